@@ -1,0 +1,141 @@
+using System.Collections;
+
+namespace Zorvan.Engine;
+
+/// <summary>
+/// A behaviour on a scene object. The world calls the lifecycle methods in the engine's order:
+/// Awake (created), OnEnable, Start (before the first frame), FixedUpdate, Update, LateUpdate, OnDisable, OnDestroy.
+/// </summary>
+public abstract class Component : EngineObject
+{
+    private bool _enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool enabledCalled;
+    internal bool startQueued;
+    internal int firstUpdateFrame = int.MinValue;
+    internal int phaseMask;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public World World => GameObject.World;
+
+    /// <summary>The world's clock (game, unscaled and fixed time).</summary>
+    public GameTime Time => GameObject.World.Time;
+
+    /// <summary>The world's seedable random source.</summary>
+    public GameRandom Random => GameObject.World.Random;
+
+    public string Tag => GameObject.Tag;
+
+    /// <summary>Whether the component takes part in the frame; a disabled component keeps its routines running.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed || !awoken) return;
+            if (value && GameObject.ActiveInHierarchy) World.CallEnable(this);
+            else if (!value && enabledCalled) World.CallDisable(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    // Physics callbacks, called on the components of both objects of a contact or trigger overlap.
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionStay2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerStay2D(Collider2D other)
+    {
+    }
+
+    protected internal virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a stepped routine owned by this component; it runs at once up to its first wait.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine is not null) World.Routines.Stop(routine);
+    }
+
+    public void StopAllCoroutines() => World.Routines.StopAll(this);
+
+    public GameObject Instantiate(Template template, Transform? parent = null) => World.Instantiate(template, parent);
+
+    /// <summary>Destroys a scene object (with its children) or a single component, at the end of the current phase.</summary>
+    public static void Destroy(EngineObject? obj)
+    {
+        switch (obj)
+        {
+            case GameObject go when !go.IsDestroyed:
+                go.World.Destroy(go);
+                break;
+            case Component c when !c.IsDestroyed:
+                c.World.DestroyComponent(c);
+                break;
+        }
+    }
+}

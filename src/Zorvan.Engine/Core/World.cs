@@ -1,0 +1,289 @@
+using System.Reflection;
+
+namespace Zorvan.Engine;
+
+/// <summary>
+/// One running game: its scene objects, clock, random source, routines, value animations, physics, UI events and
+/// services. A host (the desktop window, a test, a headless run) steps it with <see cref="RunFrame"/>.
+/// Nothing here is global, so tests can run many worlds side by side.
+/// </summary>
+public sealed partial class World
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _objects = new();
+    private readonly PhaseList _fixedUpdates = new();
+    private readonly PhaseList _updates = new();
+    private readonly PhaseList _lateUpdates = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<EngineObject> _destroyQueue = new();
+    private readonly List<Component> _buildAwake = new();
+    private readonly List<IFramePhaseListener> _animatorSteps = new();
+    private int _buildDepth;
+    private double _fixedAccumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Time = new GameTime();
+        Random = new GameRandom(options.Seed ?? Environment.TickCount);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenEngine(this);
+        Physics = new PhysicsWorld(this);
+        Events = new EventSystem(this);
+        Scenes = new SceneManager(this);
+        Platform = options.Platform ?? new NullPlatformServices();
+        Store = options.Store ?? new KeyValueStore();
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+    }
+
+    public GameTime Time { get; }
+
+    public GameRandom Random { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public TweenEngine Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public EventSystem Events { get; }
+
+    public SceneManager Scenes { get; }
+
+    public IPlatformServices Platform { get; set; }
+
+    public KeyValueStore Store { get; set; }
+
+    public ScreenInfo Screen { get; }
+
+    public ILog? Log => Platform.Log;
+
+    /// <summary>Called after the late-frame phase with the world ready to be drawn; the host draws here.</summary>
+    public Action<World>? Draw { get; set; }
+
+    /// <summary>The top-level objects in their sibling order.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Every living scene object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public bool IsRunningFrame { get; private set; }
+
+    // ---------------------------------------------------------------- creation
+
+    /// <summary>Makes a scene object under <paramref name="parent"/> (or at the top), active, with only a transform.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => Create(name, parent, false);
+
+    /// <summary>Makes a UI object: its transform is a <see cref="RectTransform"/>.</summary>
+    public GameObject CreateUiObject(string name, Transform? parent = null) => Create(name, parent, true);
+
+    private GameObject Create(string name, Transform? parent, bool ui)
+    {
+        var go = new GameObject(this, name, ui);
+        _objects.Add(go);
+        if (parent is null) _roots.Add(go);
+        else
+        {
+            go.Transform.SetParentNoCallbacks(parent);
+        }
+
+        bool active = parent is null || parent.GameObject.ActiveInHierarchy;
+        go.SetActiveInHierarchyRaw(active);
+        return go;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> with lifecycle calls held back, then gives every new component its created and
+    /// enabled calls, in creation order. Scenes and templates are built this way so that fields are set first.
+    /// </summary>
+    public T Build<T>(Func<T> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        _buildDepth++;
+        T result;
+        try
+        {
+            result = build();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+
+        if (_buildDepth == 0) FlushBuild();
+        return result;
+    }
+
+    public void Build(Action build) => Build(() =>
+    {
+        build();
+        return 0;
+    });
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return Build(() => template.Build(this, parent));
+    }
+
+    public GameObject Instantiate(Template template, Vector3 position, Transform? parent = null)
+    {
+        GameObject go = Build(() =>
+        {
+            GameObject g = template.Build(this, parent);
+            g.Transform.Position = position;
+            return g;
+        });
+        return go;
+    }
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    private void FlushBuild()
+    {
+        // Created calls first for everything built, then enabled calls, object by object.
+        for (int i = 0; i < _buildAwake.Count; i++)
+        {
+            Component c = _buildAwake[i];
+            if (c.IsDestroyed || c.awoken || !c.GameObject.ActiveInHierarchy) continue;
+            CallAwake(c);
+            if (c.Enabled && c.GameObject.ActiveInHierarchy) CallEnable(c);
+        }
+
+        _buildAwake.Clear();
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.phaseMask = PhaseMaskOf(c.GetType());
+        if ((c.phaseMask & PhaseFixed) != 0) _fixedUpdates.Add(c);
+        if ((c.phaseMask & PhaseUpdate) != 0) _updates.Add(c);
+        if ((c.phaseMask & PhaseLate) != 0) _lateUpdates.Add(c);
+        if (c is IFramePhaseListener listener) _animatorSteps.Add(listener);
+        if (c is Transform) return;
+        if (_buildDepth > 0)
+        {
+            _buildAwake.Add(c);
+            return;
+        }
+
+        if (!c.GameObject.ActiveInHierarchy) return;
+        CallAwake(c);
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) CallEnable(c);
+    }
+
+    internal void OnObjectActivated(GameObject go)
+    {
+        if (_buildDepth > 0)
+        {
+            foreach (Component c in go.Components)
+            {
+                if (!c.awoken && c is not Transform) _buildAwake.Add(c);
+                else if (c.awoken && c.Enabled && !c.enabledCalled) CallEnable(c);
+            }
+
+            return;
+        }
+
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (c.IsDestroyed || c is Transform) continue;
+            if (!c.awoken) CallAwake(c);
+            if (c.Enabled && !c.enabledCalled && go.ActiveInHierarchy) CallEnable(c);
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject go)
+    {
+        IReadOnlyList<Component> comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component c = comps[i];
+            if (c.enabledCalled) CallDisable(c);
+            Routines.StopAll(c);
+        }
+    }
+
+    internal void OnReparented(GameObject go, bool nowRoot)
+    {
+        if (nowRoot)
+        {
+            if (!_roots.Contains(go)) _roots.Add(go);
+        }
+        else _roots.Remove(go);
+    }
+
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    internal void SetRootIndex(GameObject go, int index)
+    {
+        _roots.Remove(go);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
+    }
+
+    // ---------------------------------------------------------------- lifecycle calls
+
+    private void CallAwake(Component c)
+    {
+        c.awoken = true;
+        Guard(c, static x => x.Awake());
+    }
+
+    internal void CallEnable(Component c)
+    {
+        if (!c.awoken || c.enabledCalled) return;
+        c.enabledCalled = true;
+        Guard(c, static x => x.OnEnable());
+        if (!c.started && !c.startQueued)
+        {
+            c.startQueued = true;
+            c.firstUpdateFrame = Time.FrameCount + 1;
+            _startQueue.Add(c);
+        }
+    }
+
+    internal void CallDisable(Component c)
+    {
+        if (!c.enabledCalled) return;
+        c.enabledCalled = false;
+        Guard(c, static x => x.OnDisable());
+    }
+
+    private void Guard(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Log?.Error($"{c} failed: {e}");
+            if (RethrowComponentErrors) throw;
+        }
+    }
+
+    /// <summary>When true (tests), an exception inside a component is rethrown after being logged.</summary>
+    public bool RethrowComponentErrors { get; set; }
+
+    private void FlushStarts()
+    {
+        // Starts may enable further components; run until the queue is empty.
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            Component c = _startQueue[i];
+            if (c.IsDestroyed || c.started) continue;
+            if (!c.IsActiveAndEnabled)
+            {
+                c.startQueued = false; // queued again when next enabled
+                continue;
+            }
+
+            c.started = true;
+            Guard(c, static x => x.Start());
+        }
+
+        _startQueue.Clear();
+    }
+}

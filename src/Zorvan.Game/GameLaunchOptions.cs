@@ -1,0 +1,28 @@
+namespace Zorvan.Game;
+
+/// <summary>What the command line asks of the game; the host fills it, the scenes read it.</summary>
+public sealed class GameLaunchOptions
+{
+    /// <summary>The game plays itself through the same pointer events a person makes.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Quit after this many settled rounds (0: never).</summary>
+    public int Rounds { get; set; }
+
+    /// <summary>Where to write the JSON report at exit, if anywhere.</summary>
+    public string? ReportPath { get; set; }
+
+    /// <summary>Ball index to play with, overriding the saved choice, for demonstrations.</summary>
+    public int? Ball { get; set; }
+
+    /// <summary>"ready", "none" or "fail" for the desktop ad layer; null for its default behaviour.</summary>
+    public string? Ads { get; set; }
+
+    /// <summary>Language code to use instead of the saved or device language.</summary>
+    public string? Language { get; set; }
+
+    public bool Headless { get; set; }
+
+    /// <summary>Set by the game when it wants the host to quit (for example after the last automatic round).</summary>
+    public bool QuitRequested { get; set; }
+}

@@ -3,20 +3,19 @@ namespace Zorvan.Engine;
 /// <summary>A device that does nothing and logs nowhere; the default of a bare world.</summary>
 public sealed class NullPlatformServices : IPlatformServices
 {
-    public ILog Log { get; } = new NullLog();
+    public ILog Log { get; } = new MemoryLog();
 
-    private sealed class NullLog : ILog
+    public SystemLanguage DeviceLanguage => SystemLanguage.English;
+
+    public int PlatformCode => PlatformCodes.LinuxPlayer;
+
+    public bool IsEditor => false;
+
+    public DateTime Now => DateTime.Now;
+
+    public void Vibrate()
     {
-        public void Info(string message)
-        {
-        }
-
-        public void Warning(string message)
-        {
-        }
-
-        public void Error(string message)
-        {
-        }
     }
+
+    public bool OpenUrl(string url) => false;
 }

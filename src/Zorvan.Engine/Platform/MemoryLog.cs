@@ -1,0 +1,25 @@
+namespace Zorvan.Engine;
+
+/// <summary>A log kept in memory (the last thousand lines), for tests and bare worlds.</summary>
+public sealed class MemoryLog : ILog
+{
+    private const int Keep = 1000;
+    private readonly List<string> _lines = new();
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Info(string message) => Add("info", message);
+
+    public void Warning(string message) => Add("warning", message);
+
+    public void Error(string message) => Add("error", message);
+
+    private void Add(string level, string message)
+    {
+        lock (_lines)
+        {
+            if (_lines.Count == Keep) _lines.RemoveAt(0);
+            _lines.Add($"{level}: {message}");
+        }
+    }
+}

@@ -1,0 +1,179 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Probe : Component
+    {
+        public List<string> log = null!;
+        public string id = "";
+        public Action? onUpdate;
+
+        public Probe Set(List<string> into, string name)
+        {
+            log = into;
+            id = name;
+            return this;
+        }
+
+        protected internal override void Awake() => log.Add($"{id}.Awake@{Time.FrameCount}");
+        protected internal override void OnEnable() => log.Add($"{id}.OnEnable@{Time.FrameCount}");
+        protected internal override void Start() => log.Add($"{id}.Start@{Time.FrameCount}");
+        protected internal override void FixedUpdate() => log.Add($"{id}.FixedUpdate@{Time.FrameCount}");
+
+        protected internal override void Update()
+        {
+            log.Add($"{id}.Update@{Time.FrameCount}");
+            onUpdate?.Invoke();
+        }
+
+        protected internal override void LateUpdate() => log.Add($"{id}.LateUpdate@{Time.FrameCount}");
+        protected internal override void OnDisable() => log.Add($"{id}.OnDisable@{Time.FrameCount}");
+        protected internal override void OnDestroy() => log.Add($"{id}.OnDestroy@{Time.FrameCount}");
+    }
+
+    private static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+
+    [Fact]
+    public void SceneLoadCreatesAndEnablesEverythingBeforeAnyStartThenRunsTheFrameInOrder()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        world.Scenes.Register("s", w =>
+        {
+            w.CreateObject("a").AddComponent<Probe>().Set(log, "a");
+            w.CreateObject("b").AddComponent<Probe>().Set(log, "b");
+        });
+        world.Scenes.LoadScene("s");
+        world.Time.FixedDeltaTime = 1f / 60f;
+        world.RunFrame(1f / 60f);
+
+        Assert.Equal(new[]
+        {
+            "a.Awake@0", "a.OnEnable@0", "b.Awake@0", "b.OnEnable@0",
+            "a.Start@1", "b.Start@1",
+            "a.FixedUpdate@1", "b.FixedUpdate@1",
+            "a.Update@1", "b.Update@1",
+            "a.LateUpdate@1", "b.LateUpdate@1",
+        }, log);
+    }
+
+    [Fact]
+    public void ObjectMadeFromATemplateMidFrameStartsThatFrameAndUpdatesTheNext()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        var template = new Template("t", (w, parent) =>
+        {
+            GameObject go = w.CreateObject("made", parent);
+            go.AddComponent<Probe>().Set(log, "made");
+            return go;
+        });
+        Probe spawner = null!;
+        world.Build(() => spawner = world.CreateObject("spawner").AddComponent<Probe>().Set(new List<string>(), "s"));
+        spawner.onUpdate = () =>
+        {
+            world.Instantiate(template);
+            spawner.onUpdate = null;
+        };
+        world.Time.FixedDeltaTime = 1f; // no physics steps in the way
+        world.Step(2);
+
+        Assert.Equal(new[] { "made.Awake@1", "made.OnEnable@1", "made.Start@1", "made.Update@2", "made.LateUpdate@2" }, log);
+    }
+
+    [Fact]
+    public void DeactivatingAParentDisablesChildrenAndStopsTheirRoutinesForGood()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        GameObject parent = null!;
+        Probe child = null!;
+        world.Build(() =>
+        {
+            parent = world.CreateObject("p");
+            child = world.CreateObject("c", parent.Transform).AddComponent<Probe>().Set(log, "c");
+        });
+        int ticks = 0;
+        child.StartCoroutine(Ticker(() => ticks++));
+        world.Step(3);
+        parent.SetActive(false);
+        Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.Contains(log, l => l.StartsWith("c.OnDisable", StringComparison.Ordinal));
+        int before = ticks;
+        parent.SetActive(true);
+        world.Step(3);
+        Assert.Equal(before, ticks);
+        Assert.Equal(2, log.Count(l => l.StartsWith("c.OnEnable", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void DisablingOneComponentKeepsItsRoutinesRunning()
+    {
+        var world = NewWorld();
+        Probe p = null!;
+        world.Build(() => p = world.CreateObject("o").AddComponent<Probe>().Set(new List<string>(), "o"));
+        int ticks = 0;
+        p.StartCoroutine(Ticker(() => ticks++));
+        p.Enabled = false;
+        world.Step(3);
+        Assert.Equal(4, ticks);
+    }
+
+    [Fact]
+    public void DestroyDuringUpdateIsAppliedAfterThePhaseAndCallsOnDestroy()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        Probe a = null!, b = null!;
+        world.Build(() =>
+        {
+            a = world.CreateObject("a").AddComponent<Probe>().Set(log, "a");
+            b = world.CreateObject("b").AddComponent<Probe>().Set(log, "b");
+        });
+        world.Time.FixedDeltaTime = 1f;
+        world.Step();
+        log.Clear();
+        a.onUpdate = () => Component.Destroy(b.GameObject);
+        world.Step();
+        Assert.Equal(new[] { "a.Update@2", "b.Update@2", "b.OnDisable@2", "b.OnDestroy@2", "a.LateUpdate@2" }, log);
+        Assert.True(b.IsDestroyed);
+        Assert.Null(world.Find("b"));
+    }
+
+    [Fact]
+    public void SetParentKeepsOrDropsTheWorldPlace()
+    {
+        var world = NewWorld();
+        Transform parent = world.CreateObject("p").Transform;
+        parent.Position = new Vector3(10, 5);
+        parent.LocalRotation = 90;
+        parent.LocalScale = new Vector3(2, 2, 1);
+        Transform kept = world.CreateObject("k").Transform;
+        kept.Position = new Vector3(12, 5);
+        kept.SetParent(parent, true);
+        Assert.Equal(new Vector3(12, 5), kept.Position);
+        Assert.Equal(0, kept.EulerAngles.z, 3);
+
+        Transform moved = world.CreateObject("m").Transform;
+        moved.LocalPosition = new Vector3(1, 0);
+        moved.SetParent(parent, false);
+        Assert.Equal(new Vector3(10, 7), moved.Position);
+
+        moved.SetSiblingIndex(0);
+        Assert.Same(moved, parent.GetChild(0));
+        moved.SetAsLastSibling();
+        Assert.Same(moved, parent.GetChild(1));
+    }
+
+    internal static System.Collections.IEnumerator Ticker(Action tick)
+    {
+        while (true)
+        {
+            tick();
+            yield return null;
+        }
+    }
+}
+

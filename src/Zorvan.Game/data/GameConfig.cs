@@ -1,0 +1,268 @@
+using System.Text.Json;
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Everything the player keeps between runs: currencies, best results, lifetime tallies, settings and collections.
+/// One shared instance, read lazily from the key-value store and written back as one JSON text under "GameConfig".
+/// Never keep a reference to the instance or its lists across <see cref="ClearData"/>: it replaces the object.
+/// </summary>
+public class GameConfig
+{
+    /// <summary>The version of the record's format, kept as an int under "Version".</summary>
+    public static readonly int VERSION = 2;
+
+    public const string ConfigKey = "GameConfig";
+    public const string VersionKey = "Version";
+
+    /// <summary>Start of the keys under which a record that could not be used is kept, followed by a time stamp.</summary>
+    public const string UnreadableKeyPrefix = "GameConfig.unreadable.";
+
+    /// <summary>Start of the keys under which a record of an older format is kept before it is replaced.</summary>
+    public const string OldKeyPrefix = "GameConfig.old.";
+
+    /// <summary>Coins and diamonds a player of the older format gets with the fresh record.</summary>
+    public const int OldVersionCoin = 2000;
+    public const int OldVersionDiamond = 200;
+
+    public const int DefaultCharLimit = 5;
+
+    public static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+
+    public int coin;
+    public int diamond;
+    public int maxScore;
+    public int maxComb;
+    public int round;
+    public int coinGained;
+    public int baskets;
+    public int burnedBaskets;
+    public int brokenBaskets;
+    public int highCurve;
+    public int hollow;
+    public int buzzer;
+    public int highBuzzerHollow;
+    public int skill;
+    public int showtime;
+    public int brokenCars;
+    public int defeatBoys;
+    public int ball;
+    public int charLimit;
+    public int lastAdCoinTime;
+    public string language = "";
+    public bool music = true;
+    public bool voice = true;
+    public bool vibration;
+    public List<int> ballGained = new();
+    public List<int> graffitis = new();
+    public List<int> chars = new();
+    public Dictionary<string, int> graffitiPosX = new();
+    public Dictionary<string, int> graffitiPosY = new();
+    public Dictionary<string, int> archievements = new();
+
+    // The binding of the record to a store. Each test (async flow) may bind its own world; the game binds once.
+    private sealed class Binding
+    {
+        public required KeyValueStore Store;
+        public ILog? Log;
+        public IPlatformServices? Platform;
+        public GameConfig? Instance;
+    }
+
+    private static readonly AsyncLocal<Binding?> FlowBinding = new();
+    private static Binding? _sharedBinding;
+
+    private static Binding Current
+    {
+        get
+        {
+            Binding? b = FlowBinding.Value ?? _sharedBinding;
+            if (b is null)
+            {
+                b = new Binding { Store = new KeyValueStore() };
+                _sharedBinding = b;
+            }
+
+            return b;
+        }
+    }
+
+    /// <summary>Reads and writes the record in <paramref name="store"/> from now on; the next use reads it afresh.</summary>
+    public static void Bind(KeyValueStore store, ILog? log, IPlatformServices? platform = null)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var b = new Binding { Store = store, Log = log, Platform = platform };
+        _sharedBinding = b;
+        FlowBinding.Value = b;
+    }
+
+    /// <summary>Binds the record to the world's store, log and device.</summary>
+    public static void Bind(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Bind(world.Store, world.Log, world.Platform);
+    }
+
+    /// <summary>Forgets the binding and the instance.</summary>
+    public static void ResetForTests()
+    {
+        _sharedBinding = null;
+        FlowBinding.Value = null;
+    }
+
+    /// <summary>The store the record lives in (other small keys of the player live there too).</summary>
+    public static KeyValueStore Store => Current.Store;
+
+    /// <summary>True once the record has been read or made.</summary>
+    public static bool HasInstance => Current.Instance is not null;
+
+    /// <summary>The shared record; the first call reads it from the store.</summary>
+    public static GameConfig Instance()
+    {
+        Binding b = Current;
+        if (b.Instance is null) ReadConfig(b);
+        return b.Instance!;
+    }
+
+    /// <summary>Writes the shared record to the store and the store to disk at once.</summary>
+    public static void SaveConfig()
+    {
+        Binding b = Current;
+        if (b.Instance is null) return;
+        string text = ToJson(b.Instance);
+        b.Log?.Warning(text);
+        b.Store.SetString(ConfigKey, text);
+        b.Store.Save();
+    }
+
+    /// <summary>Replaces the record by a fresh one that keeps the current language; saves it if asked.</summary>
+    public static void ClearData(bool save)
+    {
+        Binding b = Current;
+        string lang = b.Instance is not null && !string.IsNullOrEmpty(b.Instance.language)
+            ? b.Instance.language
+            : GetSystemLanguage(b.Platform);
+        var fresh = new GameConfig
+        {
+            language = lang,
+            charLimit = DefaultCharLimit,
+            ballGained = new List<int>(),
+            archievements = new Dictionary<string, int>(),
+            graffitiPosX = new Dictionary<string, int>(),
+            graffitiPosY = new Dictionary<string, int>(),
+            chars = new List<int>(20),
+            graffitis = new List<int>(30),
+        };
+        b.Instance = fresh;
+        fresh.ballGained.Add(fresh.ball);
+        b.Store.SetInt(VersionKey, VERSION);
+        if (save) SaveConfig();
+    }
+
+    /// <summary>Adds a finished round into the record; saving is left to the caller.</summary>
+    public static void Settle(RoundConfig roundConfig)
+    {
+        ArgumentNullException.ThrowIfNull(roundConfig);
+        GameConfig c = Instance();
+        c.coin += roundConfig.coin;
+        c.coinGained += roundConfig.coin;
+        c.maxScore = Math.Max(c.maxScore, roundConfig.score);
+        c.maxComb = Math.Max(c.maxComb, roundConfig.maxCombo);
+        c.round += 1;
+        c.baskets += roundConfig.baskets;
+        c.burnedBaskets += roundConfig.burnedBaskets;
+        c.highCurve += roundConfig.highCurve;
+        c.hollow += roundConfig.hollow;
+        c.buzzer += roundConfig.buzzer;
+        c.highBuzzerHollow += roundConfig.highBuzzerHollow;
+    }
+
+    /// <summary>The language a fresh record starts in: the device's, reduced to the five a record may start in.</summary>
+    public static string GetSystemLanguage() => GetSystemLanguage(Current.Platform);
+
+    private static string GetSystemLanguage(IPlatformServices? platform)
+    {
+        lanType device = platform is null ? lanType.en : AutoTranslateManager.GetSystemLanguage(platform);
+        return ReduceLanguage(device).ToString();
+    }
+
+    /// <summary>The starting language for a device language code.</summary>
+    public static lanType ReduceLanguage(lanType device) => device switch
+    {
+        lanType.zh or lanType.yue or lanType.wyw or lanType.cht => lanType.zh,
+        lanType.jp => lanType.jp,
+        lanType.kor => lanType.kor,
+        lanType.ru => lanType.ru,
+        _ => lanType.en,
+    };
+
+    /// <summary>The record as JSON text, every member by its field name.</summary>
+    public static string ToJson(GameConfig config) => JsonSerializer.Serialize(config, JsonOptions);
+
+    /// <summary>Parses a record; throws <see cref="JsonException"/> for text that is not one.</summary>
+    public static GameConfig FromJson(string text)
+    {
+        GameConfig config = JsonSerializer.Deserialize<GameConfig>(text, JsonOptions)
+                            ?? throw new JsonException("The record is empty.");
+        config.FillMissing();
+        return config;
+    }
+
+    private static void ReadConfig(Binding b)
+    {
+        string text = b.Store.GetString(ConfigKey, "");
+        if (string.IsNullOrEmpty(text))
+        {
+            ClearData(true);
+            return;
+        }
+
+        int version = b.Store.GetInt(VersionKey, -1);
+        if (version <= 1)
+        {
+            KeepAside(b, OldKeyPrefix, text);
+            ClearData(false);
+            b.Instance!.coin = OldVersionCoin;
+            b.Instance.diamond = OldVersionDiamond;
+            SaveConfig();
+            return;
+        }
+
+        try
+        {
+            b.Instance = FromJson(text);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            string kept = KeepAside(b, UnreadableKeyPrefix, text);
+            b.Log?.Error($"The saved record could not be read ({e.Message}); it was kept under \"{kept}\" and a fresh record begun.");
+            ClearData(true);
+        }
+    }
+
+    // A record about to be replaced stays in the store under its own key, so the player's progress keeps a copy.
+    private static string KeepAside(Binding b, string prefix, string text)
+    {
+        DateTime now = b.Platform?.Now ?? DateTime.Now;
+        string key = prefix + now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string unique = key;
+        for (int n = 2; b.Store.HasKey(unique); n++) unique = $"{key}-{n}";
+        b.Store.SetString(unique, text);
+        return unique;
+    }
+
+    // A stored text lacking some member (or holding null for it) still gives a usable record.
+    private void FillMissing()
+    {
+        language ??= "";
+        if (language.Length == 0) language = GetSystemLanguage();
+        ballGained ??= new List<int>();
+        if (ballGained.Count == 0) ballGained.Add(ball);
+        graffitis ??= new List<int>();
+        chars ??= new List<int>();
+        graffitiPosX ??= new Dictionary<string, int>();
+        graffitiPosY ??= new Dictionary<string, int>();
+        archievements ??= new Dictionary<string, int>();
+    }
+}

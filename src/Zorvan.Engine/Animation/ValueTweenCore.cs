@@ -1,0 +1,67 @@
+namespace Zorvan.Engine;
+
+/// <summary>
+/// Animates one value of type <typeparamref name="T"/> through a getter and setter. The accessors are either the
+/// caller's closures or static ones taking an owner object (shortcuts use those, so they allocate no closures).
+/// </summary>
+internal abstract class ValueTweenCore<T> : TweenCore
+    where T : struct
+{
+    internal Func<T>? getter;
+    internal Action<T>? setter;
+    internal Func<object, T>? ownerGetter;
+    internal Action<object, T>? ownerSetter;
+    internal object? owner;
+    internal T endValue;
+    internal T startValue;
+    internal T resolvedEnd;
+
+    protected abstract T Add(T a, T b);
+
+    protected abstract T Subtract(T a, T b);
+
+    protected abstract T Times(T a, float k);
+
+    protected abstract T LerpUnclamped(T a, T b, float t);
+
+    protected virtual T ResolveEnd(T start) => relative ? Add(start, endValue) : endValue;
+
+    private T Get() => ownerGetter is not null ? ownerGetter(owner!) : getter!();
+
+    private void Set(T value)
+    {
+        if (ownerSetter is not null) ownerSetter(owner!, value);
+        else setter!(value);
+    }
+
+    protected override void ReadStart()
+    {
+        startValue = Get();
+        resolvedEnd = ResolveEnd(startValue);
+    }
+
+    protected override void Render(double oldTime, double newTime)
+    {
+        PassAt(newTime, out int pass, out float position);
+        float e = EasedProgress(pass, position);
+        T from = startValue, to = resolvedEnd;
+        if (loopType == LoopType.Incremental && pass > 0)
+        {
+            T change = Subtract(resolvedEnd, startValue);
+            from = Add(startValue, Times(change, pass));
+            to = Add(from, change);
+        }
+
+        // The ends are set exactly, so a finished animation sits on its end value with no rounding left.
+        Set(e == 0f ? from : e == 1f ? to : LerpUnclamped(from, to, e));
+    }
+
+    protected override void ClearReferences()
+    {
+        getter = null;
+        setter = null;
+        ownerGetter = null;
+        ownerSetter = null;
+        owner = null;
+    }
+}

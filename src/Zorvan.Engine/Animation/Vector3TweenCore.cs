@@ -1,0 +1,34 @@
+namespace Zorvan.Engine;
+
+/// <summary>A Vector3 animation; as a rotation (Euler degrees) it also knows how to reach its angles.</summary>
+internal sealed class Vector3TweenCore : ValueTweenCore<Vector3>
+{
+    internal bool isRotation;
+    internal RotateMode rotateMode;
+
+    protected override Vector3 Add(Vector3 a, Vector3 b) => a + b;
+
+    protected override Vector3 Subtract(Vector3 a, Vector3 b) => a - b;
+
+    protected override Vector3 Times(Vector3 a, float k) => a * k;
+
+    protected override Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) => Vector3.LerpUnclamped(a, b, t);
+
+    protected override Vector3 ResolveEnd(Vector3 start)
+    {
+        if (!isRotation) return base.ResolveEnd(start);
+        if (relative || rotateMode is RotateMode.LocalAxisAdd or RotateMode.WorldAxisAdd) return start + endValue;
+        if (rotateMode == RotateMode.FastBeyond360) return endValue;
+        return new Vector3(
+            start.x + Mathf.DeltaAngle(start.x, endValue.x),
+            start.y + Mathf.DeltaAngle(start.y, endValue.y),
+            start.z + Mathf.DeltaAngle(start.z, endValue.z));
+    }
+
+    protected override void ReturnToPool()
+    {
+        isRotation = false;
+        rotateMode = RotateMode.Fast;
+        engine.vector3Pool.Push(this);
+    }
+}

@@ -3,7 +3,8 @@ namespace Zorvan.Engine;
 /// <summary>
 /// One textured quad to draw: the texture region mapped onto the parallelogram that an affine matrix makes of the
 /// unit square (corner (0,0) → (tx, ty); (1,0) → (tx + m00, ty + m10); (0,1) → (tx + m01, ty + m11)).
-/// World items are in world units; UI items in canvas pixels (origin bottom-left).
+/// World items are in world units; UI items in canvas pixels (origin bottom-left). The unit square's (0, 0) is the
+/// bottom-left corner of the source region and (1, 1) its top-right corner.
 /// </summary>
 public struct DrawItem
 {
@@ -16,6 +17,8 @@ public struct DrawItem
     public long SortKey;
     /// <summary>Additive blending (glows, fire) instead of alpha blending.</summary>
     public bool Additive;
+    /// <summary>World z of what drew the item: among equal sort keys the farther one (larger z) draws first.</summary>
+    public float Depth;
     /// <summary>Text to draw instead of a texture when not null (UI only): drawn by the host's text renderer.</summary>
     public TextDraw? Text;
 }

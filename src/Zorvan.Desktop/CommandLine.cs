@@ -1,0 +1,177 @@
+using System.Globalization;
+
+namespace Zorvan.Desktop;
+
+/// <summary>Reads the command line into <see cref="LaunchSettings"/>; a bad option gives a message for the user.</summary>
+internal static class CommandLine
+{
+    public const int UsageErrorExitCode = 2;
+
+    private static readonly string[] AdModes = ["ready", "none", "fail"];
+
+    public static string HelpText =>
+        """
+        Usage: Zorvan [options]
+
+          --help                 Show this list and exit.
+          --headless             Run without a window or audio device: frames of 1/60 s as fast as possible.
+          --exit-after SECONDS   Quit after this many seconds (wall-clock in a window, game seconds headless).
+          --data-dir DIR         Keep the saved game and the log in DIR instead of the user's data folder.
+          --seed N               Seed of the game's random numbers, to repeat a run.
+          --window WxH           Window size in pixels (default 540x960); the picture stays 9:16.
+          --fullscreen           Start in borderless fullscreen (F11 toggles it).
+          --screenshot FILE      Save a PNG of one frame of the game.
+          --screenshot-at SECS   Game time of that frame (default 1).
+          --language CODE        Play in this language (for example en, zh-CN, ja, ko, ru).
+          --scene NAME           Open this scene: main (the game) or test (a demonstration of the engine).
+          --autoplay             The game plays itself.
+          --rounds N             Quit after N rounds (with --autoplay).
+          --report FILE          Write a JSON report of the rounds played to FILE at exit.
+          --ball INDEX           Play with this ball of the collection.
+          --ads MODE             How the desktop ads behave: ready, none or fail.
+          --bench-draw           Measure drawing of a busy test scene and print the figures.
+          --bench-frames N       Frames to measure with --bench-draw (default 600).
+
+        Keys: Space taps, the arrow keys swipe, Esc goes back or pauses, F11 toggles fullscreen.
+        """;
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong and null is returned.</summary>
+    public static LaunchSettings? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var s = new LaunchSettings();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        bool screenshotAtGiven = false;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            if (arg is "-h" or "-?") arg = "--help";
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"Unexpected argument \"{args[i]}\": options start with --.";
+                return null;
+            }
+
+            if (!seen.Add(arg) && arg != "--help")
+            {
+                error = $"{arg} is given twice.";
+                return null;
+            }
+
+            string Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{arg} needs a value.");
+                return args[++i];
+            }
+
+            void Flag()
+            {
+                if (inlineValue is not null) throw new UsageException($"{arg} takes no value.");
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--help": Flag(); s.ShowHelp = true; break;
+                    case "--headless": Flag(); s.Headless = true; break;
+                    case "--fullscreen": Flag(); s.Fullscreen = true; break;
+                    case "--autoplay": Flag(); s.Autoplay = true; break;
+                    case "--bench-draw": Flag(); s.BenchDraw = true; break;
+                    case "--exit-after": s.ExitAfter = Seconds(arg, Value(), allowZero: false); break;
+                    case "--screenshot-at": s.ScreenshotAt = Seconds(arg, Value(), allowZero: true); screenshotAtGiven = true; break;
+                    case "--data-dir": s.DataDir = NonEmpty(arg, Value()); break;
+                    case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
+                    case "--report": s.ReportPath = NonEmpty(arg, Value()); break;
+                    case "--scene": s.Scene = NonEmpty(arg, Value()); break;
+                    case "--language": s.Language = Language(arg, Value()); break;
+                    case "--seed": s.Seed = Integer(arg, Value(), int.MinValue); break;
+                    case "--rounds": s.Rounds = Integer(arg, Value(), 1); break;
+                    case "--ball": s.Ball = Integer(arg, Value(), 0); break;
+                    case "--bench-frames": s.BenchFrames = Integer(arg, Value(), 1); break;
+                    case "--ads": s.Ads = OneOf(arg, Value(), AdModes); break;
+                    case "--window": (s.WindowWidth, s.WindowHeight) = WindowSize(arg, Value()); break;
+                    default:
+                        error = $"Unknown option {arg}.";
+                        return null;
+                }
+            }
+            catch (UsageException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        if (s.ShowHelp) return s;
+        if (screenshotAtGiven && s.ScreenshotPath is null) error = "--screenshot-at needs --screenshot FILE.";
+        else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
+        else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";
+        else if (s.Headless && s.Fullscreen) error = "--fullscreen needs a window; it cannot be used with --headless.";
+        return error is null ? s : null;
+    }
+
+    private static double Seconds(string option, string text, bool allowZero)
+    {
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || !double.IsFinite(v))
+            throw new UsageException($"{option} needs a number of seconds, not \"{text}\".");
+        if (v < 0 || (!allowZero && v == 0))
+            throw new UsageException($"{option} needs a number of seconds above {(allowZero ? "or at " : "")}0, not {text}.");
+        return v;
+    }
+
+    private static int Integer(string option, string text, int min)
+    {
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            throw new UsageException($"{option} needs a whole number, not \"{text}\".");
+        if (v < min) throw new UsageException($"{option} needs a number of at least {min}, not {v}.");
+        return v;
+    }
+
+    private static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a value.") : text;
+
+    private static string OneOf(string option, string text, string[] allowed)
+    {
+        foreach (string a in allowed)
+        {
+            if (string.Equals(a, text, StringComparison.OrdinalIgnoreCase)) return a;
+        }
+
+        throw new UsageException($"{option} must be one of {string.Join(", ", allowed)}, not \"{text}\".");
+    }
+
+    private static string Language(string option, string text)
+    {
+        bool ok = text.Length is >= 2 and <= 16;
+        foreach (char c in text) ok &= char.IsAsciiLetterOrDigit(c) || c is '-' or '_';
+        return ok ? text : throw new UsageException($"{option} needs a language code such as en or zh-CN, not \"{text}\".");
+    }
+
+    private static (int, int) WindowSize(string option, string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            if (w is >= 90 and <= 16384 && h is >= 160 and <= 16384) return (w, h);
+            throw new UsageException($"{option} {text} is out of range: at least 90x160 and at most 16384 on a side.");
+        }
+
+        throw new UsageException($"{option} needs a size such as 540x960, not \"{text}\".");
+    }
+
+    private sealed class UsageException(string message) : Exception(message);
+}

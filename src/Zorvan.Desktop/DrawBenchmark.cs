@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Zorvan.Engine;
+
+namespace Zorvan.Desktop;
+
+/// <summary>
+/// Measures the host with --bench-draw: the test scene plus 300 moving sprites (and texts once the text renderer draws
+/// them), frames as fast as possible; reports draw calls and host time per frame.
+/// </summary>
+internal sealed class DrawBenchmark(int frames)
+{
+    public const string SceneName = "bench-draw";
+    public const int ExtraSprites = 300;
+    public const int Texts = 20;
+    private const int WarmUpFrames = 60;
+
+    private readonly int _frames = frames;
+    private readonly Stopwatch _watch = new();
+    private readonly List<double> _updateMs = new(frames);
+    private readonly List<double> _drawMs = new(frames);
+    private readonly List<int> _drawCalls = new(frames);
+    private readonly List<int> _items = new(frames);
+    private int _seen;
+    private double _updateThisFrame;
+
+    public bool Done => _seen >= _frames + WarmUpFrames;
+
+    public static void RegisterScene(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(SceneName, w =>
+        {
+            TestScene.Build(w);
+            TestArtSet art = TestArt.Sprites;
+            for (int i = 0; i < ExtraSprites; i++)
+            {
+                Sprite sprite = (i % 3) switch { 0 => art.Disc, 1 => art.Square, _ => art.Arrow };
+                var position = new Vector3(w.Random.Range(-2.6f, 2.6f), w.Random.Range(-4.5f, 4.5f), 0);
+                SpriteRenderer r = TestScene.Sprite(w, $"Bench {i}", sprite, position, new Vector3(0.3f, 0.3f, 1),
+                    new Color(w.Random.Value, w.Random.Value, w.Random.Value, 0.9f), TestScene.Layers[i % TestScene.Layers.Length], i % 7);
+                r.GameObject.AddComponent<BenchSpin>().speed = w.Random.Range(-180f, 180f);
+            }
+        }, 0);
+    }
+
+    public void BeginFrame() => _watch.Restart();
+
+    public void EndUpdate() => _updateThisFrame = _watch.Elapsed.TotalMilliseconds;
+
+    public void EndDraw(int drawCalls, int items)
+    {
+        double total = _watch.Elapsed.TotalMilliseconds;
+        _seen++;
+        if (_seen <= WarmUpFrames) return;
+        _updateMs.Add(_updateThisFrame);
+        _drawMs.Add(total - _updateThisFrame);
+        _drawCalls.Add(drawCalls);
+        _items.Add(items);
+    }
+
+    public string Report()
+    {
+        var sb = new StringBuilder();
+        CultureInfo c = CultureInfo.InvariantCulture;
+        int n = _drawMs.Count;
+        sb.AppendLine(c, $"Draw benchmark: test scene with {ExtraSprites} extra sprites and {Texts} texts, {n} frames measured after {WarmUpFrames} warm-up frames.");
+        if (n == 0) return sb.ToString();
+        var host = new List<double>(n);
+        for (int i = 0; i < n; i++) host.Add(_updateMs[i] + _drawMs[i]);
+        sb.AppendLine(c, $"  draw calls per frame: mean {_drawCalls.Average():0.0}, max {_drawCalls.Max()}");
+        sb.AppendLine(c, $"  items per frame:      mean {_items.Average():0}");
+        sb.AppendLine(c, $"  host time per frame:  mean {host.Average():0.000} ms, median {Percentile(host, 0.5):0.000} ms, p95 {Percentile(host, 0.95):0.000} ms");
+        sb.AppendLine(c, $"    world frame:        mean {_updateMs.Average():0.000} ms");
+        sb.Append(c, $"    drawing:            mean {_drawMs.Average():0.000} ms");
+        return sb.ToString();
+    }
+
+    private static double Percentile(List<double> values, double p)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Count) - 1, 0, sorted.Count - 1)];
+    }
+
+    private sealed class BenchSpin : Component
+    {
+        public float speed;
+
+        protected override void Update() => Transform.LocalRotation += speed * Time.DeltaTime;
+    }
+}

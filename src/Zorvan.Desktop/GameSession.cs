@@ -1,0 +1,93 @@
+using Zorvan.Engine;
+using Zorvan.Game;
+
+namespace Zorvan.Desktop;
+
+/// <summary>
+/// The running game as both hosts see it: the world with its store and services, the game's scenes and the
+/// options the game reads. Made from the command line; the host steps <see cref="World"/> and quits when
+/// <see cref="QuitRequested"/> turns true.
+/// </summary>
+internal sealed class GameSession
+{
+    public const string TestSceneName = "test";
+    public const float FrameSeconds = 1f / 60f;
+
+    private GameSession(World world, GameLaunchOptions options, string sceneName)
+    {
+        World = world;
+        Options = options;
+        SceneName = sceneName;
+    }
+
+    public World World { get; }
+
+    public GameLaunchOptions Options { get; }
+
+    public string SceneName { get; }
+
+    public bool QuitRequested => Options.QuitRequested;
+
+    /// <summary>Makes the world and registers the scenes; null (with a message) when the settings cannot be used.</summary>
+    public static GameSession? Create(LaunchSettings settings, int screenWidth, int screenHeight, out string? error,
+        Action<World>? registerExtraScenes = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        error = null;
+        string dataDir = settings.DataDir ?? KeyValueStore.DefaultDataFolder();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"Cannot use the data folder {dataDir}: {e.Message}";
+            return null;
+        }
+
+        IPlatformServices platform = new NullPlatformServices();
+        var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.FileName), platform.Log);
+        var world = new World(new WorldOptions
+        {
+            Seed = settings.Seed,
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            Platform = platform,
+            Store = store,
+        });
+
+        var options = new GameLaunchOptions
+        {
+            Autoplay = settings.Autoplay,
+            Rounds = settings.Rounds,
+            ReportPath = settings.ReportPath,
+            Ball = settings.Ball,
+            Ads = settings.Ads,
+            Language = settings.Language,
+            Headless = settings.Headless,
+        };
+
+        GameScenes.Register(world, options);
+        world.Scenes.Register(TestSceneName, TestScene.Build, 0);
+        registerExtraScenes?.Invoke(world);
+        string scene = settings.Scene ?? GameScenes.FirstScene;
+        if (!world.Scenes.Has(scene))
+        {
+            error = $"Unknown scene \"{scene}\": use {GameScenes.FirstScene} or {TestSceneName}.";
+            return null;
+        }
+
+        return new GameSession(world, options, scene);
+    }
+
+    /// <summary>Builds the first scene.</summary>
+    public void Start() => World.Scenes.LoadScene(SceneName);
+
+    public void RunFrame() => World.RunFrame(FrameSeconds);
+
+    /// <summary>Saves what the game left unsaved, as the store does when a game quits.</summary>
+    public void Shutdown()
+    {
+        if (World.Store.IsDirty) World.Store.Save();
+    }
+}

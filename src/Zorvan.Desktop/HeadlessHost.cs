@@ -1,0 +1,43 @@
+namespace Zorvan.Desktop;
+
+/// <summary>Runs the game without a window or audio: frames of 1/60 s, one after another, as fast as possible.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(LaunchSettings settings)
+    {
+        GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
+            out string? error);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"Zorvan: {error}");
+            return CommandLine.UsageErrorExitCode;
+        }
+
+        bool interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            interrupted = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        long frames = 0;
+        try
+        {
+            session.Start();
+            long limit = settings.ExitAfter is double s ? (long)Math.Round(s / GameSession.FrameSeconds) : long.MaxValue;
+            while (frames < limit && !session.QuitRequested && !interrupted)
+            {
+                session.RunFrame();
+                frames++;
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            session.Shutdown();
+        }
+
+        Console.WriteLine(FormattableString.Invariant($"Headless run ended after {frames} frames ({frames * GameSession.FrameSeconds:0.###} s of game time)."));
+        return 0;
+    }
+}

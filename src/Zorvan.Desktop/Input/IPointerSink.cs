@@ -1,0 +1,15 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Desktop.Input;
+
+/// <summary>Where the host's finger and key events go: surface pixels with the origin at the bottom-left.</summary>
+internal interface IPointerSink
+{
+    void PointerDown(Vector2 position);
+
+    void PointerMove(Vector2 position);
+
+    void PointerUp(Vector2 position);
+
+    void KeyDown(string key);
+}

@@ -1,0 +1,50 @@
+namespace Zorvan.Desktop;
+
+/// <summary>Everything the command line asked for.</summary>
+internal sealed class LaunchSettings
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    public bool ShowHelp { get; set; }
+
+    public bool Headless { get; set; }
+
+    /// <summary>Wall-clock seconds in a window, game seconds headless; null runs until the game quits.</summary>
+    public double? ExitAfter { get; set; }
+
+    public string? DataDir { get; set; }
+
+    public int? Seed { get; set; }
+
+    public int WindowWidth { get; set; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; set; } = DefaultWindowHeight;
+
+    public bool Fullscreen { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Game seconds of the frame the screenshot shows.</summary>
+    public double ScreenshotAt { get; set; } = 1.0;
+
+    public string? Language { get; set; }
+
+    /// <summary>The scene to open; null opens the game's first scene.</summary>
+    public string? Scene { get; set; }
+
+    public bool Autoplay { get; set; }
+
+    public int Rounds { get; set; }
+
+    public string? ReportPath { get; set; }
+
+    public int? Ball { get; set; }
+
+    public string? Ads { get; set; }
+
+    /// <summary>Measures drawing of a busy test scene and prints the figures instead of playing.</summary>
+    public bool BenchDraw { get; set; }
+
+    public int BenchFrames { get; set; } = 600;
+}

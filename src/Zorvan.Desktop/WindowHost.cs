@@ -1,0 +1,38 @@
+namespace Zorvan.Desktop;
+
+/// <summary>Runs the game in a MonoGame window.</summary>
+internal static class WindowHost
+{
+    public static int Run(LaunchSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (settings.BenchDraw) settings.Scene = DrawBenchmark.SceneName;
+        var surface = Rendering.SurfaceRect.Fit(settings.WindowWidth, settings.WindowHeight);
+        GameSession? session = GameSession.Create(settings, surface.Width, surface.Height, out string? error,
+            settings.BenchDraw ? DrawBenchmark.RegisterScene : null);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"Zorvan: {error}");
+            return CommandLine.UsageErrorExitCode;
+        }
+
+        using var game = new ZorvanGame(settings, session);
+        try
+        {
+            game.Run();
+        }
+        finally
+        {
+            session.Shutdown();
+        }
+
+        if (game.ScreenshotError is not null)
+        {
+            Console.Error.WriteLine($"Zorvan: the screenshot could not be saved: {game.ScreenshotError}");
+            return 1;
+        }
+
+        if (settings.BenchDraw) Console.WriteLine(game.BenchReport);
+        return 0;
+    }
+}

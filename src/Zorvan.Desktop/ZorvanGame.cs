@@ -1,0 +1,209 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Zorvan.Desktop.Input;
+using Zorvan.Desktop.Rendering;
+using Zorvan.Engine;
+using EngineVector2 = Zorvan.Engine.Vector2;
+
+namespace Zorvan.Desktop;
+
+/// <summary>
+/// The MonoGame window: a resizable portrait window that letterboxes a 9:16 game surface, steps the world at a fixed
+/// 60 frames a second, feeds it the mouse and keys, draws what it collected and takes the requested screenshot.
+/// </summary>
+internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
+{
+    private readonly LaunchSettings _settings;
+    private readonly GameSession _session;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly RenderCollector _collector = new();
+    private readonly List<HostKey> _pressedKeys = new();
+    private readonly Stopwatch _wallClock = new();
+    private readonly DrawBenchmark? _bench;
+    private FrameDrawer? _drawer;
+    private InputMapper? _input;
+    private KeyboardState _previousKeys;
+    private SurfaceRect _surface;
+    private int _backBufferWidth, _backBufferHeight;
+    private int _windowedWidth, _windowedHeight;
+    private bool _screenshotPending;
+    private bool _shootAndExit;
+    private long _frames;
+
+    public ZorvanGame(LaunchSettings settings, GameSession session)
+    {
+        _settings = settings;
+        _session = session;
+        _windowedWidth = settings.WindowWidth;
+        _windowedHeight = settings.WindowHeight;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = settings.WindowWidth,
+            PreferredBackBufferHeight = settings.WindowHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = !settings.BenchDraw,
+        };
+        if (settings.BenchDraw) _bench = new DrawBenchmark(settings.BenchFrames);
+        IsFixedTimeStep = !settings.BenchDraw;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Zorvan";
+        _screenshotPending = settings.ScreenshotPath is not null;
+    }
+
+    /// <summary>Why the screenshot could not be written, if it failed.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    public string BenchReport => _bench?.Report() ?? "";
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (_settings.Fullscreen) ToggleFullscreen();
+    }
+
+    protected override void LoadContent()
+    {
+        _drawer = new FrameDrawer(GraphicsDevice);
+        _input = new InputMapper(new WorldPointerSink(_session.World));
+        _session.World.Draw = _collector.Collect;
+        RefreshSurface();
+        _session.Start();
+        _wallClock.Start();
+    }
+
+    protected override void UnloadContent()
+    {
+        _drawer?.Dispose();
+        base.UnloadContent();
+    }
+
+    protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        _bench?.BeginFrame();
+        if (ShouldExit())
+        {
+            if (_screenshotPending) _shootAndExit = true;
+            else
+            {
+                Exit();
+                return;
+            }
+        }
+
+        RefreshSurface();
+        ReadInput();
+        _session.RunFrame();
+        _frames++;
+        _bench?.EndUpdate();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
+    {
+        _drawer!.Draw(_collector, _surface);
+        if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
+        if (_shootAndExit) Exit();
+        _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems);
+        base.Draw(gameTime);
+    }
+
+    private bool ShouldExit()
+    {
+        if (_session.QuitRequested) return true;
+        if (_bench is { Done: true }) return true;
+        return _settings.ExitAfter is double s && _wallClock.Elapsed.TotalSeconds >= s;
+    }
+
+    /// <summary>Follows the back buffer's size (window resizes, fullscreen) with the letterboxed surface.</summary>
+    private void RefreshSurface()
+    {
+        PresentationParameters pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth == _backBufferWidth && pp.BackBufferHeight == _backBufferHeight)
+        {
+            if (Window.ClientBounds.Width == _backBufferWidth && Window.ClientBounds.Height == _backBufferHeight) return;
+            // The window was resized: make the back buffer match it.
+            if (Window.ClientBounds.Width > 0 && Window.ClientBounds.Height > 0 && !_graphics.IsFullScreen)
+            {
+                _graphics.PreferredBackBufferWidth = Window.ClientBounds.Width;
+                _graphics.PreferredBackBufferHeight = Window.ClientBounds.Height;
+                _graphics.ApplyChanges();
+                pp = GraphicsDevice.PresentationParameters;
+            }
+        }
+
+        _backBufferWidth = pp.BackBufferWidth;
+        _backBufferHeight = pp.BackBufferHeight;
+        _surface = SurfaceRect.Fit(_backBufferWidth, _backBufferHeight);
+        if (_session.World.Screen.Width != _surface.Width || _session.World.Screen.Height != _surface.Height)
+            _session.World.Screen.Resize(_surface.Width, _surface.Height);
+    }
+
+    private void ReadInput()
+    {
+        KeyboardState keys = IsActive ? Keyboard.GetState() : default;
+        _pressedKeys.Clear();
+        AddIfPressed(keys, Keys.Space, HostKey.Space);
+        AddIfPressed(keys, Keys.Escape, HostKey.Escape);
+        AddIfPressed(keys, Keys.Left, HostKey.Left);
+        AddIfPressed(keys, Keys.Right, HostKey.Right);
+        AddIfPressed(keys, Keys.Up, HostKey.Up);
+        AddIfPressed(keys, Keys.Down, HostKey.Down);
+        if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();
+        _previousKeys = keys;
+
+        MouseState mouse = Mouse.GetState();
+        bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+        (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
+        _input!.Update(new EngineVector2(sx, sy), down, _surface.Contains(mouse.X, mouse.Y), _surface.Width, _surface.Height, _pressedKeys);
+    }
+
+    private void AddIfPressed(KeyboardState keys, Keys key, HostKey as_)
+    {
+        if (keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key)) _pressedKeys.Add(as_);
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedWidth = Window.ClientBounds.Width > 0 ? Window.ClientBounds.Width : _windowedWidth;
+            _windowedHeight = Window.ClientBounds.Height > 0 ? Window.ClientBounds.Height : _windowedHeight;
+            DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.HardwareModeSwitch = false;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
+        }
+
+        _graphics.ApplyChanges();
+        RefreshSurface();
+    }
+
+    private void TakeScreenshot()
+    {
+        _screenshotPending = false;
+        try
+        {
+            var pixels = new Microsoft.Xna.Framework.Color[_surface.Width * _surface.Height];
+            GraphicsDevice.GetBackBufferData(new Rectangle(_surface.X, _surface.Y, _surface.Width, _surface.Height), pixels, 0, pixels.Length);
+            byte[] rgba = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+            ScreenshotWriter.WritePng(_settings.ScreenshotPath!, rgba, _surface.Width, _surface.Height);
+            Console.WriteLine($"Screenshot of frame {_frames} saved to {_settings.ScreenshotPath}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or ArgumentException)
+        {
+            ScreenshotError = e.Message;
+        }
+    }
+}

@@ -1,0 +1,111 @@
+namespace Zorvan.Engine;
+
+/// <summary>
+/// Draws a sprite at its object's transform: tinted by <see cref="Color"/>, mirrored about the pivot by the flips,
+/// ordered by sorting layer, then order in layer, then depth (farther z first), then creation order.
+/// </summary>
+public class SpriteRenderer : Component, IWorldDrawable
+{
+    private string _sortingLayerName = SortingLayers.DefaultName;
+    private int _layerIndex;
+    private int _layerVersion = -1;
+
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tint multiplied with the sprite's pixels; alpha fades it.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>One of the world's <see cref="SortingLayers"/>; an unknown name draws on "Default".</summary>
+    public string SortingLayerName
+    {
+        get => _sortingLayerName;
+        set
+        {
+            _sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.DefaultName : value;
+            _layerVersion = -1;
+        }
+    }
+
+    /// <summary>The order within the layer: higher draws in front.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Adds its light to what is behind instead of covering it (glows, fire).</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>The index of the sorting layer in the world's list (0 for "Default").</summary>
+    public int SortingLayerIndex
+    {
+        get
+        {
+            SortingLayers layers = SortingLayers.Of(World);
+            if (_layerVersion != layers.Version)
+            {
+                _layerIndex = layers.IndexOf(_sortingLayerName);
+                _layerVersion = layers.Version;
+            }
+
+            return _layerIndex;
+        }
+    }
+
+    /// <summary>The world-space box around the drawn sprite; an empty box at the position when there is no sprite.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (Sprite is null) return new Bounds(Transform.Position, Vector3.Zero);
+            Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
+            float minX = tx + MathF.Min(0, m00) + MathF.Min(0, m01);
+            float maxX = tx + MathF.Max(0, m00) + MathF.Max(0, m01);
+            float minY = ty + MathF.Min(0, m10) + MathF.Min(0, m11);
+            float maxY = ty + MathF.Max(0, m10) + MathF.Max(0, m11);
+            float z = Transform.Position.z;
+            return Bounds.FromMinMax(new Vector3(minX, minY, z), new Vector3(maxX, maxY, z));
+        }
+    }
+
+    public void CollectDraws(DrawList into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        Sprite? sprite = Sprite;
+        if (sprite is null || Color.a <= 0) return;
+        Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
+        into.Add(new DrawItem
+        {
+            Texture = sprite.Texture,
+            Source = sprite.PixelRect,
+            m00 = m00,
+            m01 = m01,
+            m10 = m10,
+            m11 = m11,
+            tx = tx,
+            ty = ty,
+            Color = Color,
+            SortKey = SortingLayers.SortKey(SortingLayerIndex, SortingOrder),
+            Additive = Additive,
+            Depth = Transform.Position.z,
+        });
+    }
+
+    /// <summary>The affine that maps the unit square onto the drawn sprite in world units.</summary>
+    private void Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty)
+    {
+        Sprite s = Sprite!;
+        Vector2 size = s.Size;
+        float sx = FlipX ? -1 : 1, sy = FlipY ? -1 : 1;
+        // Local quad: x from -pivot·w to (1 - pivot)·w, mirrored about the pivot by a flip.
+        float lw = sx * size.x, lh = sy * size.y;
+        float ox = -sx * s.Pivot.x * size.x, oy = -sy * s.Pivot.y * size.y;
+        Transform.GetWorldMatrix(out float a, out float b, out float c, out float d, out float wx, out float wy);
+        m00 = a * lw;
+        m01 = b * lh;
+        m10 = c * lw;
+        m11 = d * lh;
+        tx = a * ox + b * oy + wx;
+        ty = c * ox + d * oy + wy;
+    }
+}

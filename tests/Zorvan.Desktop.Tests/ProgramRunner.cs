@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Zorvan.Desktop.Tests;
+
+/// <summary>Starts the built program (Zorvan.dll beside the tests) as its own process, under Xvfb when asked.</summary>
+internal static class ProgramRunner
+{
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Zorvan.dll");
+
+    public static bool HasXvfbRun => FindOnPath("xvfb-run") is not null;
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>A window can be opened: through xvfb-run, or on the display already there.</summary>
+    public static bool CanOpenWindow => HasXvfbRun || HasDisplay;
+
+    public static (int ExitCode, string Output, string Errors) Run(bool window, TimeSpan timeout, params string[] args)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (window && HasXvfbRun)
+        {
+            psi.FileName = FindOnPath("xvfb-run")!;
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(ProgramPath);
+        }
+
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        // No sound card on test machines; keep the audio library from waiting for one.
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        using var process = Process.Start(psi)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s. Output: {stdout.Result} {stderr.Result}");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+
+        return null;
+    }
+}
+
+/// <summary>A test that needs a window; skipped, saying why, when neither a display nor xvfb-run is there.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!ProgramRunner.CanOpenWindow) Skip = "No display to open a window on: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb).";
+    }
+}

@@ -1,0 +1,116 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Engine.Tests.Rendering;
+
+public class RenderCollectorTests
+{
+    private static readonly TextureAsset Atlas = new("atlas", 8, 8, new byte[8 * 8 * 4]);
+    private static readonly Sprite Square = new("sq", Atlas, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 8);
+
+    private static World NewWorld()
+    {
+        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        SortingLayers.Of(world).Register("Background", "Field", "Ball");
+        return world;
+    }
+
+    private static SpriteRenderer Add(World world, string name, string layer, int order, float z = 0)
+    {
+        GameObject go = world.CreateObject(name);
+        go.Transform.Position = new Vector3(0, 0, z);
+        SpriteRenderer r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Square;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        r.Color = new Color(world.Objects.Count / 100f, 0, 0, 1); // tells the items apart
+        return r;
+    }
+
+    private static List<string> DrawOrder(World world, RenderCollector collector)
+    {
+        collector.Collect(world);
+        var byColor = world.FindObjectsOfType<SpriteRenderer>().ToDictionary(r => r.Color.r, r => r.GameObject.Name);
+        var names = new List<string>();
+        for (int i = 0; i < collector.WorldItems.Count; i++) names.Add(byColor[collector.WorldItems[i].Color.r]);
+        return names;
+    }
+
+    [Fact]
+    public void WorldItemsDrawByLayerThenOrderThenFartherFirstThenCreation()
+    {
+        World world = NewWorld();
+        Add(world, "ball", "Ball", -100);
+        Add(world, "field-high", "Field", 5);
+        Add(world, "field-low", "Field", -3);
+        Add(world, "bg", "Background", 1000);
+        Add(world, "field-5-near", "Field", 5, z: -1);
+        Add(world, "field-5-far", "Field", 5, z: 2);
+        Add(world, "field-5-second", "Field", 5);
+        Add(world, "default", "Default", 0);
+
+        Assert.Equal(
+            ["default", "bg", "field-low", "field-5-far", "field-high", "field-5-second", "field-5-near", "ball"],
+            DrawOrder(world, new RenderCollector()));
+    }
+
+    [Fact]
+    public void InactiveObjectsAndDisabledRenderersAreLeftOutAndTheMainCameraGivesTheView()
+    {
+        World world = NewWorld();
+        Add(world, "shown", "Field", 0);
+        Add(world, "disabled", "Field", 0).Enabled = false;
+        Add(world, "inactive", "Field", 0).GameObject.SetActive(false);
+        GameObject other = world.CreateObject("other cam");
+        other.Transform.Position = new Vector3(50, 50, -10);
+        other.AddComponent<Camera>();
+        GameObject main = world.CreateObject("main cam");
+        main.Tag = Camera.MainCameraTag;
+        main.Transform.Position = new Vector3(3, 4, -10);
+        Camera cam = main.AddComponent<Camera>();
+        cam.OrthographicSize = 7;
+        cam.BackgroundColor = Color.Blue;
+
+        var collector = new RenderCollector();
+        Assert.Equal(["shown"], DrawOrder(world, collector));
+        Assert.Same(cam, collector.Camera);
+        Assert.Equal(new Vector2(3, 4), collector.ViewCenter);
+        Assert.Equal(7, collector.ViewHalfHeight);
+        Assert.Equal(Color.Blue, collector.BackgroundColor);
+
+        main.SetActive(false);
+        collector.Collect(world);
+        Assert.Equal(other.GetComponent<Camera>(), collector.Camera);
+    }
+
+    [Fact]
+    public void AnUnknownLayerIsLoggedOnceAndDrawsOnDefault()
+    {
+        World world = NewWorld();
+        Add(world, "lost", "Nowhere", 0);
+        Add(world, "lost too", "Nowhere", 0);
+        Add(world, "field", "Field", 0);
+        Assert.Equal(["lost", "lost too", "field"], DrawOrder(world, new RenderCollector()));
+        var log = (MemoryLog)world.Log!;
+        Assert.Single(log.Lines, l => l.Contains("Nowhere", StringComparison.Ordinal));
+
+        // Registering the layer later moves its renderers onto it.
+        SortingLayers.Of(world).Register("Nowhere");
+        Assert.Equal(["field", "lost", "lost too"], DrawOrder(world, new RenderCollector()));
+    }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        World world = NewWorld();
+        for (int i = 0; i < 300; i++) Add(world, $"s{i}", i % 2 == 0 ? "Field" : "Ball", i % 7, z: i % 3);
+        GameObject cam = world.CreateObject("cam");
+        cam.AddComponent<Camera>();
+        var collector = new RenderCollector();
+        world.Draw = collector.Collect;
+        world.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) collector.Collect(world);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, collector.WorldItems.Count);
+    }
+}

@@ -1,0 +1,91 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Engine.Tests.Rendering;
+
+public class SpriteRendererTests
+{
+    private static readonly TextureAsset Atlas = new("atlas", 64, 32, new byte[64 * 32 * 4]);
+
+    private static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+
+    private static SpriteRenderer Renderer(World world, Vector2 pivot, Vector3 position, float rotation = 0, Vector3? scale = null)
+    {
+        GameObject go = world.CreateObject("s");
+        go.Transform.Position = position;
+        go.Transform.LocalRotation = rotation;
+        go.Transform.LocalScale = scale ?? Vector3.One;
+        SpriteRenderer r = go.AddComponent<SpriteRenderer>();
+        // 40×20 texels at 10 per unit: 4 × 2 units.
+        r.Sprite = new Sprite("s", Atlas, new Rect(8, 4, 40, 20), pivot, 10);
+        return r;
+    }
+
+    private static DrawItem Collect(SpriteRenderer r)
+    {
+        var list = new DrawList();
+        r.CollectDraws(list);
+        Assert.Equal(1, list.Count);
+        return list[0];
+    }
+
+    private static void AssertCorner(DrawItem d, float u, float v, float x, float y)
+    {
+        Assert.Equal(x, d.tx + d.m00 * u + d.m01 * v, 3);
+        Assert.Equal(y, d.ty + d.m10 * u + d.m11 * v, 3);
+    }
+
+    [Theory]
+    // pivot, flips → where the bottom-left (u0 v0) and top-right (u1 v1) corners of the picture land, sprite at (10, 5)
+    [InlineData(0.5f, 0.5f, false, false, 8f, 4f, 12f, 6f)]
+    [InlineData(0f, 0f, false, false, 10f, 5f, 14f, 7f)]
+    [InlineData(0.25f, 0f, true, false, 11f, 5f, 7f, 7f)]
+    [InlineData(0.5f, 1f, false, true, 8f, 7f, 12f, 5f)]
+    [InlineData(0f, 0f, true, true, 10f, 5f, 6f, 3f)]
+    public void TheQuadSitsOnThePivotAndFlipsMirrorAboutIt(float px, float py, bool flipX, bool flipY,
+        float x0, float y0, float x1, float y1)
+    {
+        World world = NewWorld();
+        SpriteRenderer r = Renderer(world, new Vector2(px, py), new Vector3(10, 5, 0));
+        r.FlipX = flipX;
+        r.FlipY = flipY;
+        DrawItem d = Collect(r);
+        AssertCorner(d, 0, 0, x0, y0);
+        AssertCorner(d, 1, 1, x1, y1);
+        Assert.Equal(new Rect(8, 4, 40, 20), d.Source);
+    }
+
+    [Fact]
+    public void RotationAndScaleOfTheObjectAndItsParentCarryIntoTheQuadAndTheBounds()
+    {
+        World world = NewWorld();
+        GameObject parent = world.CreateObject("p");
+        parent.Transform.Position = new Vector3(1, 1, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        SpriteRenderer r = Renderer(world, new Vector2(0.5f, 0.5f), Vector3.Zero, rotation: 90);
+        r.Transform.SetParent(parent.Transform, false);
+        DrawItem d = Collect(r);
+        // 4 × 2 units doubled and turned a quarter: 4 wide, 8 high around (1, 1).
+        AssertCorner(d, 0, 0, 3, -3);
+        AssertCorner(d, 1, 1, -1, 5);
+        Bounds b = r.Bounds;
+        Assert.Equal(-1, b.Min.x, 3);
+        Assert.Equal(-3, b.Min.y, 3);
+        Assert.Equal(3, b.Max.x, 3);
+        Assert.Equal(5, b.Max.y, 3);
+    }
+
+    [Fact]
+    public void NothingIsDrawnWithoutASpriteOrWhenFullyTransparent()
+    {
+        World world = NewWorld();
+        SpriteRenderer r = Renderer(world, new Vector2(0.5f, 0.5f), Vector3.Zero);
+        var list = new DrawList();
+        r.Color = Color.White.WithAlpha(0);
+        r.CollectDraws(list);
+        r.Color = Color.White;
+        r.Sprite = null;
+        r.CollectDraws(list);
+        Assert.Equal(0, list.Count);
+        Assert.Equal(Vector3.Zero, r.Bounds.Size);
+    }
+}

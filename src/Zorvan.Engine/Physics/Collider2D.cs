@@ -1,7 +1,101 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
 namespace Zorvan.Engine;
 
-/// <summary>A 2D collider shape on a scene object; solid, or a trigger area.</summary>
+/// <summary>
+/// A 2D shape on a scene object: solid, or a trigger area. It belongs to the nearest body on its object or an
+/// ancestor, at its place relative to that body; without a body it is static. Disabling it (or deactivating its
+/// object) takes it out of the simulation, which ends its contacts at the next physics pass.
+/// </summary>
 public abstract class Collider2D : Component
 {
-    public bool isTrigger;
+    private static int _nextId;
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private PhysicsMaterial2D? _material;
+
+    internal readonly int id = Interlocked.Increment(ref _nextId);
+    internal readonly List<Fixture> fixtures = new();
+
+    // Where the collider lives in the simulation: on its body, or on a static body of its own.
+    internal Rigidbody2D? hostRigidbody;
+    internal AetherBody? hostBody;
+    internal bool ownsBody;
+    internal int registryIndex = -1;
+
+    // Collider-local to body-local affine map the fixtures were built with.
+    internal float p00, p01, p10, p11, ptx, pty;
+
+    // Pose of the object's transform when a static body of its own was placed.
+    internal float staticX, staticY, staticAngle;
+
+    internal PhysicsMaterial2D? appliedMaterial;
+    internal int appliedMaterialVersion;
+    internal bool shapeDirty = true;
+
+    /// <summary>A trigger has no collision response and raises trigger callbacks instead of contact callbacks.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            foreach (Fixture f in fixtures) f.IsSensor = value;
+            if (hostBody is not null) hostBody.Awake = true;
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset.Equals(value)) return;
+            _offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The surface of this collider; when null the body's material (or the default one) applies.</summary>
+    public PhysicsMaterial2D? SharedMaterial
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            PhysicsOrNull?.ApplyMaterial(this);
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody2D? AttachedRigidbody => GameObject is null ? null : PhysicsWorld.FindBody(this);
+
+    /// <summary>The world-space box around the shape; empty at the object's place while out of the simulation.</summary>
+    public Rect Bounds => PhysicsOrNull?.BoundsOf(this) ?? default;
+
+    /// <summary>Whether a world point lies inside the shape.</summary>
+    public bool OverlapPoint(Vector2 point) => PhysicsOrNull?.ContainsPoint(this, point) ?? false;
+
+    /// <summary>Whether this collider touches (or, for triggers, overlaps) <paramref name="other"/> since the last pass.</summary>
+    public bool IsTouching(Collider2D other) => other is not null && (PhysicsOrNull?.AreTouching(this, other) ?? false);
+
+    private PhysicsWorld? PhysicsOrNull => GameObject?.World.Physics;
+
+    /// <summary>Adds the shapes of this collider in body space; <paramref name="map"/> takes local points there.</summary>
+    internal abstract void BuildShapes(List<AetherShape> into, in ShapeMap map);
+
+    /// <summary>Call after a change of size or form: the fixtures are rebuilt.</summary>
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        PhysicsOrNull?.RebuildIfAttached(this);
+    }
+
+    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
 }

@@ -1,18 +1,332 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
 namespace Zorvan.Engine;
 
-/// <summary>The world's 2D physics, stepped by the fixed loop.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The world's 2D physics, stepped by the fixed loop: transforms moved by code are carried to the bodies, the
+/// simulation runs, bodies write their place back to their transforms, then trigger and contact callbacks go to the
+/// components of both objects. Bodies and colliders join and leave the simulation with their components.
+/// </summary>
+public sealed partial class PhysicsWorld
 {
+    /// <summary>Shapes smaller than this (world units) are left out: the solver cannot handle them.</summary>
+    internal const float MinimumSize = 0.001f;
+
     private readonly World _world;
+    private readonly AetherWorld _sim;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<AetherShape> _shapeScratch = new();
+    private readonly List<Action> _deferred = new();
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _sim = new AetherWorld(new AVec(0, -9.81f));
+        _sim.ContactManager.BeginContact += OnBeginContact;
+    }
 
-    public Vector2 Gravity { get; set; } = new(0, -9.81f);
+    /// <summary>The acceleration of every dynamic body, (0, −9.81) by default.</summary>
+    public Vector2 Gravity
+    {
+        get => AetherConvert.FromAether(_sim.Gravity);
+        set => _sim.Gravity = AetherConvert.ToAether(AetherConvert.Finite(value));
+    }
+
+    /// <summary>Bodies and static colliders now in the simulation.</summary>
+    public int BodyCount => _sim.BodyList.Count;
 
     /// <summary>One simulation pass of <paramref name="dt"/> game seconds, then trigger and contact callbacks.</summary>
     internal void Step(float dt)
     {
-        _ = _world;
-        _ = dt;
+        if (!(dt > 0) || !float.IsFinite(dt)) return;
+        SyncBeforeStep(dt);
+        _sim.Step(dt);
+        SyncAfterStep();
+        RunDeferred();
+        CollectPairs();
+        DeliverCallbacks();
+    }
+
+    // ---------------------------------------------------------------- membership
+
+    internal void Register(Rigidbody2D rb)
+    {
+        if (Defer(() => Register(rb))) return;
+        if (rb.registryIndex >= 0 || rb.IsDestroyed) return;
+        rb.registryIndex = _bodies.Count;
+        _bodies.Add(rb);
+        GetHostPose(rb.Transform, out float x, out float y, out float angle);
+        AetherBody body = _sim.CreateBody(new AVec(x, y), angle, Rigidbody2D.ToAether(rb.BodyType));
+        body.Tag = rb;
+        rb.ApplySettings(body);
+        rb.body = body;
+        CacheTransform(rb);
+        if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
+        foreach (Collider2D c in rb.GameObject.GetComponentsInChildren<Collider2D>())
+        {
+            if (c.registryIndex >= 0) EnsureHost(c);
+        }
+
+        ApplyMass(rb);
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        if (Defer(() => Unregister(rb))) return;
+        if (rb.registryIndex < 0) return;
+        RemoveAt(_bodies, rb.registryIndex, static (b, i) => b.registryIndex = i);
+        rb.registryIndex = -1;
+        AetherBody? body = rb.body;
+        rb.body = null;
+        if (body?.World is not null) _sim.Remove(body);
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D c = _colliders[i];
+            if (c.hostRigidbody != rb) continue;
+            Detach(c);
+            EnsureHost(c);
+        }
+    }
+
+    /// <summary>A destroyed body leaves colliders that stay behind (on other objects) as static ones.</summary>
+    internal void OnBodyDestroyed(Rigidbody2D rb)
+    {
+        if (Defer(() => OnBodyDestroyed(rb))) return;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].hostRigidbody == rb) EnsureHost(_colliders[i]);
+        }
+    }
+
+    internal void Register(Collider2D c)
+    {
+        if (Defer(() => Register(c))) return;
+        if (c.registryIndex >= 0 || c.IsDestroyed) return;
+        c.registryIndex = _colliders.Count;
+        _colliders.Add(c);
+        c.shapeDirty = true;
+        EnsureHost(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        if (Defer(() => Unregister(c))) return;
+        if (c.registryIndex < 0) return;
+        RemoveAt(_colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
+        c.registryIndex = -1;
+        Rigidbody2D? rb = c.ownsBody ? null : c.hostRigidbody;
+        Detach(c);
+        if (rb is not null) ApplyMass(rb);
+    }
+
+    internal void RebuildIfAttached(Collider2D c)
+    {
+        if (c.registryIndex < 0 || c.hostBody is null) return;
+        if (Defer(() => RebuildIfAttached(c))) return;
+        Rebuild(c);
+    }
+
+    /// <summary>The nearest living body on the collider's object or an ancestor.</summary>
+    internal static Rigidbody2D? FindBody(Collider2D c)
+    {
+        for (Transform? t = c.Transform; t is not null; t = t.Parent)
+        {
+            IReadOnlyList<Component> comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Rigidbody2D { IsDestroyed: false, destroying: false } rb) return rb;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Puts the collider's fixtures on the right body: its rigid body's, or a static body of its own.</summary>
+    private void EnsureHost(Collider2D c)
+    {
+        Rigidbody2D? rb = FindBody(c);
+        if (rb is null)
+        {
+            if (c.ownsBody && c.hostBody is not null) return;
+            Rigidbody2D? old = c.hostRigidbody;
+            Detach(c);
+            if (old?.body is not null) ApplyMass(old);
+            GetHostPose(c.Transform, out float x, out float y, out float angle);
+            AetherBody own = _sim.CreateBody(new AVec(x, y), angle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            c.hostBody = own;
+            c.ownsBody = true;
+            c.staticX = x;
+            c.staticY = y;
+            c.staticAngle = angle;
+            Rebuild(c);
+            return;
+        }
+
+        if (c.hostRigidbody == rb && c.hostBody == rb.body && !c.ownsBody) return;
+        Rigidbody2D? previous = c.ownsBody ? null : c.hostRigidbody;
+        Detach(c);
+        if (previous?.body is not null && previous != rb) ApplyMass(previous);
+        c.hostRigidbody = rb;
+        c.hostBody = rb.body;
+        if (rb.body is not null)
+        {
+            Rebuild(c);
+            ApplyMass(rb);
+        }
+    }
+
+    private void Detach(Collider2D c)
+    {
+        AetherBody? host = c.hostBody;
+        if (host is not null)
+        {
+            if (c.ownsBody)
+            {
+                if (host.World is not null) _sim.Remove(host);
+            }
+            else if (host.World is not null)
+            {
+                foreach (Fixture f in c.fixtures)
+                {
+                    if (f.Body == host) host.Remove(f);
+                }
+            }
+        }
+
+        c.fixtures.Clear();
+        c.hostBody = null;
+        c.hostRigidbody = null;
+        c.ownsBody = false;
+    }
+
+    /// <summary>Replaces the collider's fixtures by fresh ones built at its current place relative to its body.</summary>
+    private void Rebuild(Collider2D c)
+    {
+        AetherBody? host = c.hostBody;
+        if (host is null) return;
+        if (host.World is not null)
+        {
+            foreach (Fixture f in c.fixtures)
+            {
+                if (f.Body == host) host.Remove(f);
+            }
+        }
+
+        c.fixtures.Clear();
+        ComputePlacement(c);
+        var map = new ShapeMap(c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty);
+        _shapeScratch.Clear();
+        c.BuildShapes(_shapeScratch, map);
+        PhysicsMaterial2D material = EffectiveMaterial(c);
+        foreach (AetherShape shape in _shapeScratch)
+        {
+            var f = new Fixture(shape)
+            {
+                IsSensor = c.IsTrigger,
+                Friction = material.Friction,
+                Restitution = material.Bounciness,
+                Tag = c,
+            };
+            host.Add(f);
+            c.fixtures.Add(f);
+        }
+
+        _shapeScratch.Clear();
+        c.appliedMaterial = material;
+        c.appliedMaterialVersion = material.Version;
+        c.shapeDirty = false;
+        if (!c.ownsBody && c.hostRigidbody is { } rb)
+        {
+            rb.massDirty = true;
+            if (rb.BodyType != RigidbodyType2D.Static) host.Awake = true;
+        }
+    }
+
+    private bool Defer(Action action)
+    {
+        if (!_sim.IsLocked) return false;
+        _deferred.Add(action);
+        return true;
+    }
+
+    private void RunDeferred()
+    {
+        for (int i = 0; i < _deferred.Count; i++) _deferred[i]();
+        _deferred.Clear();
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+
+        list.RemoveAt(last);
+    }
+
+    // ---------------------------------------------------------------- materials and mass
+
+    private static PhysicsMaterial2D EffectiveMaterial(Collider2D c) =>
+        c.SharedMaterial ?? (c.ownsBody ? null : c.hostRigidbody?.SharedMaterial) ?? PhysicsMaterial2D.Default;
+
+    internal void ApplyMaterials(Rigidbody2D rb)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].hostRigidbody == rb) ApplyMaterial(_colliders[i]);
+        }
+    }
+
+    /// <summary>Gives the collider's fixtures, and the contacts they already have, the current surface.</summary>
+    internal void ApplyMaterial(Collider2D c)
+    {
+        PhysicsMaterial2D material = EffectiveMaterial(c);
+        c.appliedMaterial = material;
+        c.appliedMaterialVersion = material.Version;
+        if (c.hostBody is null || c.fixtures.Count == 0) return;
+        foreach (Fixture f in c.fixtures)
+        {
+            f.Friction = material.Friction;
+            f.Restitution = material.Bounciness;
+        }
+
+        for (var edge = c.hostBody.ContactList; edge is not null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.FixtureA.Tag == c || contact.FixtureB.Tag == c)
+            {
+                contact.ResetFriction();
+                contact.ResetRestitution();
+            }
+        }
+    }
+
+    /// <summary>Spreads the body's mass over its colliders' areas so the total is the mass asked for.</summary>
+    internal void ApplyMass(Rigidbody2D rb)
+    {
+        AetherBody? body = rb.body;
+        if (body is null) return;
+        rb.massDirty = false;
+        float area = 0;
+        foreach (Fixture f in body.FixtureList) area += f.Shape.MassData.Area;
+        if (area > 1e-9f)
+        {
+            float density = rb.Mass / area;
+            foreach (Fixture f in body.FixtureList) f.Shape.Density = density;
+            body.ResetMassData();
+        }
+        else
+        {
+            body.ResetMassData();
+            if (rb.BodyType == RigidbodyType2D.Dynamic) body.Mass = rb.Mass;
+        }
     }
 }

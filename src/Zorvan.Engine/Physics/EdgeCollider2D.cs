@@ -1,0 +1,42 @@
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ChainShape = nkast.Aether.Physics2D.Collision.Shapes.ChainShape;
+using EdgeShape = nkast.Aether.Physics2D.Collision.Shapes.EdgeShape;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+
+namespace Zorvan.Engine;
+
+/// <summary>An open line through local points (shifted by the offset); it has no inside and no mass.</summary>
+public sealed class EdgeCollider2D : Collider2D
+{
+    private Vector2[] _points = [new(-0.5f, 0), new(0.5f, 0)];
+
+    /// <summary>The line's points; assign a new array to change them (the array is copied).</summary>
+    public Vector2[] Points
+    {
+        get => (Vector2[])_points.Clone();
+        set
+        {
+            _points = value is null ? [] : (Vector2[])value.Clone();
+            ShapeChanged();
+        }
+    }
+
+    public int PointCount => _points.Length;
+
+    internal override void BuildShapes(List<AetherShape> into, in ShapeMap map)
+    {
+        var line = new Vertices(_points.Length);
+        foreach (Vector2 p in _points)
+        {
+            if (!float.IsFinite(p.x) || !float.IsFinite(p.y)) continue;
+            AVec q = map.Point(p + Offset);
+            // Points closer than the solver's tolerance would make a degenerate segment.
+            if (line.Count > 0 && (line[^1] - q).LengthSquared() < PhysicsWorld.MinimumSize * PhysicsWorld.MinimumSize) continue;
+            line.Add(q);
+        }
+
+        if (line.Count < 2) return;
+        into.Add(line.Count == 2 ? new EdgeShape(line[0], line[1]) : new ChainShape(line, false));
+    }
+}

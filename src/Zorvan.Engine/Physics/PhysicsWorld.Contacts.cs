@@ -1,0 +1,298 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AABB = nkast.Aether.Physics2D.Collision.AABB;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using Contact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using FixedPoints = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
+using Overlap = nkast.Aether.Physics2D.Collision.Collision;
+
+namespace Zorvan.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, Pair> _pairs = new();
+    private readonly List<Pair> _pairOrder = new();
+    private readonly Dictionary<long, Motion> _beginMotion = new();
+    private readonly List<Pair> _triggerEnter = new(), _triggerStay = new(), _triggerExit = new();
+    private readonly List<Pair> _collisionEnter = new(), _collisionStay = new(), _collisionExit = new();
+    private readonly List<Component> _receivers = new();
+    private int _stamp;
+
+    // The kinematic fixture whose overlaps are being looked up, and the query callback (made once).
+    private Fixture? _probe;
+    private int _probeChild;
+    private Func<Fixture, bool>? _probeQuery;
+
+    /// <summary>Two colliders touching (or overlapping, for triggers) over one or more passes.</summary>
+    private sealed class Pair(Collider2D first, Collider2D second, bool trigger)
+    {
+        public readonly Collider2D First = first, Second = second;
+        public readonly bool Trigger = trigger;
+        public readonly Rigidbody2D? FirstBody = first.ownsBody ? null : first.hostRigidbody;
+        public readonly Rigidbody2D? SecondBody = second.ownsBody ? null : second.hostRigidbody;
+        public readonly List<ContactPoint2D> Points = new(2); // as seen from First
+        public int Seen;
+        public bool IsNew = true;
+        public bool Gone;
+        public Motion? Begin;
+        public Collision2D? ForFirst, ForSecond;
+    }
+
+    /// <summary>The two bodies' motion when their contact began, before the solver changed it (First, then Second).</summary>
+    private readonly record struct Motion(AVec V1, float W1, AVec C1, AVec V2, float W2, AVec C2);
+
+    private static long KeyOf(Collider2D a, Collider2D b) =>
+        a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
+
+    internal bool AreTouching(Collider2D a, Collider2D b) =>
+        _pairs.TryGetValue(KeyOf(a, b), out Pair? p) && p.Seen == _stamp && !p.Gone;
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+        {
+            long key = KeyOf(a, b);
+            if (!_beginMotion.ContainsKey(key))
+            {
+                AetherBody first = a.id < b.id ? contact.FixtureA.Body : contact.FixtureB.Body;
+                AetherBody second = a.id < b.id ? contact.FixtureB.Body : contact.FixtureA.Body;
+                _beginMotion[key] = new Motion(first.LinearVelocity, first.AngularVelocity, first.WorldCenter,
+                    second.LinearVelocity, second.AngularVelocity, second.WorldCenter);
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Finds what touches after the pass and sorts the pairs into begin, stay and end.</summary>
+    private void CollectPairs()
+    {
+        _stamp++;
+        foreach (Contact contact in _sim.ContactList)
+        {
+            if (!contact.IsTouching || !contact.Enabled) continue;
+            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || a == b) continue;
+            bool trigger = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+            Pair p = Touch(a, b, trigger);
+            if (!trigger) AddPoints(p, contact);
+        }
+
+        FindKinematicTriggers();
+        _beginMotion.Clear();
+
+        int kept = 0;
+        for (int i = 0; i < _pairOrder.Count; i++)
+        {
+            Pair p = _pairOrder[i];
+            if (p.Gone) continue;
+            if (p.Seen == _stamp)
+            {
+                (p.Trigger ? p.IsNew ? _triggerEnter : _triggerStay : p.IsNew ? _collisionEnter : _collisionStay).Add(p);
+                _pairOrder[kept++] = p;
+                continue;
+            }
+
+            p.Gone = true;
+            _pairs.Remove(KeyOf(p.First, p.Second));
+            (p.Trigger ? _triggerExit : _collisionExit).Add(p);
+        }
+
+        _pairOrder.RemoveRange(kept, _pairOrder.Count - kept);
+    }
+
+    private Pair Touch(Collider2D a, Collider2D b, bool trigger)
+    {
+        long key = KeyOf(a, b);
+        if (_pairs.TryGetValue(key, out Pair? p))
+        {
+            if (p.Seen == _stamp) return p;
+            if (p.Trigger == trigger)
+            {
+                p.Seen = _stamp;
+                p.IsNew = false;
+                p.Points.Clear();
+                return p;
+            }
+
+            // A collider switched between solid and trigger while touching: the old kind ends, the new one begins.
+            p.Gone = true;
+            (p.Trigger ? _triggerExit : _collisionExit).Add(p);
+        }
+
+        Collider2D first = a.id < b.id ? a : b, second = a.id < b.id ? b : a;
+        p = new Pair(first, second, trigger) { Seen = _stamp };
+        if (_beginMotion.TryGetValue(key, out Motion m)) p.Begin = m;
+        _pairs[key] = p;
+        _pairOrder.Add(p);
+        return p;
+    }
+
+    private static void AddPoints(Pair p, Contact contact)
+    {
+        int n = contact.Manifold.PointCount;
+        if (n == 0) return;
+        contact.GetWorldManifold(out AVec normal, out FixedPoints points);
+        // The library's normal points from fixture A to fixture B; the receiver wants it pointing at itself.
+        bool firstIsA = contact.FixtureA.Tag == p.First;
+        AVec towardsFirst = firstIsA ? -normal : normal;
+        AetherBody firstBody = firstIsA ? contact.FixtureA.Body : contact.FixtureB.Body;
+        AetherBody secondBody = firstIsA ? contact.FixtureB.Body : contact.FixtureA.Body;
+        for (int i = 0; i < n; i++)
+        {
+            AVec at = points[i];
+            AVec relative = p.Begin is { } m && p.IsNew
+                ? PointVelocity(m.V2, m.W2, m.C2, at) - PointVelocity(m.V1, m.W1, m.C1, at)
+                : secondBody.GetLinearVelocityFromWorldPoint(at) - firstBody.GetLinearVelocityFromWorldPoint(at);
+            p.Points.Add(new ContactPoint2D(AetherConvert.FromAether(at), AetherConvert.FromAether(towardsFirst), AetherConvert.FromAether(relative)));
+        }
+    }
+
+    private static AVec PointVelocity(AVec v, float w, AVec centre, AVec at) =>
+        new(v.X - w * (at.Y - centre.Y), v.Y + w * (at.X - centre.X));
+
+    /// <summary>
+    /// The library makes no contacts between two bodies that are not dynamic; triggers still need them, so a kinematic
+    /// body's overlaps with static and other kinematic colliders are looked up here when one side is a trigger.
+    /// </summary>
+    private void FindKinematicTriggers()
+    {
+        _probeQuery ??= ProbeOverlap;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            Rigidbody2D rb = _bodies[i];
+            if (rb.BodyType != RigidbodyType2D.Kinematic || rb.body is not { Enabled: true } body) continue;
+            foreach (Fixture f in body.FixtureList)
+            {
+                for (int child = 0; child < f.Shape.ChildCount; child++)
+                {
+                    f.GetAABB(out AABB box, child);
+                    _probe = f;
+                    _probeChild = child;
+                    _sim.QueryAABB(new nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate(_probeQuery), ref box);
+                }
+            }
+        }
+
+        _probe = null;
+    }
+
+    private bool ProbeOverlap(Fixture other)
+    {
+        Fixture probe = _probe!;
+        AetherBody a = probe.Body, b = other.Body;
+        if (a == b || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return true;
+        if (!probe.IsSensor && !other.IsSensor) return true;
+        if (probe.Tag is not Collider2D ca || other.Tag is not Collider2D cb || ca == cb) return true;
+        a.GetTransform(out AetherTransform xa);
+        b.GetTransform(out AetherTransform xb);
+        for (int child = 0; child < other.Shape.ChildCount; child++)
+        {
+            if (Overlap.TestOverlap(probe.Shape, _probeChild, other.Shape, child, ref xa, ref xb))
+            {
+                Touch(ca, cb, true);
+                break;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Trigger callbacks (enter, stay, exit), then contact callbacks (begin, stay, end).</summary>
+    private void DeliverCallbacks()
+    {
+        try
+        {
+            foreach (Pair p in _triggerEnter) Trigger(p, static (c, o) => c.OnTriggerEnter2D(o));
+            foreach (Pair p in _triggerStay) Trigger(p, static (c, o) => c.OnTriggerStay2D(o));
+            foreach (Pair p in _triggerExit) Trigger(p, static (c, o) => c.OnTriggerExit2D(o));
+            foreach (Pair p in _collisionEnter) Collide(p, static (c, o) => c.OnCollisionEnter2D(o), begin: true);
+            foreach (Pair p in _collisionStay) Collide(p, static (c, o) => c.OnCollisionStay2D(o), begin: false);
+            foreach (Pair p in _collisionExit) Collide(p, static (c, o) => c.OnCollisionExit2D(o), begin: false, end: true);
+        }
+        finally
+        {
+            _triggerEnter.Clear();
+            _triggerStay.Clear();
+            _triggerExit.Clear();
+            _collisionEnter.Clear();
+            _collisionStay.Clear();
+            _collisionExit.Clear();
+        }
+    }
+
+    private void Trigger(Pair p, Action<Component, Collider2D> call)
+    {
+        Deliver(p.First, p.FirstBody, p.Second, call);
+        Deliver(p.Second, p.SecondBody, p.First, call);
+    }
+
+    private void Collide(Pair p, Action<Component, Collision2D> call, bool begin, bool end = false)
+    {
+        if (begin || p.ForFirst is null || p.ForSecond is null)
+        {
+            Vector2 relative = Relative(p);
+            p.ForFirst = new Collision2D
+            {
+                Collider = p.Second, OtherCollider = p.First, Rigidbody = p.SecondBody, OtherRigidbody = p.FirstBody, RelativeVelocity = relative,
+            };
+            p.ForSecond = new Collision2D
+            {
+                Collider = p.First, OtherCollider = p.Second, Rigidbody = p.FirstBody, OtherRigidbody = p.SecondBody, RelativeVelocity = -relative,
+            };
+        }
+
+        if (end)
+        {
+            p.ForFirst.ClearContacts();
+            p.ForSecond.ClearContacts();
+        }
+        else
+        {
+            p.ForFirst.SetContacts(p.Points, 0, p.Points.Count, flip: false);
+            p.ForSecond.SetContacts(p.Points, 0, p.Points.Count, flip: true);
+        }
+
+        Deliver(p.First, p.FirstBody, p.ForFirst, call);
+        Deliver(p.Second, p.SecondBody, p.ForSecond, call);
+    }
+
+    /// <summary>Second's velocity minus First's, at the start of the contact when it was seen.</summary>
+    private static Vector2 Relative(Pair p)
+    {
+        if (p.Begin is { } m) return AetherConvert.FromAether(m.V2 - m.V1);
+        AVec v1 = p.FirstBody?.body?.LinearVelocity ?? AVec.Zero;
+        AVec v2 = p.SecondBody?.body?.LinearVelocity ?? AVec.Zero;
+        return AetherConvert.FromAether(v2 - v1);
+    }
+
+    /// <summary>Calls every component of the collider's object and, when it is another object, of its body's object.</summary>
+    private void Deliver<T>(Collider2D own, Rigidbody2D? body, T argument, Action<Component, T> call)
+    {
+        DeliverTo(own.GameObject, argument, call);
+        if (body is not null && body.GameObject != own.GameObject) DeliverTo(body.GameObject, argument, call);
+    }
+
+    private void DeliverTo<T>(GameObject go, T argument, Action<Component, T> call)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        _receivers.Clear();
+        _receivers.AddRange(go.Components);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            Component c = _receivers[i];
+            if (c.IsDestroyed || c is Transform || c.GameObject != go) continue;
+            try
+            {
+                call(c, argument);
+            }
+            catch (Exception e)
+            {
+                _world.Log?.Error($"{c} failed in a physics callback: {e}");
+                if (_world.RethrowComponentErrors) throw;
+            }
+        }
+
+        _receivers.Clear();
+    }
+}

@@ -1,9 +1,79 @@
 namespace Zorvan.Engine;
 
-/// <summary>Runs the layout components of a world: fitted sizes first (deepest first), then group placement (top down).</summary>
+/// <summary>
+/// Runs the enabled layout components of a world: fitted sizes first (deepest first, so a parent measures children
+/// that already have their size), then group placement from the top of the hierarchy down. Allocates nothing.
+/// </summary>
 internal sealed class UiLayoutRunner
 {
+    private readonly List<ContentSizeFitter> _fitters = new();
+    private readonly List<LayoutGroup> _groups = new();
+    private readonly List<int> _depths = new();
+    private bool _running;
+
+    public void Add(ContentSizeFitter f)
+    {
+        if (!_fitters.Contains(f)) _fitters.Add(f);
+    }
+
+    public void Remove(ContentSizeFitter f) => _fitters.Remove(f);
+
+    public void Add(LayoutGroup g)
+    {
+        if (!_groups.Contains(g)) _groups.Add(g);
+    }
+
+    public void Remove(LayoutGroup g) => _groups.Remove(g);
+
     public void Run()
     {
+        if (_running || (_fitters.Count == 0 && _groups.Count == 0)) return;
+        _running = true;
+        try
+        {
+            SortByDepth(_fitters, deepestFirst: true);
+            for (int i = 0; i < _fitters.Count; i++)
+            {
+                if (_fitters[i].IsActiveAndEnabled) _fitters[i].Apply();
+            }
+
+            SortByDepth(_groups, deepestFirst: false);
+            for (int i = 0; i < _groups.Count; i++)
+            {
+                if (_groups[i].IsActiveAndEnabled) _groups[i].Arrange();
+            }
+        }
+        finally
+        {
+            _running = false;
+        }
+    }
+
+    private void SortByDepth<T>(List<T> items, bool deepestFirst) where T : Component
+    {
+        _depths.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            int d = 0;
+            for (Transform? t = items[i].Transform.Parent; t is not null; t = t.Parent) d++;
+            _depths.Add(deepestFirst ? -d : d);
+        }
+
+        // Insertion sort, stable and allocation-free; the lists are short and mostly sorted already.
+        for (int i = 1; i < items.Count; i++)
+        {
+            T item = items[i];
+            int depth = _depths[i];
+            int j = i - 1;
+            while (j >= 0 && _depths[j] > depth)
+            {
+                items[j + 1] = items[j];
+                _depths[j + 1] = _depths[j];
+                j--;
+            }
+
+            items[j + 1] = item;
+            _depths[j + 1] = depth;
+        }
     }
 }

@@ -1,0 +1,32 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Engine.Tests.Animation;
+
+public class TweenPoolTests
+{
+    [Fact]
+    public void Running_animations_allocate_nothing_per_frame_and_finished_ones_are_reused()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        Transform tr = world.CreateObject("ball").Transform;
+        float x = 0;
+        Color c = Color.White;
+        world.Tweens.To(() => x, v => x = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        world.Tweens.To(() => c, v => c = v, Color.Clear, 0.5f).SetLoops(-1, LoopType.Incremental);
+        tr.DOMove(new Vector3(3, 3, 0), 0.7f).SetLoops(-1, LoopType.Yoyo);
+        tr.DOShakeRotation(0.5f).SetLoops(-1);
+        world.Tweens.Sequence().Append(tr.DOScale(2f, 0.3f)).AppendCallback(() => { }).AppendInterval(0.2f).SetLoops(-1);
+        for (int i = 0; i < 60; i++) world.Tweens.Update(1f / 60, 1f / 60);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) world.Tweens.Update(1f / 60, 1f / 60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        world.Tweens.KillAll();
+        world.Tweens.Update(0, 0);
+        int pooled = world.Tweens.PooledCount;
+        Assert.Equal(6, pooled); // five animations and the one inside the sequence
+        tr.DOMoveX(1f, 1f);
+        Assert.Equal(pooled - 1, world.Tweens.PooledCount);
+    }
+}

@@ -1,27 +1,74 @@
+using System.Text.Json;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
 
 /// <summary>
-/// Owns the translation table and the current language. For now it knows the languages the game offers and the
-/// device's language; the table, the fonts and the labels bound to keys come with the translated screens.
+/// Owns the translation table (key → language code → text), the current language and its font, and the labels bound
+/// to keys. Changing the language re-applies every bound label, text and font.
 /// </summary>
 public class AutoTranslateManager : Component
 {
-    /// <summary>The language codes the game offers; a saved code is applied only if it is listed here.</summary>
+    public string json = "";
     public string[] languages = Array.Empty<string>();
+    public AutoFonts fonts = new();
+    public List<AutoTranslate> translates = new();
 
+    private Dictionary<string, Dictionary<string, string>>? _dict;
     private string? _language;
+    private string? _font;
 
-    /// <summary>The current language code (a <see cref="lanType"/> name); none until first set.</summary>
+    /// <summary>The table, built from <see cref="json"/> on first use; it can be replaced whole.</summary>
+    public Dictionary<string, Dictionary<string, string>> Dict
+    {
+        get => _dict ??= Parse(json, World?.Log);
+        set => _dict = value;
+    }
+
+    /// <summary>The current language code; setting it re-applies every bound label.</summary>
     public string? language
     {
         get => _language;
-        set => _language = value;
+        set
+        {
+            _language = value;
+            _font = Enum.TryParse(value, false, out lanType type) && Enum.IsDefined(type) ? fonts.GetFont(type) : fonts.defaultFont;
+            for (int i = 0; i < translates.Count;)
+            {
+                AutoTranslate label = translates[i];
+                if (!IsAlive(label))
+                {
+                    translates.RemoveAt(i); // the next label moved into this place
+                    continue;
+                }
+
+                label.SetKey(label.key);
+                i++;
+            }
+        }
     }
 
-    /// <summary>The text of <paramref name="key"/> in the current language; the key itself until the table exists.</summary>
-    public string GetValue(string key) => key;
+    protected override void Awake() => _ = Dict;
+
+    public string? CurrentFont() => _font;
+
+    public string GetValue(string key) => _language is null ? key : GetValue(key, _language);
+
+    public string GetValue(string key, string type)
+    {
+        if (key is null) return "";
+        return Dict.TryGetValue(key, out Dictionary<string, string>? entry) && type is not null
+                                                                           && entry.TryGetValue(type, out string? text)
+            ? text
+            : key;
+    }
+
+    public void Register(AutoTranslate translate)
+    {
+        if (translate is not null && !translates.Contains(translate)) translates.Add(translate);
+    }
+
+    public void UnRegister(AutoTranslate translate) => translates.Remove(translate);
 
     /// <summary>The device's language as one of the table's codes.</summary>
     public static lanType GetSystemLanguage(IPlatformServices platform)
@@ -60,4 +107,19 @@ public class AutoTranslateManager : Component
         SystemLanguage.Vietnamese => lanType.vie,
         _ => lanType.en,
     };
+
+    /// <summary>Parses the table text; absent, empty or unreadable text gives an empty table (the last is logged).</summary>
+    public static Dictionary<string, Dictionary<string, string>> Parse(string? text, ILog? log)
+    {
+        if (string.IsNullOrEmpty(text)) return new();
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(text) ?? new();
+        }
+        catch (JsonException e)
+        {
+            log?.Error($"The translation table could not be read: {e.Message}");
+            return new();
+        }
+    }
 }

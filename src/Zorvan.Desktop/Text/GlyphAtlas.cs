@@ -1,0 +1,96 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Zorvan.Desktop;
+
+/// <summary>One baked glyph: pen metrics in pixels at the baked em size and its rectangle in the atlas.</summary>
+public readonly record struct BakedGlyph(int Codepoint, float Advance, int BearingX, int BearingY, int X, int Y, int Width, int Height);
+
+/// <summary>
+/// The glyphs baked by tools/FontBaker (embedded in this assembly): coverage pixels and metrics, no GPU needed.
+/// Every language of the game draws from this one atlas.
+/// </summary>
+public sealed class GlyphAtlas
+{
+    private readonly Dictionary<int, BakedGlyph> _glyphs;
+
+    private GlyphAtlas(Dictionary<int, BakedGlyph> glyphs, byte[] coverage, int width, int height, float em, float ascent,
+        float descent, float lineHeight)
+    {
+        _glyphs = glyphs;
+        Coverage = coverage;
+        Width = width;
+        Height = height;
+        EmSize = em;
+        Ascent = ascent;
+        Descent = descent;
+        LineHeight = lineHeight;
+    }
+
+    /// <summary>Coverage 0..255, rows from the top.</summary>
+    public byte[] Coverage { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The pixel size of one em in the atlas; a font size of this draws glyphs one to one.</summary>
+    public float EmSize { get; }
+
+    public float Ascent { get; }
+
+    public float Descent { get; }
+
+    public float LineHeight { get; }
+
+    public int GlyphCount => _glyphs.Count;
+
+    public bool Contains(int codepoint) => _glyphs.ContainsKey(codepoint);
+
+    public bool TryGet(int codepoint, out BakedGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+
+    private static GlyphAtlas? _shared;
+
+    /// <summary>The atlas embedded in the program, read once.</summary>
+    public static GlyphAtlas Shared => _shared ??= LoadEmbedded();
+
+    public static GlyphAtlas LoadEmbedded()
+    {
+        Assembly asm = typeof(GlyphAtlas).Assembly;
+        using Stream metrics = asm.GetManifestResourceStream("Zorvan.Fonts.glyphs.json")
+                               ?? throw new InvalidOperationException("The glyph metrics are not embedded; run tools/FontBaker.");
+        using Stream image = asm.GetManifestResourceStream("Zorvan.Fonts.glyphs.png")
+                             ?? throw new InvalidOperationException("The glyph atlas is not embedded; run tools/FontBaker.");
+        return Load(metrics, image);
+    }
+
+    public static GlyphAtlas Load(Stream metrics, Stream image)
+    {
+        using JsonDocument doc = JsonDocument.Parse(metrics);
+        JsonElement root = doc.RootElement;
+        var glyphs = new Dictionary<int, BakedGlyph>();
+        foreach (JsonElement g in root.GetProperty("glyphs").EnumerateArray())
+        {
+            var glyph = new BakedGlyph(g.GetProperty("u").GetInt32(), g.GetProperty("advance").GetSingle(),
+                g.GetProperty("bearingX").GetInt32(), g.GetProperty("bearingY").GetInt32(), g.GetProperty("x").GetInt32(),
+                g.GetProperty("y").GetInt32(), g.GetProperty("w").GetInt32(), g.GetProperty("h").GetInt32());
+            glyphs[glyph.Codepoint] = glyph;
+        }
+
+        byte[] coverage = GreyPngReader.Read(image, out int w, out int h);
+        return new GlyphAtlas(glyphs, coverage, w, h, root.GetProperty("emSize").GetSingle(),
+            root.GetProperty("ascent").GetSingle(), root.GetProperty("descent").GetSingle(),
+            root.GetProperty("lineHeight").GetSingle());
+    }
+
+    /// <summary>The characters of <paramref name="text"/> that the atlas cannot draw (line breaks and tabs aside).</summary>
+    public IEnumerable<int> MissingFrom(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            if (cp is '\n' or '\r' or '\t' || cp == 0x200B) continue;
+            if (!_glyphs.ContainsKey(cp)) yield return cp;
+        }
+    }
+}

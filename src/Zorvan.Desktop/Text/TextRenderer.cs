@@ -1,0 +1,112 @@
+using Microsoft.Xna.Framework.Graphics;
+using Zorvan.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Zorvan.Desktop;
+
+/// <summary>
+/// Draws <see cref="TextDraw"/> items from the baked glyph atlas with a sprite batch (premultiplied alpha blending).
+/// The atlas is baked large (48 px to the em) with mipmaps, so text stays crisp from small labels to big banners.
+/// Outlines and shadows are copies of the glyphs drawn underneath; bold thickens glyphs by a second copy.
+/// Every font key draws from the same atlas, which holds every script the game writes in.
+/// </summary>
+public sealed class TextRenderer : IDisposable
+{
+    private static readonly (float x, float y)[] OutlineDirections =
+        [(1, 0), (0.7071f, 0.7071f), (0, 1), (-0.7071f, 0.7071f), (-1, 0), (-0.7071f, -0.7071f), (0, -1), (0.7071f, -0.7071f)];
+
+    private readonly List<GlyphQuad> _quads = new();
+    private Texture2D? _texture;
+
+    public TextRenderer(GlyphAtlas atlas)
+    {
+        Atlas = atlas ?? throw new ArgumentNullException(nameof(atlas));
+        Layout = new TextLayout(atlas);
+    }
+
+    /// <summary>A renderer over the atlas built into the program.</summary>
+    public static TextRenderer CreateDefault() => new(GlyphAtlas.Shared);
+
+    public GlyphAtlas Atlas { get; }
+
+    public TextLayout Layout { get; }
+
+    /// <summary>Width of the longest line and height of all lines of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
+    public Vector2 Measure(string text, float size, string font = "default") => Layout.Measure(text, size);
+
+    /// <summary>Lets the engine's UI (preferred sizes, layout groups) measure with the real glyphs.</summary>
+    public void InstallAsUiMeasure() => TextMeasure.Measure = (text, size, font) => Measure(text, size, font);
+
+    /// <summary>The atlas texture (white glyphs, premultiplied, with mipmaps), made on first use.</summary>
+    public Texture2D GetTexture(GraphicsDevice device)
+    {
+        if (_texture is { IsDisposed: false } && _texture.GraphicsDevice == device) return _texture;
+        _texture?.Dispose();
+        _texture = AtlasTexture.Create(device, Atlas);
+        return _texture;
+    }
+
+    /// <summary>
+    /// Draws a text inside a begun sprite batch. <paramref name="toPixels"/> maps the text's space to the batch's
+    /// pixels (rotation and mirroring are kept; skew is not). <paramref name="opacity"/> scales every colour.
+    /// </summary>
+    public void Draw(SpriteBatch batch, TextDraw text, in TextTransform toPixels, float opacity = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(batch);
+        ArgumentNullException.ThrowIfNull(text);
+        _quads.Clear();
+        Layout.Layout(text, _quads);
+        if (_quads.Count == 0) return;
+        Texture2D texture = GetTexture(batch.GraphicsDevice);
+        if (text.OutlineColor.a > 0)
+        {
+            XnaColor under = Premultiply(text.OutlineColor, opacity);
+            if (text.OutlineWidth > 0)
+            {
+                foreach (var (dx, dy) in OutlineDirections)
+                    DrawQuads(batch, texture, toPixels, dx * text.OutlineWidth, dy * text.OutlineWidth, under);
+            }
+            else if (text.ShadowOffset.x != 0 || text.ShadowOffset.y != 0)
+                DrawQuads(batch, texture, toPixels, text.ShadowOffset.x, text.ShadowOffset.y, under);
+        }
+
+        XnaColor color = Premultiply(text.Color, opacity);
+        if (text.Bold) DrawQuads(batch, texture, toPixels, TextLayout.BoldShift * text.FontSize, 0, color);
+        DrawQuads(batch, texture, toPixels, 0, 0, color);
+    }
+
+    private void DrawQuads(SpriteBatch batch, Texture2D texture, in TextTransform m, float dx, float dy, XnaColor color)
+    {
+        // The batch draws an upright rectangle from its top-left corner, rotated; the text space is y up, so the
+        // glyph's top edge comes first unless the map mirrors, in which case the bottom edge does and rows flip.
+        float rotation = MathF.Atan2(m.M10, m.M00);
+        float sx = MathF.Sqrt(m.M00 * m.M00 + m.M10 * m.M10);
+        float sin = MathF.Sin(rotation), cos = MathF.Cos(rotation);
+        float sy = m.M01 * sin - m.M11 * cos;
+        bool mirrored = sy < 0;
+        SpriteEffects effects = mirrored ? SpriteEffects.FlipVertically : SpriteEffects.None;
+        float absSy = Math.Abs(sy);
+        foreach (GlyphQuad q in _quads)
+        {
+            float cornerY = mirrored ? q.Y + dy : q.Y + q.Height + dy;
+            var (px, py) = m.Apply(q.X + dx, cornerY);
+            var scale = new XnaVector2(sx * q.Width / q.SrcWidth, absSy * q.Height / q.SrcHeight);
+            batch.Draw(texture, new XnaVector2(px, py), new XnaRectangle(q.SrcX, q.SrcY, q.SrcWidth, q.SrcHeight), color,
+                rotation, XnaVector2.Zero, scale, effects, 0f);
+        }
+    }
+
+    private static XnaColor Premultiply(Color c, float opacity)
+    {
+        float a = Math.Clamp(c.a * opacity, 0f, 1f);
+        return new XnaColor(c.r * a, c.g * a, c.b * a, a);
+    }
+
+    public void Dispose()
+    {
+        _texture?.Dispose();
+        _texture = null;
+    }
+}

@@ -1,0 +1,62 @@
+namespace Zorvan.Tools.FontBaker;
+
+/// <summary>
+/// Bakes every character the game shows into a glyph atlas (a grey PNG) and its metrics (JSON) under
+/// src/Zorvan.Desktop/Content/Fonts. Run it again from the repository after adding texts:
+///     dotnet run --project tools/FontBaker
+/// Needs Debian's fonts-dejavu-core and fonts-noto-cjk (or fonts-wqy-microhei) at baking time only.
+/// </summary>
+public static class Program
+{
+    public const float EmPixels = 48f;
+    public const int Padding = 4;
+
+    public static int Main(string[] args)
+    {
+        string root = args.Length > 0 ? args[0] : FindRepositoryRoot(Directory.GetCurrentDirectory());
+        FontFace? latin = FontFace.Open("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", EmPixels);
+        FontFace? cjk = FontFace.Open("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", EmPixels, "CJK SC")
+                        ?? FontFace.Open("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", EmPixels);
+        if (latin is null || cjk is null)
+        {
+            Console.Error.WriteLine("Fonts missing: apt-get install -y fonts-dejavu-core fonts-noto-cjk");
+            return 1;
+        }
+
+        Console.WriteLine($"Latin face: {latin}");
+        Console.WriteLine($"CJK face:   {cjk}");
+        SortedSet<int> wanted = CharacterSet.Collect(root);
+        var glyphs = new List<BakedGlyph>();
+        var missing = new List<int>();
+        foreach (int cp in wanted)
+        {
+            FontFace? face = latin.Has(cp) ? latin : cjk.Has(cp) ? cjk : null;
+            if (face is null)
+            {
+                missing.Add(cp);
+                continue;
+            }
+
+            glyphs.Add(face.Render(cp));
+        }
+
+        if (missing.Count > 0)
+            Console.WriteLine($"No font has {missing.Count} characters: {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
+
+        var (ascent, descent, gap) = latin.VerticalMetrics();
+        AtlasLayout atlas = AtlasLayout.Pack(glyphs, Padding);
+        string outDir = Path.Combine(root, "src", "Zorvan.Desktop", "Content", "Fonts");
+        Directory.CreateDirectory(outDir);
+        GreyPng.Write(Path.Combine(outDir, "glyphs.png"), AtlasLayout.Width, atlas.Height, atlas.Pixels);
+        MetricsFile.Write(Path.Combine(outDir, "glyphs.json"), atlas, EmPixels, ascent, -descent, ascent - descent + gap, Padding);
+        Console.WriteLine($"Baked {glyphs.Count} glyphs into {AtlasLayout.Width}×{atlas.Height} at {EmPixels} px: {outDir}");
+        return 0;
+    }
+
+    private static string FindRepositoryRoot(string from)
+    {
+        for (var dir = new DirectoryInfo(from); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Zorvan.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Run the baker inside the repository (no Zorvan.slnx found above " + from + ").");
+    }
+}

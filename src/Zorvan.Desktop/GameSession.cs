@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Platform;
 using Zorvan.Engine;
 using Zorvan.Game;
 
@@ -8,13 +9,17 @@ namespace Zorvan.Desktop;
 /// options the game reads. Made from the command line; the host steps <see cref="World"/> and quits when
 /// <see cref="QuitRequested"/> turns true.
 /// </summary>
-internal sealed class GameSession
+internal sealed class GameSession : IDisposable
 {
     public const string TestSceneName = "test";
+    public const string LogFileName = "zorvan.log";
     public const float FrameSeconds = 1f / 60f;
 
-    private GameSession(World world, GameLaunchOptions options, string sceneName)
+    private readonly FileLog _log;
+
+    private GameSession(World world, GameLaunchOptions options, string sceneName, FileLog log)
     {
+        _log = log;
         World = world;
         Options = options;
         SceneName = sceneName;
@@ -45,7 +50,8 @@ internal sealed class GameSession
             return null;
         }
 
-        IPlatformServices platform = new NullPlatformServices();
+        var log = new FileLog(Path.Combine(dataDir, LogFileName), quietConsole: true);
+        var platform = new DesktopPlatformServices(log);
         var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.FileName), platform.Log);
         var world = new World(new WorldOptions
         {
@@ -74,10 +80,11 @@ internal sealed class GameSession
         if (!world.Scenes.Has(scene))
         {
             error = $"Unknown scene \"{scene}\": use {GameScenes.FirstScene} or {TestSceneName}.";
+            log.Dispose();
             return null;
         }
 
-        return new GameSession(world, options, scene);
+        return new GameSession(world, options, scene, log);
     }
 
     /// <summary>Builds the first scene.</summary>
@@ -90,4 +97,6 @@ internal sealed class GameSession
     {
         if (World.Store.IsDirty) World.Store.Save();
     }
+
+    public void Dispose() => _log.Dispose();
 }

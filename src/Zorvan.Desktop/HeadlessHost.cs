@@ -5,7 +5,7 @@ internal static class HeadlessHost
 {
     public static int Run(LaunchSettings settings)
     {
-        GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
+        using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
             out string? error);
         if (session is null)
         {

@@ -24,7 +24,8 @@ internal static class TestArt
             return Math.Clamp(1 - d, 0, 1) * Math.Clamp(1 - d, 0, 1);
         });
         var tex = new TextureAsset("test-atlas", Size, Size, px);
-        Sprite Cell(string name, int cx, int cy) => new(name, tex, new Rect(cx, cy, 64, 64), new Vector2(0.5f, 0.5f), 64);
+        // Each sprite keeps one texel inside its cell so that smooth sampling never picks up the neighbour.
+        Sprite Cell(string name, int cx, int cy) => new(name, tex, new Rect(cx + 1, cy + 1, 62, 62), new Vector2(0.5f, 0.5f), 62);
         return new TestArtSet(tex, Cell("square", 0, 0), Cell("disc", 64, 0), Cell("ring", 128, 0), Cell("arrow", 192, 0), Cell("glow", 0, 64));
     }
 

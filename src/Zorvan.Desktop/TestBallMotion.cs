@@ -20,7 +20,7 @@ internal sealed class TestBallMotion : Component
         {
             p.y = groundY;
             _vy = -_vy * bounciness;
-            if (_vy < 2f) _vy = 8f; // keep it bouncing for the demonstration
+            if (_vy < 2f) _vy = 7f; // keep it bouncing for the demonstration
         }
 
         Transform.Position = p;

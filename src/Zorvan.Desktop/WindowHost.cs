@@ -8,7 +8,7 @@ internal static class WindowHost
         ArgumentNullException.ThrowIfNull(settings);
         if (settings.BenchDraw) settings.Scene = DrawBenchmark.SceneName;
         var surface = Rendering.SurfaceRect.Fit(settings.WindowWidth, settings.WindowHeight);
-        GameSession? session = GameSession.Create(settings, surface.Width, surface.Height, out string? error,
+        using GameSession? session = GameSession.Create(settings, surface.Width, surface.Height, out string? error,
             settings.BenchDraw ? DrawBenchmark.RegisterScene : null);
         if (session is null)
         {

@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Zorvan.Engine;
 
 namespace Zorvan.Desktop.Tests;
 
@@ -64,16 +65,30 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(colours.Count > 20, $"only {colours.Count} colours: the picture is blank");
 
         // Sorting: blue (front layer) covers green, green (higher order) covers red.
-        AssertNear(0x4070E0, Pixel(image, -0.15f, 2.85f));
-        AssertNear(0x40C060, Pixel(image, -0.85f, 3.2f));
-        AssertNear(0xE04040, Pixel(image, -1.5f, 3.7f));
+        float half = TestScene.SquareSize / 2;
+        AssertNear(0x4070E0, Pixel(image, TestScene.BlueAt.x - half + 0.1f, TestScene.BlueAt.y + half - 0.1f));
+        AssertNear(0x40C060, Pixel(image, TestScene.GreenAt.x - half + 0.1f, TestScene.GreenAt.y + half - 0.1f));
+        AssertNear(0xE04040, Pixel(image, TestScene.RedAt.x - half + 0.1f, TestScene.RedAt.y + half - 0.1f));
         // Flips: the arrow's flag is top-left as drawn, top-right mirrored, bottom-left upside down.
-        AssertNear(0xFFFFFF, Pixel(image, -2.1f - 0.31f, 1.3f + 0.25f));
-        AssertNear(0xFFFFFF, Pixel(image, -0.7f + 0.31f, 1.3f + 0.25f));
-        Assert.NotEqual(0xFFFFFF, Pixel(image, -0.7f - 0.31f, 1.3f + 0.25f));
-        AssertNear(0xFFFFFF, Pixel(image, 0.7f - 0.31f, 1.3f - 0.25f));
-        Assert.NotEqual(0xFFFFFF, Pixel(image, 0.7f - 0.31f, 1.3f + 0.25f));
+        float[] x = TestScene.ArrowsX;
+        float y = TestScene.ArrowsY;
+        AssertNear(0xFFFFFF, Pixel(image, x[0] - 0.31f, y + 0.25f));
+        AssertNear(0xFFFFFF, Pixel(image, x[1] + 0.31f, y + 0.25f));
+        Assert.NotEqual(0xFFFFFF, Pixel(image, x[1] - 0.31f, y + 0.25f));
+        AssertNear(0xFFFFFF, Pixel(image, x[2] - 0.31f, y - 0.25f));
+        Assert.NotEqual(0xFFFFFF, Pixel(image, x[2] - 0.31f, y + 0.25f));
+        AssertNear(0xFFFFFF, Pixel(image, x[3] + 0.31f, y - 0.25f));
+        // The UI bar: filled at its left end, its dark back showing at the right end.
+        Rect bar = TestSceneUi.FillBar;
+        AssertNear(0x40D0F0, image.Data[UiIndex(image, bar.x + 4, bar.y + bar.height / 2)..][..3]);
+        Assert.True(image.Data[UiIndex(image, bar.XMax - 4, bar.y + bar.height / 2)] < 0x30, "the end of the bar should be empty");
     }
+
+    /// <summary>Index of a canvas point of the test scene's 540×960 canvas (origin bottom-left).</summary>
+    private static int UiIndex(ImageResult image, float x, float y) =>
+        ((int)(image.Height - 1 - y) * image.Width + (int)x) * 3;
+
+    private static void AssertNear(int expected, byte[] rgb) => AssertNear(expected, rgb[0] << 16 | rgb[1] << 8 | rgb[2]);
 
     /// <summary>The colour at a world point of the test scene (camera at the origin, 10 units high).</summary>
     private static int Pixel(ImageResult image, float worldX, float worldY)

@@ -2,7 +2,7 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Gathers what a frame draws: the world quads of every active drawable component, sorted back to front, and the
-/// UI quads on top, with the main camera's view. The host calls <see cref="Collect"/> from the world's draw callback
+/// canvases' quads and texts on top, with the main camera's view. The host calls <see cref="Collect"/> from the world's draw callback
 /// and reads the lists. Reuses its buffers, so a steady frame allocates nothing.
 /// </summary>
 public sealed class RenderCollector
@@ -37,9 +37,6 @@ public sealed class RenderCollector
 
     public Color BackgroundColor { get; private set; } = Color.Black;
 
-    /// <summary>Fills the UI list after the world list; the UI layer sets this to add the canvases' draws.</summary>
-    public Action<World, DrawList>? CollectUi { get; set; }
-
     public void Collect(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -72,8 +69,7 @@ public sealed class RenderCollector
 
         SortInto(WorldItems);
         UiItems.Clear();
-        CollectUi?.Invoke(world, UiItems);
-        UiItems.Sort();
+        world.Events.CollectUiDraws(UiItems);
     }
 
     private void SortInto(DrawList sorted)

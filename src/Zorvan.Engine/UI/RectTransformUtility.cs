@@ -37,6 +37,17 @@ public static class RectTransformUtility
         return true;
     }
 
+    /// <summary>The same for code written against a camera parameter: a canvas over the screen needs none, so it is not used.</summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? camera, out Vector2 localPoint) =>
+        ScreenPointToLocalPointInRectangle(rect, screenPoint, out localPoint);
+
+    /// <summary>
+    /// The screen point of a world point seen by <paramref name="camera"/>; without a camera the point is taken to be
+    /// in screen pixels already and is returned as it is.
+    /// </summary>
+    public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 worldPoint) =>
+        camera is null ? new Vector2(worldPoint.x, worldPoint.y) : (Vector2)camera.WorldToScreenPoint(worldPoint);
+
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint) =>
         ScreenPointToLocalPointInRectangle(rect, screenPoint, out Vector2 local) && rect.Rect.Contains(local);
 

@@ -24,7 +24,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The graphic that shows the state; the graphic on the same object when none is set.</summary>
     public Graphic? TargetGraphic
     {
-        get => _targetGraphic;
+        get => Target;
         set
         {
             if (_targetGraphic is not null && _targetGraphic != value) _targetGraphic.SelectableTint = Color.White;
@@ -44,11 +44,10 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     public bool IsInteractable() => _interactable;
 
-    protected internal override void Awake()
-    {
-        _targetGraphic ??= GetComponent<Graphic>();
-        ApplyTint();
-    }
+    // Looked up when first needed, so the graphic may be added after the widget.
+    private Graphic? Target => _targetGraphic ??= GameObject?.GetComponent<Graphic>();
+
+    protected internal override void Awake() => ApplyTint();
 
     protected internal override void OnEnable() => ApplyTint();
 
@@ -73,7 +72,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     private void ApplyTint()
     {
-        if (_targetGraphic is null) return;
-        _targetGraphic.SelectableTint = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
+        if (Target is null) return;
+        _targetGraphic!.SelectableTint = !_interactable ? DisabledColor : _pressed ? PressedColor : NormalColor;
     }
 }

@@ -1,0 +1,165 @@
+using Zorvan.Engine;
+using Zorvan.Game.Art;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Makes the hoops of both sides and the manager that slides them in and out, with their tuning. Sizes are in world
+/// units on a field whose view is about 10.7 wide and 19 high (9:16); the ball is one unit across.
+/// </summary>
+public static class HoopsBuilder
+{
+    /// <summary>Hoops per side: three may stand stacked, the others are spares that stand in for broken ones.</summary>
+    public const int HoopsPerSide = 5;
+
+    /// <summary>Distance of a standing hoop's backboard from the centre line; keeps the board just inside the view.</summary>
+    public const float TargetX = 4.6f;
+
+    /// <summary>Lowest ring height: about four units above the ground, one tap from the ball at rest.</summary>
+    public const float MinHeight = -4.5f;
+
+    /// <summary>Highest ring height: three taps up, still two units below the top of the resting view.</summary>
+    public const float MaxHeight = 3.5f;
+
+    /// <summary>Space between stacked rings; a backboard (2 high) plus room for the ball to pass between.</summary>
+    public const float BoardHeight = 2.4f;
+
+    /// <summary>Seconds of a slide in or out; quick enough that the next target is there before the ball comes down.</summary>
+    public const float AnimDuration = 0.45f;
+
+    /// <summary>Inner width of the ring: 0.4 of play around the one-unit ball, so a well-timed drop goes in clean.</summary>
+    public const float RingWidth = 1.4f;
+
+    /// <summary>Gap between the backboard's face and the back of the ring.</summary>
+    public const float RingGap = 0.15f;
+
+    public const float BoardWidth = 0.22f;
+    public const float BoardTall = 2.0f;
+
+    /// <summary>The board's centre above the ring: it reaches 0.3 below the ring and 1.7 above.</summary>
+    public const float BoardCentreY = 0.7f;
+
+    /// <summary>How far the net hangs below the ring.</summary>
+    public const float NetLength = 1.0f;
+
+    /// <summary>Radius of the rim's front tip; small, so that a ball clipping it rattles rather than stops.</summary>
+    public const float RimTipRadius = 0.07f;
+
+    /// <summary>The scoring area under the ring: 0.5 deep, so a dropping ball leaves it well below the ring.</summary>
+    public const float TriggerDepth = 0.5f;
+
+    /// <summary>Rim and net colour of a hoop that the burning ball scored through: scorched.</summary>
+    public static readonly Color BurnedColor = new(0.3f, 0.22f, 0.2f, 1f);
+
+    /// <summary>Rim and net colour of a hoop worn down to nothing: rusty.</summary>
+    public static readonly Color OldColor = new(0.72f, 0.42f, 0.3f, 1f);
+
+    /// <summary>The ring's centre, from the hoop's origin (the backboard's face), for a left hoop.</summary>
+    public static float RingCentreX => RingGap + RingWidth / 2;
+
+    public static BasketManager Build(World world, GameManager gameManager, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SortingLayers.Of(world).Register("Fg");
+        GameObject root = world.CreateObject("Hoops", parent);
+        BasketManager manager = root.AddComponent<BasketManager>();
+        manager.gameManager = gameManager;
+        manager.targetX = TargetX;
+        manager.minHeight = MinHeight;
+        manager.maxHeight = MaxHeight;
+        manager.boardHeight = BoardHeight;
+        manager.animDuration = AnimDuration;
+        manager.bcLeft = new BoardController[HoopsPerSide];
+        manager.bcRight = new BoardController[HoopsPerSide];
+        for (int i = 0; i < HoopsPerSide; i++)
+        {
+            manager.bcLeft[i] = BuildHoop(world, root.Transform, true, i, gameManager);
+            manager.bcRight[i] = BuildHoop(world, root.Transform, false, i, gameManager);
+        }
+
+        return manager;
+    }
+
+    /// <summary>One hoop, off the field on its side. Right hoops are mirror images of left ones.</summary>
+    public static BoardController BuildHoop(World world, Transform parent, bool left, int index, GameManager? gameManager)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        float side = left ? 1 : -1; // the ring points toward the centre line
+        GameObject hoop = world.CreateObject((left ? "BoardLeft" : "BoardRight") + index, parent);
+        hoop.Tag = "Board";
+        hoop.Transform.Position = new Vector3(-side * TargetX * 2, MinHeight, 0);
+        var bc = hoop.AddComponent<BoardController>();
+        bc.left = left;
+        bc.gameManager = gameManager!;
+        bc.burnedColor = BurnedColor;
+        bc.oldColor = OldColor;
+
+        // Kinematic, so that the slides carry the colliders with the picture.
+        var hoopBody = hoop.AddComponent<Rigidbody2D>();
+        hoopBody.BodyType = RigidbodyType2D.Kinematic;
+
+        GameObject boardGo = world.CreateObject("Board", hoop.Transform);
+        boardGo.Transform.LocalPosition = new Vector3(-side * BoardWidth / 2, BoardCentreY, 0);
+        bc.board = AddSprite(boardGo, "hoop/board", new Vector2(BoardWidth, BoardTall), left, "Default", -10);
+
+        float ringX = side * RingCentreX;
+        GameObject backGo = world.CreateObject("BasketBg", hoop.Transform);
+        backGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
+        bc.basketBg = AddSprite(backGo, "hoop/rim_back", new Vector2(RingWidth + 0.1f, 0.18f), left, "Default", -5);
+
+        // The front of the rim is the part that falls off when the hoop breaks.
+        GameObject frontGo = world.CreateObject("Basket", hoop.Transform);
+        frontGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
+        bc.basket = AddSprite(frontGo, "hoop/rim_front", new Vector2(RingWidth + 0.1f, 0.18f), left, "Fg", 1);
+        bc.basketRigid = frontGo.AddComponent<Rigidbody2D>();
+        bc.basketRigid.BodyType = RigidbodyType2D.Kinematic;
+
+        GameObject netGo = world.CreateObject("Net", hoop.Transform);
+        netGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
+        bc.netTexture = GameArt.Get("hoop/net");
+        bc.net = AddSprite(netGo, "hoop/net", new Vector2(RingWidth, NetLength), left, "Fg", 0);
+        netGo.Transform.LocalPosition = new Vector3(ringX, -NetLength / 2, 0);
+
+        var boardCollider = hoop.AddComponent<BoxCollider2D>();
+        boardCollider.Offset = new Vector2(-side * BoardWidth / 2, BoardCentreY);
+        boardCollider.Size = new Vector2(BoardWidth, BoardTall);
+        bc.boardCollider = boardCollider;
+
+        // The front line of the net: a ball brushing it from inside is nudged back toward the board.
+        var edge = hoop.AddComponent<EdgeCollider2D>();
+        float tip = side * (RingGap + RingWidth);
+        edge.Points = new[] { new Vector2(tip - side * 0.05f, -0.1f), new Vector2(tip - side * 0.2f, -0.75f) };
+        bc.edgeCollider = edge;
+
+        // The rim: where it meets the backboard, and its front tip.
+        var connector = hoop.AddComponent<CapsuleCollider2D>();
+        connector.Offset = new Vector2(side * RingGap / 2, 0);
+        connector.Size = new Vector2(RingGap, RimTipRadius * 2);
+        connector.Direction = CapsuleDirection2D.Horizontal;
+        bc.connectorCollider = connector;
+        var tipCollider = hoop.AddComponent<CircleCollider2D>();
+        tipCollider.Offset = new Vector2(tip, 0);
+        tipCollider.Radius = RimTipRadius;
+        bc.sideCollider = tipCollider;
+
+        var trigger = hoop.AddComponent<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Offset = new Vector2(ringX, -TriggerDepth / 2);
+        trigger.Size = new Vector2(RingWidth - 0.5f, TriggerDepth);
+
+        hoop.SetActive(false);
+        return bc;
+    }
+
+    private static SpriteRenderer AddSprite(GameObject go, string art, Vector2 size, bool left, string layer, int order)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Get(art);
+        sr.SortingLayerName = layer;
+        sr.SortingOrder = order;
+        Vector2 s = sr.Sprite.Size;
+        sr.FlipX = !left;
+        go.Transform.LocalScale = new Vector3(size.x / Math.Max(s.x, 1e-3f), size.y / Math.Max(s.y, 1e-3f), 1);
+        return sr;
+    }
+}

@@ -162,11 +162,13 @@ public sealed partial class PhysicsWorld
         {
             Rigidbody2D rb = _bodies[i];
             if (rb.BodyType != RigidbodyType2D.Kinematic || rb.body is not { Enabled: true } body) continue;
+            body.GetTransform(out AetherTransform xf);
             foreach (Fixture f in body.FixtureList)
             {
                 for (int child = 0; child < f.Shape.ChildCount; child++)
                 {
-                    f.GetAABB(out AABB box, child);
+                    // The fixture's own box is not kept up to date for kinematic bodies; work it out from the pose.
+                    f.Shape.ComputeAABB(out AABB box, ref xf, child);
                     _probe = f;
                     _probeChild = child;
                     _sim.QueryAABB(new nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate(_probeQuery), ref box);

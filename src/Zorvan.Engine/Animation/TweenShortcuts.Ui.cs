@@ -1,6 +1,6 @@
 namespace Zorvan.Engine;
 
-// Shortcuts for UI objects: rectangles, graphics, images and texts.
+// Shortcuts for UI objects: rectangles, graphics, images, sliders, scroll views and texts.
 public static partial class TweenShortcuts
 {
     /// <summary>Moves the anchored position (the pivot's offset from the anchors).</summary>
@@ -42,6 +42,20 @@ public static partial class TweenShortcuts
 
     public static Tween DOFillAmount(this Image image, float endValue, float duration) =>
         Float(image, static o => ((Image)o).FillAmount, static (o, v) => ((Image)o).FillAmount = v, Mathf.Clamp01(endValue), duration);
+
+    /// <summary>Moves the slider's value (the slider clamps it to its range and reports the change).</summary>
+    public static Tween DOValue(this Slider slider, float endValue, float duration) =>
+        Float(slider, static o => ((Slider)o).Value, static (o, v) => ((Slider)o).Value = v, endValue, duration);
+
+    /// <summary>Scrolls horizontally: 0 is the left end, 1 the right end.</summary>
+    public static Tween DOHorizontalNormalizedPos(this ScrollRect scroll, float endValue, float duration) =>
+        Float(scroll, static o => ((ScrollRect)o).HorizontalNormalizedPosition,
+            static (o, v) => ((ScrollRect)o).HorizontalNormalizedPosition = v, endValue, duration);
+
+    /// <summary>Scrolls vertically: 0 is the bottom end, 1 the top end.</summary>
+    public static Tween DOVerticalNormalizedPos(this ScrollRect scroll, float endValue, float duration) =>
+        Float(scroll, static o => ((ScrollRect)o).VerticalNormalizedPosition,
+            static (o, v) => ((ScrollRect)o).VerticalNormalizedPosition = v, endValue, duration);
 
     /// <summary>
     /// Types <paramref name="endValue"/> over the current text, one character after another, until it reads

@@ -37,6 +37,25 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void Sprite_camera_and_slider_shortcuts_reach_their_end_values()
+    {
+        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        SpriteRenderer ball = world.CreateObject("ball").AddComponent<SpriteRenderer>();
+        SpriteRenderer net = world.CreateObject("net").AddComponent<SpriteRenderer>();
+        Camera camera = world.CreateObject("camera").AddComponent<Camera>();
+        Slider slider = world.CreateUiObject("volume").AddComponent<Slider>();
+        ball.DOFade(0f, 0.5f);
+        net.DOColor(Color.Red, 0.5f);
+        camera.DOOrthoSize(8f, 0.5f);
+        slider.DOValue(0.75f, 0.5f);
+        world.Step(31);
+        Assert.Equal(Color.White.WithAlpha(0f), ball.Color);
+        Assert.Equal(Color.Red, net.Color);
+        Assert.Equal(8f, camera.OrthographicSize);
+        Assert.Equal(0.75f, slider.Value);
+    }
+
+    [Fact]
     public void DOText_types_the_new_text_over_the_old_one()
     {
         var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };

@@ -1,14 +1,34 @@
+using System.Diagnostics;
 using Zorvan.Engine;
 
 namespace Zorvan.Game.Art;
 
 /// <summary>
-/// Every picture of the game, drawn by code into atlases on first use. Any name gives a sprite: a name that has no
-/// drawing yet gives a plain placeholder (a disc for balls and dots, a square otherwise).
+/// Every picture of the game, drawn by code into a few atlases the first time one of their sprites is asked for
+/// (an atlas takes a few tens of milliseconds). Any name gives a sprite: a name without a drawing gives a plain
+/// placeholder (a disc for balls and dots, a square otherwise) and is logged once.
+/// <para>Scale: <see cref="PixelsPerUnit"/> texels per world unit everywhere except the backdrop, so a ball
+/// (126 px across) is about one unit wide. Balls are "ball/0" … "ball/19" in catalogue order and also answer to
+/// "ball/" + their name key ("ball/BasketBall").</para>
 /// </summary>
 public static class GameArt
 {
+    public const float PixelsPerUnit = 128f;
+
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Logged = new(StringComparer.Ordinal);
+    private static readonly Lazy<Catalog> Entries = new(Catalog.Create);
+
+    /// <summary>Where unknown names are reported; when unset they go to the debug output.</summary>
+    public static ILog? Log { get; set; }
+
+    /// <summary>Every name that has its own drawing.</summary>
+    public static IReadOnlyList<string> Names => Entries.Value.Names;
+
+    /// <summary>The atlases, by name; each is built at its first use.</summary>
+    public static IReadOnlyList<string> AtlasNames => Entries.Value.Atlases;
+
+    public static bool Has(string name) => Entries.Value.Resolve(name) is not null;
 
     public static Sprite Get(string name)
     {
@@ -16,10 +36,37 @@ public static class GameArt
         lock (Cache)
         {
             if (Cache.TryGetValue(name, out Sprite? s)) return s;
-            s = Placeholder(name);
+            Catalog catalog = Entries.Value;
+            string? real = catalog.Resolve(name);
+            if (real is not null)
+            {
+                if (!Cache.TryGetValue(real, out s))
+                {
+                    ArtEntry entry = catalog.ByName[real];
+                    foreach (KeyValuePair<string, Sprite> built in ArtAtlas.Build(entry.Atlas, catalog.ByAtlas[entry.Atlas])) Cache[built.Key] = built.Value;
+                    s = Cache[real];
+                }
+            }
+            else
+            {
+                s = Placeholder(name);
+                if (Logged.Add(name))
+                {
+                    string message = $"No art named \"{name}\"; a placeholder is drawn.";
+                    if (Log is not null) Log.Warning(message);
+                    else Debug.WriteLine(message);
+                }
+            }
+
             Cache[name] = s;
             return s;
         }
+    }
+
+    /// <summary>Builds every atlas now (a loading screen can call this to keep the first round smooth).</summary>
+    public static void Preload()
+    {
+        foreach (string atlas in AtlasNames) Get(Entries.Value.ByAtlas[atlas][0].Name);
     }
 
     private static Sprite Placeholder(string name)
@@ -41,5 +88,39 @@ public static class GameArt
 
         var tex = new TextureAsset(name, size, size, px);
         return new Sprite(name, tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), size);
+    }
+
+    private sealed class Catalog
+    {
+        public readonly Dictionary<string, ArtEntry> ByName = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<ArtEntry>> ByAtlas = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal);
+        public readonly List<string> Names = new();
+        public readonly List<string> Atlases = new();
+
+        public static Catalog Create()
+        {
+            var c = new Catalog();
+            IEnumerable<ArtEntry> all = BallArt.Entries().Concat(HoopArt.Entries()).Concat(FieldArt.Entries())
+                .Concat(FxArt.Entries()).Concat(UiArt.Entries()).Concat(IconArt.Entries());
+            foreach (ArtEntry e in all)
+            {
+                if (!c.ByName.TryAdd(e.Name, e)) throw new InvalidOperationException("Two drawings named " + e.Name);
+                c.Names.Add(e.Name);
+                if (!c.ByAtlas.TryGetValue(e.Atlas, out List<ArtEntry>? list))
+                {
+                    c.ByAtlas[e.Atlas] = list = new List<ArtEntry>();
+                    c.Atlases.Add(e.Atlas);
+                }
+
+                list.Add(e);
+            }
+
+            for (int i = 0; i < BallArt.NameKeys.Length; i++) c.Aliases["ball/" + BallArt.NameKeys[i]] = "ball/" + i;
+            return c;
+        }
+
+        public string? Resolve(string name) =>
+            ByName.ContainsKey(name) ? name : Aliases.TryGetValue(name, out string? real) ? real : null;
     }
 }

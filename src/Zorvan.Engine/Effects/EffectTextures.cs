@@ -1,0 +1,42 @@
+namespace Zorvan.Engine;
+
+/// <summary>Tiny textures the effects fall back on when no sprite is given: a soft dot and a white texel.</summary>
+internal static class EffectTextures
+{
+    private static Sprite? _softDot;
+    private static Sprite? _white;
+
+    public static Sprite SoftDot => _softDot ??= MakeSoftDot();
+
+    public static Sprite White => _white ??= MakeWhite();
+
+    private static Sprite MakeSoftDot()
+    {
+        const int size = 32;
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Mathf.Clamp01(1 - d);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(a * a * (3 - 2 * a) * 255);
+            }
+        }
+
+        var tex = new TextureAsset("effects/soft_dot", size, size, px);
+        return new Sprite("effects/soft_dot", tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), size);
+    }
+
+    private static Sprite MakeWhite()
+    {
+        const int size = 4;
+        var px = new byte[size * size * 4];
+        Array.Fill(px, (byte)255);
+        var tex = new TextureAsset("effects/white", size, size, px);
+        return new Sprite("effects/white", tex, new Rect(1, 1, 2, 2), new Vector2(0.5f, 0.5f), 2);
+    }
+}

@@ -1,0 +1,68 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game.Art;
+
+/// <summary>Packs the entries of one atlas into rows of a single texture, draws them and cuts out their sprites.</summary>
+internal static class ArtAtlas
+{
+    private const int Padding = 2;
+
+    public static Dictionary<string, Sprite> Build(string atlasName, IReadOnlyList<ArtEntry> entries)
+    {
+        int widest = 0;
+        foreach (ArtEntry e in entries) widest = Math.Max(widest, e.Width + 2 * Padding);
+        int width = 64;
+        while (width < widest) width *= 2;
+
+        // Tallest first, then shelves left to right; widen while the sheet would be over twice as tall as wide.
+        var order = entries.OrderByDescending(e => e.Height).ThenBy(e => e.Name, StringComparer.Ordinal).ToList();
+        (Dictionary<ArtEntry, (int X, int Y)> cells, int used) = Pack(order, width);
+        while (used > 2 * width && width < 4096)
+        {
+            width *= 2;
+            (cells, used) = Pack(order, width);
+        }
+
+        int height = (used + 3) / 4 * 4;
+
+        // Cells do not overlap, so they are drawn side by side on all cores.
+        var whole = new ArtCanvas(width, height);
+        float[] buffer = whole.Buffer;
+        Parallel.ForEach(order, e =>
+        {
+            (int cx, int cy) = cells[e];
+            e.Draw(new ArtCanvas(buffer, width, height, cx, cy, e.Width, e.Height));
+        });
+
+        TextureAsset texture = whole.ToTexture("atlas/" + atlasName);
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (ArtEntry e in order)
+        {
+            (int cx, int cy) = cells[e];
+            sprites[e.Name] = new Sprite(e.Name, texture, new Rect(cx, cy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit);
+        }
+
+        return sprites;
+    }
+
+    private static (Dictionary<ArtEntry, (int X, int Y)> Cells, int Height) Pack(List<ArtEntry> order, int width)
+    {
+        var cells = new Dictionary<ArtEntry, (int X, int Y)>();
+        int x = Padding, y = Padding, shelf = 0;
+        foreach (ArtEntry e in order)
+        {
+            if (x + e.Width + Padding > width)
+            {
+                x = Padding;
+                y += shelf + 2 * Padding;
+                shelf = 0;
+            }
+
+            cells[e] = (x, y);
+            x += e.Width + 2 * Padding;
+            shelf = Math.Max(shelf, e.Height);
+        }
+
+        return (cells, y + shelf + Padding);
+    }
+}

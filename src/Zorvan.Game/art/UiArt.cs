@@ -1,0 +1,9 @@
+namespace Zorvan.Game.Art;
+
+internal static class UiArt
+{
+    public static IEnumerable<ArtEntry> Entries()
+    {
+        yield break;
+    }
+}

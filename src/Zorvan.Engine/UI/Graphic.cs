@@ -43,6 +43,9 @@ public abstract class Graphic : Component
     {
         RectTransform? rt = RectTransform;
         if (rt is null) return false;
+        // Scaled flat (a panel popping in from scale 0) it covers nothing.
+        rt.GetWorldMatrix(out float a, out float b, out float c, out float d, out _, out _);
+        if (MathF.Abs(a * d - b * c) < 1e-9f) return false;
         Vector2 local = rt.InverseTransformPoint(canvasPoint);
         return rt.Rect.Contains(local);
     }

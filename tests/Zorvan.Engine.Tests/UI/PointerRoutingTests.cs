@@ -144,10 +144,12 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void Inactive_objects_and_keys_reported_by_the_host()
+    public void Inactive_or_flattened_objects_miss_the_pointer_and_keys_reach_their_listeners()
     {
         GameObject go = Logged(_scene.BoxAt("hidden", 360, 640, 200, 200));
         go.SetActive(false);
+        GameObject popping = Logged(_scene.BoxAt("popping", 360, 640, 200, 200));
+        popping.Transform.LocalScale = new Vector3(1, 0, 1);
         var keys = new List<string>();
         _scene.World.Events.KeyPressed += keys.Add;
         _scene.World.Events.KeyDown("Escape");

@@ -32,7 +32,7 @@ public class Tween
     /// <summary>Seconds played since the delay ended, through all passes.</summary>
     public float Elapsed => (float)(Core?.time ?? 0);
 
-    public int CompletedLoops => Core is { rendered: true } c ? Math.Min(c.CompletedLoopsAt(c.time), c.loops < 0 ? int.MaxValue : c.loops) : 0;
+    public int CompletedLoops => Core is { rendered: true } c ? c.CompletedLoopsAt(c.time) : 0;
 
     public object? Target => Core?.target;
 

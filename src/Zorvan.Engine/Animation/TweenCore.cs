@@ -131,7 +131,11 @@ internal abstract class TweenCore
         if (!alive) return;
         engine.Call(this, onUpdate);
         int newLoops = CompletedLoopsAt(newTime);
-        for (int i = oldLoops; i < newLoops && alive; i++) engine.Call(this, onStepComplete);
+        if (onStepComplete is not null)
+        {
+            for (int i = oldLoops; i < newLoops && alive; i++) engine.Call(this, onStepComplete);
+        }
+
         if (!alive || newTime < full || (wasRendered && oldTime >= full)) return;
         if (parent is null) engine.Finish(this);
         else engine.Call(this, onComplete);
@@ -139,8 +143,8 @@ internal abstract class TweenCore
 
     internal int CompletedLoopsAt(double t)
     {
-        double full = FullDuration;
-        if (t >= full) return loops < 0 ? int.MaxValue : Math.Max(1, loops);
+        if (duration <= 0f) return 1; // an instant animation is one pass, whatever its loops
+        if (loops >= 0 && t >= FullDuration) return Math.Max(1, loops);
         return (int)Math.Min(int.MaxValue, Math.Floor(t / duration));
     }
 

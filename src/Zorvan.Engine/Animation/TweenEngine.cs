@@ -193,7 +193,7 @@ public sealed class TweenEngine
     /// <summary>The last pass of a free-standing animation ended: completion action, then it is done.</summary>
     internal void Finish(TweenCore core)
     {
-        if (core.loops >= 0) Call(core, core.onComplete);
+        if (core.loops >= 0 || core.duration <= 0f) Call(core, core.onComplete);
         KillCore(core, false, silent: false);
     }
 

@@ -144,4 +144,27 @@ public class SequenceTests
         Assert.Equal(10f, x);
         Assert.False(item.IsActive);
     }
+
+    [Fact]
+    public void A_nested_sequence_with_a_looping_item_plays_inside_the_outer_timeline_on_every_pass()
+    {
+        World world = NewWorld();
+        TweenEngine tw = world.Tweens;
+        float x = 0;
+        var log = new List<string>();
+        Sequence inner = tw.Sequence()
+            .AppendCallback(() => log.Add("in"))
+            .Append(tw.To(() => x, v => x = v, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo))
+            .OnComplete(() => log.Add("inner done"));
+        tw.Sequence().AppendInterval(0.5f).Append(inner).SetLoops(2).OnStepComplete(() => log.Add("pass"));
+        world.Step(3, 0.25f); // 0.75 s: half way out
+        Assert.Equal(5f, x, 4);
+        world.Step(2, 0.25f); // 1.25 s: half way back
+        Assert.Equal(5f, x, 4);
+        world.Step(3, 0.25f); // 2 s: the second pass began with its interval
+        Assert.Equal(0f, x, 4);
+        world.Step(4, 0.25f);
+        Assert.Equal("in,inner done,pass,in,inner done,pass", string.Join(",", log));
+        Assert.Equal(0, tw.ActiveCount);
+    }
 }

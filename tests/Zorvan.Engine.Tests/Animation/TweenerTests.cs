@@ -39,15 +39,17 @@ public class TweenerTests
     }
 
     [Theory]
-    [InlineData(0f, 1)]
-    [InlineData(-1f, 1)]
-    [InlineData(0f, 12)] // with a delay of 0.2 s, the 12th frame ends it
-    public void A_duration_of_zero_or_less_jumps_to_the_end_on_the_first_update_after_its_delay(float duration, int framesToEnd)
+    [InlineData(0f, 1, 1)]
+    [InlineData(-1f, 1, 1)]
+    [InlineData(0f, 1, -1)] // an instant animation is one pass, even when told to loop forever
+    [InlineData(0f, 12, 3)] // with a delay of 0.2 s, the 12th frame ends it
+    public void A_duration_of_zero_or_less_jumps_to_the_end_on_the_first_update_after_its_delay(float duration, int framesToEnd,
+        int loops)
     {
         World world = NewWorld();
         float value = 1;
         int completed = 0;
-        Tween t = world.Tweens.To(() => value, v => value = v, 5f, duration).OnComplete(() => completed++);
+        Tween t = world.Tweens.To(() => value, v => value = v, 5f, duration).SetLoops(loops).OnComplete(() => completed++);
         if (framesToEnd > 1) t.SetDelay(0.2f).SetRelative();
         world.Step(framesToEnd - 1);
         Assert.Equal(1f, value);

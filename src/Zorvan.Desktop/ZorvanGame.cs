@@ -24,6 +24,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _wallClock = new();
     private readonly DrawBenchmark? _bench;
     private FrameDrawer? _drawer;
+    private DesktopMedia? _media;
     private InputMapper? _input;
     private KeyboardState _previousKeys;
     private SurfaceRect _surface;
@@ -69,6 +70,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _drawer = new FrameDrawer(GraphicsDevice);
+        _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
         _session.World.Draw = _collector.Collect;
         RefreshSurface();
@@ -78,6 +80,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _media?.Dispose();
         _drawer?.Dispose();
         base.UnloadContent();
     }

@@ -1,0 +1,41 @@
+using Microsoft.Xna.Framework.Graphics;
+using Zorvan.Desktop.Rendering;
+using Zorvan.Engine;
+
+namespace Zorvan.Desktop;
+
+/// <summary>
+/// The window's text and sound: glyph-atlas text for the frame drawer and the UI's measurements, and the sound-card
+/// player for the world's audio sources (silent without a device).
+/// </summary>
+internal sealed class DesktopMedia : IDisposable
+{
+    private readonly TextItemDrawer _text;
+    private readonly MonoGameAudioBackend _audio;
+    private readonly World _world;
+
+    private DesktopMedia(TextItemDrawer text, MonoGameAudioBackend audio, World world)
+    {
+        _text = text;
+        _audio = audio;
+        _world = world;
+    }
+
+    public static DesktopMedia Attach(GraphicsDevice device, FrameDrawer drawer, World world)
+    {
+        TextRenderer renderer = TextRenderer.CreateDefault();
+        renderer.InstallAsUiMeasure();
+        var text = new TextItemDrawer(device, renderer);
+        drawer.TextDrawer = text;
+        var audio = new MonoGameAudioBackend(message => world.Log?.Warning(message));
+        world.Audio.Backend = audio;
+        return new DesktopMedia(text, audio, world);
+    }
+
+    public void Dispose()
+    {
+        _world.Audio.Backend = NullAudioBackend.Instance;
+        _audio.Dispose();
+        _text.Dispose();
+    }
+}

@@ -69,7 +69,9 @@ public sealed partial class PhysicsWorld
     private void CollectPairs()
     {
         _stamp++;
-        foreach (Contact contact in _sim.ContactList)
+        // Walked by hand: the list's enumerator would allocate every pass.
+        Contact head = _sim.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching || !contact.Enabled) continue;
             if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || a == b) continue;

@@ -2,13 +2,46 @@ using Zorvan.Engine;
 
 namespace Zorvan.Game;
 
-/// <summary>Builds the main scene: field, ball, hoops, camera, HUD and menus, with their references and tuning.</summary>
+/// <summary>
+/// Builds the main scene: the round controller with its services and screens, the ball, the hoops, the ground and
+/// the camera, each by its own builder, then links them. Tuning values live in the builders, beside what they shape.
+/// </summary>
 public static class MainSceneBuilder
 {
+    /// <summary>Sorting layers from back to front: sky, field and ball, the front of the rims and nets, effects.</summary>
+    public static readonly string[] Layers = { "Bg", SortingLayers.DefaultName, "Fg", "Effects" };
+
+    /// <summary>Physics steps a second: 50, the engine's default; slow motion shortens the step to 0.6 of it.</summary>
+    public const float FixedStep = 0.02f;
+
     public static void Build(World world, GameLaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        world.CreateObject("Main");
+        SortingLayers.Of(world).Register(Layers);
+        world.Time.FixedDeltaTime = FixedStep;
+        GameConfig.Bind(world);
+        Extensions.RandomSource = world.Random;
+
+        world.Build(() =>
+        {
+            GameManager gm = RoundBuilder.Build(world, options);
+            GameObject field = world.CreateObject("Field");
+            List<BallConfig> balls = BallCatalogue.Create();
+            BallConfig ball = balls[ChooseBall(options, balls.Count)];
+            gm.currentConfig = ball;
+            gm.ballController = BallBuilder.Build(world, gm, ball, field.Transform);
+            gm.basketManager = HoopsBuilder.Build(world, gm, field.Transform);
+            GroundBuilder.Build(world, gm, field.Transform);
+            gm.cameraController = CameraBuilder.Build(world, gm.ballController.Transform);
+        });
+    }
+
+    /// <summary>The ball asked for on the command line, else the saved choice; an index out of range gives ball 0.</summary>
+    public static int ChooseBall(GameLaunchOptions options, int count)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        int index = options.Ball ?? GameConfig.Instance().ball;
+        return index >= 0 && index < count ? index : 0;
     }
 }

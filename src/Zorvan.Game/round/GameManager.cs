@@ -1,37 +1,472 @@
+using System.Collections;
+using KelpUtils;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
 
-/// <summary>The round controller; only what the hoops, the camera and the ground use so far.</summary>
+/// <summary>
+/// The round controller: the round's state, the time bar, energy and show time, skill points, slow motion when the
+/// time runs out, the start of a round, the game over with its one revive, and the way back to the start screen.
+/// The scoring of a basket lives in the other half of this class.
+/// </summary>
 public partial class GameManager : Component
 {
+    public BallController ballController = null!;
+    public BasketManager basketManager = null!;
+    public CharacterManager charManager = null!;
+    public ChestManager chestManager = null!;
+    public GameUIManager gameUiManager = null!;
+    public StartUIManager startUiManager = null!;
+    public ReviveUIManager reviveUiManager = null!;
+    public OverUIManager overUiManager = null!;
+    public GraffitiUiManager graffitiUiManager = null!;
+    public ArchievementManager archievementManager = null!;
+    public CameraController cameraController = null!;
+    public ParticleSystem? showTimeEffect;
+    public DotManager dotManager = null!;
+    public BoyController boy = null!;
+    public BasePool? boomerPool;
+
+    /// <summary>The round's state; the HUD's pause button writes it too.</summary>
     public GameState State { get; set; } = GameState.Over;
 
+    /// <summary>The target hoop stands at the left edge.</summary>
     public bool Left { get; set; }
 
-    /// <summary>Time left on the bar; negative once it ran out.</summary>
+    /// <summary>Seconds left on the bar; negative once the time has run out.</summary>
     public new float Time;
+
+    public float _maxTime;
+    public bool _timeFlow;
+
+    public bool TimeFlow => _timeFlow;
 
     /// <summary>Highest ball height since the last tap or skill.</summary>
     public float MaxBallHeight;
 
-    public void OnScore(ScoreType scoreType, BoardController ctrl)
+    public bool Revived;
+    public bool CoinDoubled;
+    public RoundConfig roundConfig = new();
+    public int _combo;
+    public int targetEnergy = 100;
+    public int currentEnergy;
+    public int currentSkill;
+    public int skillCD;
+    public bool autoControll;
+    public bool slowed;
+    public float _preTimeScale = 1;
+    public float _preFixedTime = 0.02f;
+    public BallConfig? currentConfig;
+
+    /// <summary>Raised after a round was added into the record (each game over, revived rounds included).</summary>
+    public event Action<RoundConfig>? RoundSettled;
+
+    /// <summary>Raised when a round begins (a start, a retry or a revive).</summary>
+    public event Action? RoundStarted;
+
+    private GameTime Clock => base.Time;
+
+    protected override void Start()
     {
+        _preFixedTime = Clock.FixedDeltaTime;
+        ApplySavedLanguage();
+        cameraController.InitAnim(() =>
+        {
+            boy.ShowBall(false);
+            startUiManager.Show(() => { });
+        });
+        ballController.Hide();
     }
 
-    public void OnComboBroken(BoardController ctrl)
+    private void ApplySavedLanguage()
     {
+        AutoTranslateManager? translate = GetComponent<AutoTranslateManager>();
+        string saved = GameConfig.Instance().language;
+        if (translate is not null && Array.IndexOf(translate.languages, saved) >= 0) translate.language = saved;
     }
 
-    public void OnBoardBroken(BoardController ctrl)
+    protected override void Update()
     {
+        if (_timeFlow)
+        {
+            float old = Time;
+            Time -= Clock.DeltaTime;
+            gameUiManager.OnTimeChanged(_maxTime == 0 ? 0 : Time / _maxTime);
+            if (old >= 0 && State != GameState.Pause && Time < 0) OnTimeEnd();
+        }
+
+        if (EngineObject.IsAlive(ballController))
+        {
+            float y = ballController.Transform.Position.y;
+            if (y > MaxBallHeight) MaxBallHeight = y;
+        }
+    }
+
+    /// <summary>Seconds of one fill of the bar: shorter as the score grows, longer with "time" characters.</summary>
+    public float GetTime()
+    {
+        float bonus = charManager is null ? 0 : charManager.totalTime;
+        return GetTime(roundConfig.score, bonus);
+    }
+
+    public static float GetTime(int score, float bonus) =>
+        MathF.Max(6f + (-0.3f) * MathF.Log2(score / 5f + 1f) + bonus, 2f);
+
+    private void OnTimeEnd()
+    {
+        _preTimeScale = 0.6f;
+        Clock.TimeScale = 0.6f;
+        Clock.FixedDeltaTime = _preFixedTime * 0.6f;
+        gameUiManager.ShowMask();
+        slowed = true;
+        PlaySound(s => s.buzzer, 0.7f, 1f);
+    }
+
+    /// <summary>Back to normal speed after slow motion (a basket or a full bar).</summary>
+    private void NormalSpeed()
+    {
+        _preTimeScale = 1;
+        Clock.TimeScale = 1;
+        Clock.FixedDeltaTime = _preFixedTime;
+        slowed = false;
+        gameUiManager.HideMask();
+    }
+
+    private void RestoreClock()
+    {
+        _preTimeScale = 1;
+        Clock.TimeScale = 1;
+        Clock.FixedDeltaTime = _preFixedTime;
+    }
+
+    public void TimePause()
+    {
+        _timeFlow = false;
+        if (Time < 0) Time = 0.1f;
+    }
+
+    public void TimeClear() => Time = Time >= 0 ? 0 : -1;
+
+    public void TimeFull()
+    {
+        Time = GetTime();
+        _timeFlow = true;
+        if (slowed) NormalSpeed();
+    }
+
+    public void OnEnergy(int energy)
+    {
+        currentEnergy += energy;
+        gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
+        if (currentEnergy >= targetEnergy) ShowTime(true);
+    }
+
+    public void ShowTime(bool needEnergy)
+    {
+        if (State != GameState.Play || autoControll || !ballController.GameObject.ActiveInHierarchy) return;
+        GameConfig.Instance().showtime += 1;
+        boy.Hide();
+        autoControll = true;
+        LCDController.Instance?.OnShowTime();
+        PlaySound(s => s.showtime, 1f, 1f);
+        PlaySound(s => s.win, 0.7f, 1f);
+        if (showTimeEffect is not null)
+        {
+            showTimeEffect.Transform.Position = ballController.Transform.Position;
+            showTimeEffect.Play();
+        }
+
+        cameraController.StartShowTime();
+        if (needEnergy) currentEnergy = Math.Max(currentEnergy - targetEnergy, 0);
+        gameUiManager.OnShowTime();
+        ballController.PreShowTime();
+        ballController.ShowEffect();
+        Extentions.RunDelay(this, () =>
+        {
+            if (State != GameState.Play) return;
+            ballController.ShowTime(basketManager, 5, () =>
+            {
+                autoControll = false;
+                cameraController.EndShowTime();
+                gameUiManager.EndShowTime();
+                gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
+            });
+        }, 0.8f);
+    }
+
+    public void OnClick()
+    {
+        if (Time < 0 || State != GameState.Play || autoControll) return;
+        MaxBallHeight = 0;
+        basketManager.OnTouch();
+        ballController.Jump();
+    }
+
+    public void OnSwipe(Vector2 deltaPos)
+    {
+        if (autoControll || State != GameState.Play || !ballController.GameObject.ActiveInHierarchy) return;
+        if (currentSkill > 0)
+        {
+            autoControll = true;
+            PlaySound(s => s.skill, 0.6f, 0.7f);
+            GameConfig.Instance().skill += 1;
+            currentSkill -= 1;
+            gameUiManager.SetSkill(currentSkill, true);
+            MaxBallHeight = 0;
+            basketManager.OnTouch();
+            if (Time > 0) Time += 1;
+            SkillFired?.Invoke(ballController.SkillOfBall);
+            ballController.OnSkill(deltaPos, basketManager.TopBoardPos(Left), () => autoControll = false);
+        }
+        else
+        {
+            currentSkill = 0;
+            gameUiManager.SetSkill(0, true);
+            PlaySound(s => s.wrong, 0.8f, 1.2f);
+        }
+    }
+
+    /// <summary>Raised when a swipe fires the ball's skill.</summary>
+    public event Action<SkillType>? SkillFired;
+
+    public void ShowBoomer(Vector2 position, Vector2 velocity)
+    {
+        if (boomerPool is null) return;
+        GameObject go = boomerPool.Pop();
+        BoomerController? boomer = go.GetComponent<BoomerController>();
+        go.Transform.Position = new Vector3(position.x, position.y, 0);
+        if (boomer is null) return;
+        if (boomer.rigid is not null)
+        {
+            boomer.rigid.Position = position;
+            boomer.rigid.Velocity = velocity;
+        }
+
+        boomer.dotManager = dotManager;
+        boomer.boomerPool = boomerPool;
+    }
+
+    public void OnCoin(int coinCount)
+    {
+        roundConfig.coin += coinCount;
+        string text = roundConfig.coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        gameUiManager.SetCoinText(text);
+        if (State == GameState.Over) overUiManager.SetCoinText(text);
+    }
+
+    public int CoinDouble()
+    {
+        if (CoinDoubled) return 0;
+        GameConfig.Instance().coin += roundConfig.coin;
+        GameConfig.SaveConfig();
+        CoinDoubled = true;
+        return roundConfig.coin;
+    }
+
+    public void ChangeBall(BallConfig cfg)
+    {
+        if (ReferenceEquals(cfg, currentConfig)) return;
+        currentConfig = cfg;
+        ballController.SetConfig(cfg);
+        if (boy.ballSprite is not null) boy.ballSprite.Sprite = cfg.ballSprite;
     }
 
     public void OnGround()
     {
+        if (Time < 0) GameOver();
     }
 
-    public void JumpCoin(float force)
+    public void JumpCoin(float force) => dotManager.JumpCoin(force);
+
+    public void GameStart()
     {
+        roundConfig = new RoundConfig();
+        StartCoroutine(RoundStartRoutine());
+        Revived = false;
+        CoinDoubled = false;
+        charManager.ShowChars();
+        chestManager.StartShowChest();
+        currentEnergy = 0;
+        OnEnergy(0);
+        skillCD = 0;
+        currentSkill = 1;
+        gameUiManager.SetSkill(1, false);
+    }
+
+    public void InitGame() => StartCoroutine(RoundStartRoutine());
+
+    private IEnumerator RoundStartRoutine()
+    {
+        State = GameState.Play;
+        _timeFlow = false;
+        _combo = 0;
+        ReleaseAutomaticControl();
+        Left = Random.Value < 0.5f;
+        _maxTime = Time = GetTime();
+        RoundStarted?.Invoke();
+        yield return null;
+
+        basketManager.Change(Left, null, 0.2f, 1);
+        ballController.Left = Left;
+        if (Revived) Extentions.RunDelay(this, () => ShowTime(false), 1f);
+        SoundManager.Instance?.PlayBgmGame();
+        gameUiManager.ResetGameUI(roundConfig.score, 1, roundConfig.coin);
+        yield return new WaitForSeconds(0.1f);
+
+        if (GameConfig.Instance().maxScore >= 10 || Revived) ShowBall();
+        else gameUiManager.ShowGuide(ShowBall);
+        yield return new WaitForSeconds(0.4f);
+
+        cameraController.follow = true;
+    }
+
+    /// <summary>
+    /// A round that ended during show time or a skill never got its flight's end; without this the next round would
+    /// refuse every tap.
+    /// </summary>
+    private void ReleaseAutomaticControl()
+    {
+        if (!autoControll) return;
+        autoControll = false;
+        cameraController.EndShowTime();
+        gameUiManager.EndShowTime();
+    }
+
+    private void ShowBall()
+    {
+        PlaySound(s => s.start, 0.8f, 1f);
+        SpriteRenderer? held = boy.ballSprite;
+        if (held is not null && held.GameObject.ActiveInHierarchy)
+        {
+            boy.HideBall(() =>
+            {
+                Vector3 p = held.Transform.Position;
+                ballController.Transform.Position = new Vector3(p.x, p.y, ballController.Transform.Position.z);
+                ballController.Show(false);
+                held.GameObject.SetActive(false);
+            });
+        }
+        else
+        {
+            ballController.Show(true);
+        }
+
+        string? key = GuidManager.GetGuidKey();
+        if (key is not null)
+        {
+            Extentions.RunDelay(this, () =>
+            {
+                if (State == GameState.Play) boy.ShowGuid(key);
+            }, 5f);
+        }
+    }
+
+    public void GamePause()
+    {
+        Clock.TimeScale = 0;
+        State = GameState.Pause;
+    }
+
+    public void GameResume()
+    {
+        Clock.TimeScale = _preTimeScale;
+        State = GameState.Play;
+    }
+
+    public void GameOver()
+    {
+        if (State == GameState.Over) return;
+        _timeFlow = false;
+        State = GameState.Over;
+        StartCoroutine(GameOverRoutine());
+    }
+
+    private IEnumerator GameOverRoutine()
+    {
+        yield return null;
+
+        GameConfig config = GameConfig.Instance();
+        if (config.vibration) World.Platform.Vibrate();
+        GameConfig.Settle(roundConfig);
+        RestoreClock();
+        RoundSettled?.Invoke(roundConfig);
+        yield return null;
+
+        basketManager.Hide();
+        gameUiManager.Hide();
+        ballController.HideEffect();
+        boy.Hide(true, false);
+        SoundManager.Instance?.FadeMusic(0.5f);
+        yield return new WaitForSeconds(0.5f);
+
+        if (CanRevive(Revived, KelpAds.Instance?.VideoPrepared ?? false, roundConfig.score, GameConfig.Instance()))
+        {
+            reviveUiManager.Show(watched =>
+            {
+                if (watched)
+                {
+                    GameRevive();
+                    return;
+                }
+
+                dotManager.Clear();
+                overUiManager.GameOver(roundConfig);
+                charManager.HideChars();
+                chestManager.StopShowChest();
+            }, roundConfig);
+        }
+        else
+        {
+            overUiManager.GameOver(roundConfig);
+            dotManager.Clear();
+            charManager.HideChars();
+            chestManager.StopShowChest();
+        }
+    }
+
+    /// <summary>A revive is offered once, with a video ready, for a good round of a player who has played a while.</summary>
+    public static bool CanRevive(bool revived, bool videoReady, int score, GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return !revived && videoReady && (score > 300 || config.maxScore - score < 30) && config.round >= 11;
+    }
+
+    public void GameRevive()
+    {
+        Revived = true;
+        StartCoroutine(RoundStartRoutine());
+        RoundConfig old = roundConfig;
+        roundConfig = new RoundConfig { score = old.score, coin = old.coin, maxCombo = old.maxCombo };
+    }
+
+    public void ShowStart()
+    {
+        if (State == GameState.Pause)
+        {
+            State = GameState.Over;
+            basketManager.Hide();
+            gameUiManager.Hide();
+            dotManager.Clear();
+            charManager.HideChars();
+            chestManager.StopShowChest();
+            boy.Hide();
+            autoControll = false;
+            cameraController.EndShowTime();
+            gameUiManager.EndShowTime();
+            gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
+        }
+
+        ballController.HideEffect();
+        _timeFlow = false;
+        RestoreClock();
+        startUiManager.Show(ballController.Hide);
+        startUiManager.ReqRate();
+        cameraController.MoveDown();
+    }
+
+    private static void PlaySound(Func<SoundManager, AudioClip?> clip, float volume, float pitch)
+    {
+        SoundManager? sound = SoundManager.Instance;
+        if (sound is not null) sound.PlaySound(clip(sound), volume, pitch, -1, false);
     }
 }

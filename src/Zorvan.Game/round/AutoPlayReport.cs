@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+
+namespace Zorvan.Game;
+
+/// <summary>The tallies of an automatic run, written as JSON when it ends.</summary>
+public sealed class AutoPlayReport
+{
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private float _roundStart;
+    private int _skills;
+
+    /// <summary>One entry per settled round (a revived round settles again).</summary>
+    public List<RoundEntry> Rounds { get; } = new();
+
+    public sealed record RoundEntry(int Score, int MaxCombo, int Baskets, int Coin, int Hollow, int HighCurve, int Buzzer,
+        int Skills, double GameSeconds);
+
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    public void OnRoundStarted(float now)
+    {
+        _roundStart = now;
+        _skills = 0;
+    }
+
+    public void OnSkill() => _skills++;
+
+    public void OnRoundSettled(RoundConfig round, float now)
+    {
+        ArgumentNullException.ThrowIfNull(round);
+        Rounds.Add(new RoundEntry(round.score, round.maxCombo, round.baskets, round.coin, round.hollow, round.highCurve,
+            round.buzzer, _skills, Math.Round(now - _roundStart, 3)));
+    }
+
+    /// <summary>
+    /// The report's JSON: the rounds, the frames run, the seconds of play at normal speed, the wall-clock seconds
+    /// and the saved record's text.
+    /// </summary>
+    public string ToJson(int frames, double gameSeconds, string record)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartArray("rounds");
+            foreach (RoundEntry r in Rounds)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("score", r.Score);
+                w.WriteNumber("maxCombo", r.MaxCombo);
+                w.WriteNumber("baskets", r.Baskets);
+                w.WriteNumber("coin", r.Coin);
+                w.WriteNumber("hollow", r.Hollow);
+                w.WriteNumber("highCurve", r.HighCurve);
+                w.WriteNumber("buzzer", r.Buzzer);
+                w.WriteNumber("skills", r.Skills);
+                w.WriteNumber("gameSeconds", r.GameSeconds);
+                w.WriteEndObject();
+            }
+
+            w.WriteEndArray();
+            w.WriteNumber("frames", frames);
+            w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteString("record", record);
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    public void Write(string path, int frames, double gameSeconds, string record)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson(frames, gameSeconds, record));
+    }
+}

@@ -1,0 +1,194 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Plays the game by itself for demonstrations and test runs, through the same pointer events a person makes: it
+/// predicts the ball's flight, presses when a jump now would drop the ball into a hoop of the target side (or when
+/// the ball needs height), and now and then swipes to fire the skill. Its timing is a little late and sometimes
+/// sloppy, like a person's, so rounds come to an end.
+/// </summary>
+public class AutoPlayer : Component
+{
+    public GameManager gameManager = null!;
+    public GameLaunchOptions options = new();
+
+    /// <summary>Where the player presses, as a share of the screen's width and height.</summary>
+    public Vector2 pressPoint = new(0.5f, 0.35f);
+
+    /// <summary>Largest lateness of an ordinary press, in frames.</summary>
+    public int lateFrames = 3;
+
+    /// <summary>Chance that a press comes much too late (a miss, usually).</summary>
+    public float sloppyChance = 0.22f;
+
+    /// <summary>Lateness of a sloppy press, in frames.</summary>
+    public int sloppyFrames = 16;
+
+    /// <summary>How far from the ring's centre the predicted drop may be and still count as a good press.</summary>
+    public float aimTolerance = 0.22f;
+
+    /// <summary>Chance per decision frame of firing a held skill while the ball hangs in the air.</summary>
+    public float skillChance = 0.01f;
+
+    /// <summary>Lowest height the ball is kept above by climbing presses.</summary>
+    public float floorY = -6f;
+
+    private const int PointerId = 7;
+    private readonly AutoPlayReport _report = new();
+    private int _pressIn = -1;
+    private bool _swipePending;
+    private int _releaseIn = -1;
+    private int _swipeStep = -1;
+    private Vector2 _pressAt;
+    private int _cooldown;
+    private bool _quitting;
+
+    public AutoPlayReport Report => _report;
+
+    protected override void Start()
+    {
+        gameManager.RoundStarted += () => _report.OnRoundStarted(World.Time.UnscaledSeconds);
+        gameManager.RoundSettled += OnRoundSettled;
+        gameManager.SkillFired += _ => _report.OnSkill();
+    }
+
+    private void OnRoundSettled(RoundConfig round)
+    {
+        _report.OnRoundSettled(round, World.Time.UnscaledSeconds);
+        if (options.Rounds > 0 && _report.Rounds.Count >= options.Rounds && !_quitting)
+        {
+            _quitting = true;
+            KelpUtils.Extentions.RunDelay(this, Finish, 0.8f);
+        }
+    }
+
+    /// <summary>Writes the report (if asked) and asks the host to quit.</summary>
+    public void Finish()
+    {
+        GameConfig.SaveConfig();
+        if (!string.IsNullOrEmpty(options.ReportPath))
+        {
+            string record = GameConfig.Store.GetString(GameConfig.ConfigKey, "");
+            _report.Write(options.ReportPath, World.Time.FrameCount, World.Time.UnscaledSeconds, record);
+        }
+
+        options.QuitRequested = true;
+    }
+
+    protected override void Update()
+    {
+        StepPointer();
+        if (_quitting || _pressIn >= 0 || _releaseIn >= 0 || _swipeStep >= 0) return;
+        if (_cooldown > 0)
+        {
+            _cooldown--;
+            return;
+        }
+
+        GameManager gm = gameManager;
+        BallController ball = gm.ballController;
+        if (gm.State != GameState.Play || gm.autoControll || !ball.GameObject.ActiveInHierarchy) return;
+        if (ball._rigid.IsKinematic || ball._collider.IsTrigger) return;
+
+        if (gm.currentSkill > 0 && Random.Value < skillChance && ball._rigid.Velocity.y < 0)
+        {
+            Press(Lateness(), swipe: true);
+            return;
+        }
+
+        if (gm.Time < 0) return;
+        if (ShouldPress(gm, ball)) Press(Lateness(), swipe: false);
+    }
+
+    private int Lateness() => Random.Value < sloppyChance ? Random.Range(sloppyFrames / 2, sloppyFrames + 1) : Random.Range(0, lateFrames + 1);
+
+    private bool ShouldPress(GameManager gm, BallController ball)
+    {
+        var flight = BallFlight.Of(ball, World);
+        List<Vector2> rings = TargetRings(gm);
+        if (rings.Count == 0) return false;
+        float step = World.Time.FixedDeltaTime;
+
+        // Already on its way in: leave it.
+        if (flight.DropsInto(rings, aimTolerance, step, floorY)) return false;
+
+        // One frame from now the press lands: jump from there.
+        BallFlight tapped = flight.After(World.Time.DeltaTime).Jump(ball.touchVelocity);
+        if (tapped.DropsInto(rings, aimTolerance, step, floorY)) return true;
+
+        // Needs height: climb while falling below the lowest target ring or when close to the ground.
+        float lowest = float.MaxValue;
+        foreach (Vector2 r in rings) lowest = MathF.Min(lowest, r.y);
+        bool falling = flight.Velocity.y < -1.5f;
+        bool resting = MathF.Abs(flight.Velocity.y) < 0.05f && MathF.Abs(flight.Velocity.x) < 0.5f;
+        if (resting) return true;
+        return falling && (flight.Position.y < lowest - 1.2f || flight.Position.y < floorY + 1.5f);
+    }
+
+    /// <summary>Rings of the hoops standing on the target side.</summary>
+    private static List<Vector2> TargetRings(GameManager gm)
+    {
+        var rings = new List<Vector2>(3);
+        BasketManager bm = gm.basketManager;
+        BoardController[] side = gm.Left ? bm.bcLeft : bm.bcRight;
+        float standX = gm.Left ? -bm.targetX : bm.targetX;
+        foreach (BoardController b in side)
+        {
+            if (!b.GameObject.ActiveInHierarchy || b.IsBroken) continue;
+            Vector3 hoop = b.Transform.Position;
+            if (MathF.Abs(hoop.x - standX) > 0.3f) continue;
+            Vector3 ring = b.basketBg.Transform.Position;
+            rings.Add(new Vector2(ring.x, hoop.y));
+        }
+
+        return rings;
+    }
+
+    private void Press(int lateness, bool swipe)
+    {
+        _pressIn = lateness;
+        _swipePending = swipe;
+    }
+
+    /// <summary>Advances the scheduled press, drag and release by one frame.</summary>
+    private void StepPointer()
+    {
+        EventSystem events = World.Events;
+        if (_pressIn == 0)
+        {
+            _pressIn = -1;
+            _pressAt = new Vector2(pressPoint.x * World.Screen.Width, pressPoint.y * World.Screen.Height);
+            events.PointerDown(PointerId, _pressAt);
+            if (_swipePending) _swipeStep = 0;
+            else _releaseIn = 2;
+            _cooldown = 6;
+            return;
+        }
+
+        if (_pressIn > 0) _pressIn--;
+        if (_swipeStep >= 0)
+        {
+            // Drag upward in four moves of 20 pixels: past 50 pixels the skill fires.
+            _swipeStep++;
+            events.PointerMove(PointerId, _pressAt + new Vector2(0, 20 * _swipeStep));
+            if (_swipeStep >= 4)
+            {
+                _swipeStep = -1;
+                _releaseIn = 1;
+            }
+
+            return;
+        }
+
+        if (_releaseIn > 0)
+        {
+            _releaseIn--;
+            if (_releaseIn == 0)
+            {
+                _releaseIn = -1;
+                events.PointerUp(PointerId, _pressAt);
+            }
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using Zorvan.Engine;
+using Zorvan.Game.Art;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Makes the player's ball with its body, effects, shadow and trail, with the tuning of its jump. The field's view
+/// is about 10.7 wide and 19 high (9:16), the floor's surface at −8.4 and the rings between −4.5 and 3.5.
+/// </summary>
+public static class BallBuilder
+{
+    /// <summary>The ball is one unit across: 0.4 of play in the 1.4 ring, so a well-timed drop goes in clean.</summary>
+    public const float Radius = 0.5f;
+
+    /// <summary>
+    /// Gravity on the ball, as a multiple of the world's 9.81: an arcade fall that turns a tap into a quick, snappy arc
+    /// (about 0.6 s up and 0.6 s down) rather than a floaty drift.
+    /// </summary>
+    public const float GravityScale = 2.6f;
+
+    /// <summary>
+    /// A tap's velocity. Up: 15.3 lifts the ball 4.6 units, so one tap from the floor clears the lowest ring and three
+    /// reach the highest. Sideways: 3.2 carries it about 3.8 units in a full arc, from the middle of the field to the
+    /// ring on the target side.
+    /// </summary>
+    public static readonly Vector2 TouchVelocity = new(3.2f, 15.3f);
+
+    /// <summary>Spin of a jump in degrees a second: a lively but readable turn, about one turn per arc.</summary>
+    public const float TouchAngleVel = 320f;
+
+    public const float Mass = 1f;
+
+    /// <summary>A ball that grips the rim a little and keeps half its speed in a bounce: it rattles on a bad shot.</summary>
+    public const float Friction = 0.4f;
+
+    public const float Bounciness = 0.5f;
+
+    /// <summary>The shadow is full size while the ball rests on the floor (its centre one radius up).</summary>
+    public const float ShadowOffsetY = Radius;
+
+    /// <summary>Simultaneous explosions of burned boards a stack can need.</summary>
+    public const int BoomEffectCount = 3;
+
+    public static BallController Build(World world, GameManager gameManager, BallConfig config, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(config);
+        GameObject ball = world.CreateObject("Ball", parent);
+        ball.Tag = "Player";
+        ball.Transform.Position = new Vector3(0, 3, 0);
+
+        var body = ball.AddComponent<Rigidbody2D>();
+        body.GravityScale = GravityScale;
+        body.Mass = Mass;
+        body.SharedMaterial = new PhysicsMaterial2D("ball", Friction, Bounciness);
+        body.IsBullet = true;
+        var circle = ball.AddComponent<CircleCollider2D>();
+        circle.Radius = Radius;
+
+        var sprite = ball.AddComponent<SpriteRenderer>();
+        sprite.Sprite = config.ballSprite ?? GameArt.Get("ball/" + config.nameKey);
+        sprite.SortingLayerName = SortingLayers.DefaultName;
+        sprite.SortingOrder = 10;
+
+        var ctrl = ball.AddComponent<BallController>();
+        ctrl.gameManager = gameManager;
+        ctrl._spriteRenderer = sprite;
+        ctrl._rigid = body;
+        ctrl._collider = circle;
+        ctrl.touchVelocity = TouchVelocity;
+        ctrl.touchAngleVel = -TouchAngleVel;
+        ctrl._config = config;
+
+        ctrl.fireEffect = Effect(world, "Fire", ball.Transform, ParticlePresets.Fire(Radius * 1.6f), false);
+        ctrl.skillEffect = Effect(world, "SkillBurst", parent, ParticlePresets.Burst(28, new Color(0.6f, 0.9f, 1f, 1f), 5f), false);
+        ctrl.boomEffects = new ParticleSystem[BoomEffectCount];
+        for (int i = 0; i < BoomEffectCount; i++)
+        {
+            ctrl.boomEffects[i] = Effect(world, "Boom" + i, parent, ParticlePresets.Explosion(40, 1.2f), false);
+        }
+
+        ctrl.shadow = BuildShadow(world, ball.Transform, parent);
+        BuildTrail(world, ball.Transform, parent);
+        return ctrl;
+    }
+
+    private static ShadowController BuildShadow(World world, Transform ball, Transform? parent)
+    {
+        GameObject go = world.CreateObject("BallShadow", parent);
+        go.Transform.Position = new Vector3(0, GroundBuilder.GroundTop, 0);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Get("ball/shadow");
+        sr.SortingOrder = -50;
+        var shadow = go.AddComponent<ShadowController>();
+        shadow.ball = ball;
+        shadow.offsetY = ShadowOffsetY;
+        return shadow;
+    }
+
+    /// <summary>A short puff every second physics step, fading behind the ball.</summary>
+    private static void BuildTrail(World world, Transform ball, Transform? parent)
+    {
+        GameObject go = world.CreateObject("BallTrail", parent);
+        var trail = go.AddComponent<EffectController>();
+        trail.ball = ball;
+        var pool = new BasePool { world = world, parent = go.Transform, initSize = 24, maxSize = 40 };
+        pool.template = new Template("TrailPuff", (w, p) =>
+        {
+            ParticleSettings puff = ParticlePresets.Burst(2, new Color(1f, 1f, 1f, 0.35f), 0.3f, Radius * 1.2f);
+            puff.Additive = false;
+            puff.SortingOrder = 5;
+            return Effect(w, "TrailPuff", p, puff, false).GameObject;
+        });
+        trail.effectPool = pool;
+        pool.Init();
+    }
+
+    internal static ParticleSystem Effect(World world, string name, Transform? parent, ParticleSettings settings, bool playOnAwake)
+    {
+        GameObject go = world.CreateObject(name, parent);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = playOnAwake;
+        ps.Settings = settings;
+        return ps;
+    }
+}

@@ -1,0 +1,86 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// The ball's free flight under gravity with the screen wrap, without contacts: what the automatic player looks
+/// ahead with.
+/// </summary>
+public readonly struct BallFlight
+{
+    public BallFlight(Vector2 position, Vector2 velocity, Vector2 gravity, float wrap)
+    {
+        Position = position;
+        Velocity = velocity;
+        Gravity = gravity;
+        Wrap = wrap;
+    }
+
+    public Vector2 Position { get; }
+
+    public Vector2 Velocity { get; }
+
+    public Vector2 Gravity { get; }
+
+    /// <summary>Distance from the centre line at which the ball comes back in from the other side.</summary>
+    public float Wrap { get; }
+
+    public static BallFlight Of(BallController ball, World world)
+    {
+        ArgumentNullException.ThrowIfNull(ball);
+        ArgumentNullException.ThrowIfNull(world);
+        Rigidbody2D body = ball._rigid;
+        Vector2 g = world.Physics.Gravity * body.GravityScale;
+        return new BallFlight(body.Position, body.Velocity, g, CameraController.Edge + 0.5f);
+    }
+
+    /// <summary>The flight after a tap: the jump velocity, same place.</summary>
+    public BallFlight Jump(Vector2 jumpVelocity) => new(Position, jumpVelocity, Gravity, Wrap);
+
+    /// <summary>Where the flight stands <paramref name="seconds"/> later.</summary>
+    public BallFlight After(float seconds)
+    {
+        Vector2 v = Velocity + Gravity * seconds;
+        Vector2 p = Position + Velocity * seconds + Gravity * (0.5f * seconds * seconds);
+        return new BallFlight(new Vector2(WrapX(p.x), p.y), v, Gravity, Wrap);
+    }
+
+    private float WrapX(float x)
+    {
+        if (x > Wrap) return x - 2 * Wrap;
+        if (x < -Wrap) return x + 2 * Wrap;
+        return x;
+    }
+
+    /// <summary>
+    /// True when the flight, stepped every <paramref name="step"/> seconds for up to three seconds, comes down through
+    /// the height of one of <paramref name="rings"/> within <paramref name="tolerance"/> of its centre.
+    /// </summary>
+    public bool DropsInto(IReadOnlyList<Vector2> rings, float tolerance, float step, float floorY)
+    {
+        ArgumentNullException.ThrowIfNull(rings);
+        if (step <= 0) step = 0.02f;
+        float x = Position.x, y = Position.y, vx = Velocity.x, vy = Velocity.y;
+        for (float t = 0; t < 3f; t += step)
+        {
+            float nvy = vy + Gravity.y * step;
+            float nx = WrapX(x + vx * step);
+            float ny = y + nvy * step;
+            if (nvy < 0)
+            {
+                foreach (Vector2 r in rings)
+                {
+                    if (y >= r.y && ny < r.y && MathF.Abs(nx - r.x) < tolerance) return true;
+                }
+            }
+
+            if (ny < floorY) return false;
+            x = nx;
+            y = ny;
+            vy = nvy;
+            vx += Gravity.x * step;
+        }
+
+        return false;
+    }
+}

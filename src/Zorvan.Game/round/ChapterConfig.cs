@@ -1,0 +1,22 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>The combo thresholds at which more hoops come in stacked on the next side.</summary>
+public class ChapterConfig : Component
+{
+    /// <summary>Gates used when the scene sets none.</summary>
+    public static readonly int[] DefaultGates = { 5, 10, 20, 30 };
+
+    public static ChapterConfig? Instance { get; private set; }
+
+    /// <summary>Four ascending combo counts: from the first one or two hoops may come, from the last always three.</summary>
+    public int[] comboGates = (int[])DefaultGates.Clone();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+}

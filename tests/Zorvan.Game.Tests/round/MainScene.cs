@@ -1,0 +1,75 @@
+using Zorvan.Engine;
+using Zorvan.Game;
+
+namespace Zorvan.Game.Tests;
+
+/// <summary>Tests that run the main scene share static instances (sound, scoreboard, camera edge), so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class MainSceneCollection
+{
+    public const string Name = "Main scene";
+}
+
+/// <summary>The main scene in a fresh world, run until the first round has the ball in play.</summary>
+internal sealed class MainScene : IDisposable
+{
+    public MainScene(bool startRound = true, GameLaunchOptions? options = null, Action<KeyValueStore>? prepareStore = null)
+    {
+        GameConfig.ResetForTests();
+        var store = new KeyValueStore();
+        prepareStore?.Invoke(store);
+        World = new World(new WorldOptions { Seed = 1, Store = store });
+        World.RethrowComponentErrors = true;
+        Options = options ?? new GameLaunchOptions();
+        GameScenes.Register(World, Options);
+        World.Scenes.LoadScene(GameScenes.Main);
+        World.Step(1);
+        Gm = World.FindObjectOfType<GameManager>()!;
+        Ball = Gm.ballController;
+        if (startRound) StepUntil(() => Gm.State == GameState.Play && Ball.GameObject.ActiveInHierarchy && !Ball._collider.IsTrigger);
+    }
+
+    public World World { get; }
+
+    public GameLaunchOptions Options { get; }
+
+    public GameManager Gm { get; }
+
+    public BallController Ball { get; }
+
+    public BasketManager Baskets => Gm.basketManager;
+
+    public GameUIManager Hud => Gm.gameUiManager;
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxFrames"/>.</summary>
+    public int StepUntil(Func<bool> condition, int maxFrames = 1200)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            World.Step(1);
+        }
+
+        Assert.Fail("The condition did not come true in time.");
+        return maxFrames;
+    }
+
+    public void Seconds(float seconds) => World.Step((int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>The standing hoop on the target side (the round starts with one).</summary>
+    public BoardController TargetHoop() => Side(Gm.Left).First(b => b.GameObject.ActiveInHierarchy);
+
+    public BoardController[] Side(bool left) => left ? Baskets.bcLeft : Baskets.bcRight;
+
+    public int ActiveOn(bool left) => Side(left).Count(b => b.GameObject.ActiveInHierarchy);
+
+    /// <summary>Puts the ball still in the air at a place, out of the hoops' way.</summary>
+    public void Hold(float x, float y)
+    {
+        Ball._rigid.Position = new Vector2(x, y);
+        Ball._rigid.Velocity = Vector2.Zero;
+        Ball._rigid.AngularVelocity = 0;
+    }
+
+    public void Dispose() => GameConfig.ResetForTests();
+}

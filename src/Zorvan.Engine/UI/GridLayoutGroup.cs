@@ -25,6 +25,22 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
+    internal override int Digest()
+    {
+        HashCode h = BaseDigest();
+        h.Add(CellSize);
+        h.Add(Spacing);
+        h.Add(Constraint);
+        h.Add(ConstraintCount);
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (LayoutUtility.IsLaidOut(children[i])) h.Add(children[i]);
+        }
+
+        return h.ToHashCode();
+    }
+
     internal override float GetPreferred(int axis)
     {
         int n = CountLaidOut();

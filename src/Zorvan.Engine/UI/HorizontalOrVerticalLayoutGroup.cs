@@ -33,6 +33,34 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         return axis == 0 ? r.width : r.height;
     }
 
+    internal override int Digest()
+    {
+        HashCode h = BaseDigest();
+        h.Add(Spacing);
+        h.Add(ChildControlWidth);
+        h.Add(ChildControlHeight);
+        h.Add(ChildForceExpandWidth);
+        h.Add(ChildForceExpandHeight);
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (!LayoutUtility.IsLaidOut(children[i])) continue;
+            var c = (RectTransform)children[i];
+            h.Add(c);
+            h.Add(ChildSize(c, 0));
+            h.Add(ChildSize(c, 1));
+            h.Add(LayoutUtility.GetFlexible(c, 0));
+            h.Add(LayoutUtility.GetFlexible(c, 1));
+            if (Controls(0) || Controls(1))
+            {
+                h.Add(LayoutUtility.GetSize(c, 0, false, false));
+                h.Add(LayoutUtility.GetSize(c, 1, false, false));
+            }
+        }
+
+        return h.ToHashCode();
+    }
+
     internal override float GetPreferred(int axis)
     {
         IReadOnlyList<Transform> children = Transform.Children;

@@ -2,8 +2,9 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Places its object's active children inside its rectangle less the padding. Groups are laid out from the top of
-/// the hierarchy down, before drawing, before scroll views move and in the input phase, so their children can be
-/// changed at any time. Children are anchored to the top-left corner as they are placed.
+/// the hierarchy down, before drawing, before scroll views move and in the input phase, whenever something the
+/// placement depends on changed (children coming, going or changing size, the group's own size or settings). In
+/// between, a child's position may be animated freely. Children are anchored to the top-left corner as they are placed.
 /// </summary>
 public abstract class LayoutGroup : Component
 {
@@ -11,8 +12,15 @@ public abstract class LayoutGroup : Component
 
     public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
 
+    private int _placedFor;
+    private bool _placed;
+
+    /// <summary>Forgets the last placement, so the next layout pass places the children again.</summary>
+    public void SetDirty() => _placed = false;
+
     protected internal override void OnEnable()
     {
+        SetDirty();
         World.Events.Layout.Add(this);
         World.Events.RebuildLayouts();
     }
@@ -23,6 +31,33 @@ public abstract class LayoutGroup : Component
     internal abstract float GetPreferred(int axis);
 
     internal abstract void Arrange();
+
+    /// <summary>A digest of everything the placement depends on.</summary>
+    internal abstract int Digest();
+
+    internal void ArrangeIfChanged()
+    {
+        int digest = Digest();
+        if (_placed && digest == _placedFor) return;
+        Arrange();
+        _placedFor = digest;
+        _placed = true;
+    }
+
+    /// <summary>The digest of the group's own rectangle, padding and alignment.</summary>
+    internal HashCode BaseDigest()
+    {
+        var h = new HashCode();
+        Rect r = GameObject.RectTransform?.Rect ?? default;
+        h.Add(r.width);
+        h.Add(r.height);
+        h.Add(Padding.Left);
+        h.Add(Padding.Right);
+        h.Add(Padding.Top);
+        h.Add(Padding.Bottom);
+        h.Add(ChildAlignment);
+        return h;
+    }
 
     /// <summary>The alignment's share along an axis: 0 left/top, 0.5 middle, 1 right/bottom.</summary>
     internal float AlignmentShare(int axis)

@@ -25,6 +25,12 @@ internal sealed class UiLayoutRunner
 
     public void Remove(LayoutGroup g) => _groups.Remove(g);
 
+    /// <summary>Makes the next run place every group's children again.</summary>
+    public void MarkAllDirty()
+    {
+        for (int i = 0; i < _groups.Count; i++) _groups[i].SetDirty();
+    }
+
     public void Run()
     {
         if (_running || (_fitters.Count == 0 && _groups.Count == 0)) return;
@@ -40,7 +46,7 @@ internal sealed class UiLayoutRunner
             SortByDepth(_groups, deepestFirst: false);
             for (int i = 0; i < _groups.Count; i++)
             {
-                if (_groups[i].IsActiveAndEnabled) _groups[i].Arrange();
+                if (_groups[i].IsActiveAndEnabled) _groups[i].ArrangeIfChanged();
             }
         }
         finally

@@ -42,6 +42,31 @@ public class LayoutGroupTests
         Assert.Equal((10f, 1079f, 120f, 30f), Placement(b));
     }
 
+    [Fact]
+    public void A_child_may_be_moved_about_until_the_group_changes()
+    {
+        GameObject panel = Panel();
+        var row = panel.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 10;
+        RectTransform a = Child(panel, "a", 50, 50);
+        RectTransform b = Child(panel, "b", 50, 50);
+        _scene.World.Step();
+
+        // A shake of one point in the row stays as the animation put it.
+        b.LocalPosition += new Vector3(3, -4, 0);
+        _scene.World.Step(3);
+        _scene.Draw();
+        Assert.Equal((63f, 4f, 50f, 50f), Placement(b));
+
+        // A new point (or a changed size) places the row again.
+        Child(panel, "c", 50, 50);
+        _scene.World.Step();
+        Assert.Equal((60f, 0f, 50f, 50f), Placement(b));
+        a.SizeDelta = new Vector2(80, 50);
+        _scene.World.Step();
+        Assert.Equal((90f, 0f, 50f, 50f), Placement(b));
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 0f)]
     [InlineData(TextAnchor.MiddleCenter, 50f, 175f)]

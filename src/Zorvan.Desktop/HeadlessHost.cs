@@ -13,6 +13,8 @@ internal static class HeadlessHost
             return CommandLine.UsageErrorExitCode;
         }
 
+        // Measure texts with the same glyphs as the window, so that UI layout does not depend on the host.
+        TextRenderer.CreateDefault().InstallAsUiMeasure();
         bool interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {

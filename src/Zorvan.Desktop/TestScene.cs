@@ -4,7 +4,7 @@ namespace Zorvan.Desktop;
 
 /// <summary>
 /// A scene that shows the engine's parts at work, reached with --scene test: sorting layers and orders, flipped
-/// sprites, a ball falling onto a ground through a hoop, an additive glow, and a UI layer (see
+/// sprites, a ball under physics falling through a hoop's trigger onto a ground, an additive glow, and a UI layer (see
 /// <see cref="TestSceneUi"/>). The camera shows 10 units from y = −5 to 5 around the origin.
 /// </summary>
 internal static class TestScene
@@ -12,11 +12,11 @@ internal static class TestScene
     public static readonly string[] Layers = ["Background", "Field", "Ball", "Front", "Effects"];
 
     // Where things stand, in world units; the end-to-end test looks at these places in the screenshot.
-    public static readonly Vector3 RedAt = new(-1.4f, 2.6f, 0);
-    public static readonly Vector3 GreenAt = new(-0.7f, 2.3f, 0);
-    public static readonly Vector3 BlueAt = new(0f, 2.0f, 0);
+    public static readonly Vector3 RedAt = new(-1.4f, 2.2f, 0);
+    public static readonly Vector3 GreenAt = new(-0.7f, 1.9f, 0);
+    public static readonly Vector3 BlueAt = new(0f, 1.6f, 0);
     public const float SquareSize = 1.2f;
-    public const float ArrowsY = 0.5f;
+    public const float ArrowsY = 0.2f;
     public static readonly float[] ArrowsX = [-2.1f, -0.7f, 0.7f, 2.1f];
     public static readonly Vector3 HoopAt = new(1.6f, -1.6f, 0);
     public const float GroundTop = -3.5f;
@@ -35,14 +35,17 @@ internal static class TestScene
         camera.BackgroundColor = Color.FromHex("#1B2838");
 
         Sprite(world, "Sky", art.Square, new Vector3(0, 0.75f, 0), new Vector3(6, 8.5f, 1), Color.FromHex("#24405E"), "Background");
-        Sprite(world, "Ground", art.Square, new Vector3(0, GroundTop - 0.75f, 0), new Vector3(6, 1.5f, 1), Color.FromHex("#6B4F2E"), "Field");
+        SpriteRenderer ground = Sprite(world, "Ground", art.Square, new Vector3(0, GroundTop - 0.75f, 0), new Vector3(6, 1.5f, 1),
+            Color.FromHex("#6B4F2E"), "Field");
+        ground.GameObject.Tag = "Ground";
+        ground.GameObject.AddComponent<BoxCollider2D>().Size = Vector2.One;
 
         // Sorting: green is drawn over red by its order, blue over both by its layer despite a lower order.
         var square = new Vector3(SquareSize, SquareSize, 1);
         Sprite(world, "Red", art.Square, RedAt, square, Color.FromHex("#E04040"), "Field", 0);
         Sprite(world, "Green", art.Square, GreenAt, square, Color.FromHex("#40C060"), "Field", 1);
         Sprite(world, "Blue", art.Square, BlueAt, square, Color.FromHex("#4070E0"), "Front", -5);
-        SpriteRenderer tilted = Sprite(world, "Tilted", art.Square, new Vector3(1.7f, 2.3f, 0), new Vector3(0.9f, 0.9f, 1),
+        SpriteRenderer tilted = Sprite(world, "Tilted", art.Square, new Vector3(1.7f, 1.9f, 0), new Vector3(0.9f, 0.9f, 1),
             Color.FromHex("#F0C040"), "Field");
         tilted.Transform.LocalRotation = 30;
 
@@ -55,15 +58,25 @@ internal static class TestScene
             a.FlipY = i is 2 or 3;
         }
 
-        // The hoop: a flattened ring with a glow; the ball falls through it onto the ground and bounces.
-        Sprite(world, "Hoop", art.Ring, HoopAt, new Vector3(1.3f, 0.45f, 1), Color.FromHex("#FF7A1A"), "Front");
-        SpriteRenderer glow = Sprite(world, "Hoop Glow", art.Glow, HoopAt, new Vector3(2.2f, 1.2f, 1), new Color(1f, 0.55f, 0.1f, 0.8f), "Effects");
+        // The hoop: a flattened ring with a trigger across it and a glow that flares when the ball drops through.
+        SpriteRenderer hoop = Sprite(world, "Hoop", art.Ring, HoopAt, new Vector3(1.3f, 0.45f, 1), Color.FromHex("#FF7A1A"), "Front");
+        BoxCollider2D sensor = hoop.GameObject.AddComponent<BoxCollider2D>();
+        sensor.Size = new Vector2(0.8f, 0.4f);
+        sensor.IsTrigger = true;
+        SpriteRenderer glow = Sprite(world, "Hoop Glow", art.Glow, HoopAt, new Vector3(2.2f, 1.2f, 1), new Color(1f, 0.55f, 0.1f, 0.5f), "Effects");
         glow.Additive = true;
+        hoop.GameObject.AddComponent<TestHoopSensor>().glow = glow;
 
-        SpriteRenderer ball = Sprite(world, "Ball", art.Disc, new Vector3(HoopAt.x, -0.6f, 0), new Vector3(0.7f, 0.7f, 1),
+        // The ball: a bouncy body that falls through the hoop onto the ground and is thrown up again.
+        SpriteRenderer ball = Sprite(world, "Ball", art.Disc, new Vector3(HoopAt.x, 0.4f, 0), new Vector3(0.7f, 0.7f, 1),
             Color.FromHex("#F08A24"), "Ball");
         ball.GameObject.Tag = "Player";
-        ball.GameObject.AddComponent<TestBallMotion>().groundY = GroundTop + 0.35f;
+        Rigidbody2D body = ball.GameObject.AddComponent<Rigidbody2D>();
+        body.FreezeRotation = true;
+        CircleCollider2D circle = ball.GameObject.AddComponent<CircleCollider2D>();
+        circle.Radius = 0.5f;
+        circle.SharedMaterial = new PhysicsMaterial2D("ball", 0.2f, 0.75f);
+        ball.GameObject.AddComponent<TestBallThrower>();
 
         TestSceneUi.Build(world, art);
     }

@@ -38,7 +38,7 @@ internal sealed class FrameDrawer : IDisposable
     public void Draw(RenderCollector frame, SurfaceRect surface)
     {
         _batcher.ResetCounters();
-        int textCalls = 0;
+        long drawsBefore = _device.Metrics.DrawCount;
         var full = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Viewport = full;
         _device.Clear(XnaColor.Black);
@@ -71,20 +71,37 @@ internal sealed class FrameDrawer : IDisposable
 
         _batcher.Begin(surfaceProjection);
         DrawList ui = frame.UiItems;
+        bool inText = false;
         for (int i = 0; i < ui.Count; i++)
         {
             ref DrawItem item = ref ui[i];
             if (item.Text is not null)
             {
                 if (TextDrawer is null) continue;
-                _batcher.Flush();
-                textCalls += TextDrawer.Draw(item, surfaceProjection, surface.Width, surface.Height);
+                // Texts in a row form one run, so that a drawer can share one batch among them.
+                if (!inText)
+                {
+                    _batcher.Flush();
+                    TextDrawer.BeginRun(surface.Width, surface.Height);
+                    inText = true;
+                }
+
+                TextDrawer.Draw(item, surfaceProjection, surface.Width, surface.Height);
+                continue;
             }
-            else if (item.Texture is not null) _batcher.Add(_textures.Get(item.Texture), item);
+
+            if (inText)
+            {
+                TextDrawer!.EndRun();
+                inText = false;
+            }
+
+            if (item.Texture is not null) _batcher.Add(_textures.Get(item.Texture), item);
         }
 
+        if (inText) TextDrawer!.EndRun();
         _batcher.Flush();
-        LastDrawCalls = _batcher.DrawCalls + textCalls;
+        LastDrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
         LastItems = world.Count + ui.Count;
     }
 
@@ -95,8 +112,20 @@ internal sealed class FrameDrawer : IDisposable
     }
 }
 
-/// <summary>Draws one text item of the UI list; returns the draw calls it made.</summary>
+/// <summary>
+/// Draws the text items of the UI list. Consecutive texts come as one run between <see cref="BeginRun"/> and
+/// <see cref="EndRun"/>, so a drawer may keep one batch open for all of them.
+/// </summary>
 internal interface ITextItemDrawer
 {
+    /// <summary>Draws one text; returns the draw calls it made (a drawer that batches a run counts them at its end).</summary>
     int Draw(in DrawItem item, XnaMatrix projection, int surfaceWidth, int surfaceHeight);
+
+    void BeginRun(int surfaceWidth, int surfaceHeight)
+    {
+    }
+
+    void EndRun()
+    {
+    }
 }

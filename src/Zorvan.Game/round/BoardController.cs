@@ -59,6 +59,11 @@ public class BoardController : Component
 
     public bool IsBurned => _burned;
 
+    /// <summary>The kind of the last basket this hoop graded, and how many it graded in all.</summary>
+    public ScoreType LastScoreType { get; private set; }
+
+    public int ScoreCount { get; private set; }
+
     /// <summary>Worn out (endurance 0 or less). Setting true breaks the hoop; setting false repairs it.</summary>
     public bool IsBroken
     {
@@ -137,6 +142,8 @@ public class BoardController : Component
         _canScore = other.Transform.Position.y < Transform.Position.y - ScoreDepth;
         if (!_canScore) return;
         ScoreType type = Grade(_touchTimes, gameManager.MaxBallHeight - Transform.Position.y, gameManager.Time);
+        LastScoreType = type;
+        ScoreCount++;
         SoundManager.Instance?.PlaySound(SoundManager.Instance.score, 1, -1, -1, false);
         gameManager.OnScore(type, this);
         _scored = true;

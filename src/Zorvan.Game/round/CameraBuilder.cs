@@ -23,45 +23,47 @@ public static class CameraBuilder
     /// <summary>Seconds the follow takes to catch up: quick enough to keep a high ball in view, slow enough to glide.</summary>
     public const float SmoothTime = 0.25f;
 
-    /// <summary>The sky picture's size: wider than the widest view and tall enough to stay behind a risen camera.</summary>
-    public static readonly Vector2 SkySize = new(16f, 24f);
+    /// <summary>The arena backdrop (10.7 × 21.3) is enlarged to cover the widest view, 12 units across.</summary>
+    public const float SkyScale = 12f / 10.67f;
 
-    /// <summary>Where no picture is drawn: a daylight blue.</summary>
-    public static readonly Color NormalColor = Color.FromBytes(120, 190, 240);
+    /// <summary>Where the backdrop does not reach: the arena's night blue.</summary>
+    public static readonly Color NormalColor = Color.FromBytes(16, 20, 38);
 
-    /// <summary>Show time turns the sky to a purple evening.</summary>
-    public static readonly Color ShowTimeColor = Color.FromBytes(70, 30, 110);
-    public static readonly Color ShowTimeBgColor = Color.FromBytes(190, 120, 255);
+    /// <summary>Show time bathes the arena in purple light.</summary>
+    public static readonly Color ShowTimeColor = Color.FromBytes(60, 20, 90);
+    public static readonly Color ShowTimeBgColor = Color.FromBytes(215, 150, 255);
 
     public static CameraController Build(World world, Transform? target, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        GameObject rig = world.CreateObject("CameraRig", parent);
-        rig.Transform.Position = new Vector3(0, 0, -10);
-        GameObject camGo = world.CreateObject("Main Camera", rig.Transform);
-        camGo.Tag = Camera.MainCameraTag;
-        var camera = camGo.AddComponent<Camera>();
-        camera.OrthographicSize = MaxSize;
-        camera.BackgroundColor = NormalColor;
+        return world.Build(() =>
+        {
+            GameObject rig = world.CreateObject("CameraRig", parent);
+            rig.Transform.Position = new Vector3(0, 0, -10);
+            GameObject camGo = world.CreateObject("Main Camera", rig.Transform);
+            camGo.Tag = Camera.MainCameraTag;
+            var camera = camGo.AddComponent<Camera>();
+            camera.OrthographicSize = MaxSize;
+            camera.BackgroundColor = NormalColor;
 
-        GameObject skyGo = world.CreateObject("Sky", rig.Transform);
-        skyGo.Transform.LocalPosition = new Vector3(0, 0, 10);
-        var sky = skyGo.AddComponent<SpriteRenderer>();
-        sky.Sprite = GameArt.Get("field/sky");
-        sky.SortingOrder = -1000;
-        Vector2 s = sky.Sprite.Size;
-        skyGo.Transform.LocalScale = new Vector3(SkySize.x / Math.Max(s.x, 1e-3f), SkySize.y / Math.Max(s.y, 1e-3f), 1);
+            GameObject skyGo = world.CreateObject("Sky", rig.Transform);
+            skyGo.Transform.LocalPosition = new Vector3(0, 0, 10);
+            var sky = skyGo.AddComponent<SpriteRenderer>();
+            sky.Sprite = GameArt.Get("field/backdrop");
+            sky.SortingOrder = -1000;
+            skyGo.Transform.LocalScale = new Vector3(SkyScale, SkyScale, 1);
 
-        var cc = rig.AddComponent<CameraController>();
-        cc.target = target;
-        cc.minSize = MinSize;
-        cc.maxSize = MaxSize;
-        cc.minAspect = MinAspect;
-        cc.maxAspect = MaxAspect;
-        cc.smoothTime = SmoothTime;
-        cc.background = sky;
-        cc.showTimeColor = ShowTimeColor;
-        cc.showTimeBgColor = ShowTimeBgColor;
-        return cc;
+            var cc = rig.AddComponent<CameraController>();
+            cc.target = target;
+            cc.minSize = MinSize;
+            cc.maxSize = MaxSize;
+            cc.minAspect = MinAspect;
+            cc.maxAspect = MaxAspect;
+            cc.smoothTime = SmoothTime;
+            cc.background = sky;
+            cc.showTimeColor = ShowTimeColor;
+            cc.showTimeBgColor = ShowTimeBgColor;
+            return cc;
+        });
     }
 }

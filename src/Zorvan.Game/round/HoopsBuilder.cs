@@ -27,17 +27,21 @@ public static class HoopsBuilder
     /// <summary>Seconds of a slide in or out; quick enough that the next target is there before the ball comes down.</summary>
     public const float AnimDuration = 0.45f;
 
-    /// <summary>Inner width of the ring: 0.4 of play around the one-unit ball, so a well-timed drop goes in clean.</summary>
-    public const float RingWidth = 1.4f;
+    /// <summary>
+    /// The ring from its back edge to its front tip, as the rim art draws it: with the tip's radius and the bracket
+    /// it leaves an opening 1.2 wide, 0.2 of play around the one-unit ball, so only a well-timed drop goes in clean.
+    /// </summary>
+    public const float RingWidth = 1.3f;
 
-    /// <summary>Gap between the backboard's face and the back of the ring.</summary>
-    public const float RingGap = 0.15f;
+    /// <summary>The bracket between the backboard's face and the back of the ring.</summary>
+    public const float RingGap = 0.1f;
 
-    public const float BoardWidth = 0.22f;
-    public const float BoardTall = 2.0f;
+    /// <summary>The backboard as the art draws it (0.47 × 1.875 with a thin margin).</summary>
+    public const float BoardWidth = 0.42f;
+    public const float BoardTall = 1.84f;
 
-    /// <summary>The board's centre above the ring: it reaches 0.3 below the ring and 1.7 above.</summary>
-    public const float BoardCentreY = 0.7f;
+    /// <summary>The board's centre above the ring: it reaches 0.3 below the ring and 1.5 above.</summary>
+    public const float BoardCentreY = 0.62f;
 
     /// <summary>How far the net hangs below the ring.</summary>
     public const float NetLength = 1.0f;
@@ -60,24 +64,27 @@ public static class HoopsBuilder
     public static BasketManager Build(World world, GameManager gameManager, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SortingLayers.Of(world).Register("Fg");
-        GameObject root = world.CreateObject("Hoops", parent);
-        BasketManager manager = root.AddComponent<BasketManager>();
-        manager.gameManager = gameManager;
-        manager.targetX = TargetX;
-        manager.minHeight = MinHeight;
-        manager.maxHeight = MaxHeight;
-        manager.boardHeight = BoardHeight;
-        manager.animDuration = AnimDuration;
-        manager.bcLeft = new BoardController[HoopsPerSide];
-        manager.bcRight = new BoardController[HoopsPerSide];
-        for (int i = 0; i < HoopsPerSide; i++)
+        return world.Build(() =>
         {
-            manager.bcLeft[i] = BuildHoop(world, root.Transform, true, i, gameManager);
-            manager.bcRight[i] = BuildHoop(world, root.Transform, false, i, gameManager);
-        }
+            SortingLayers.Of(world).Register("Fg");
+            GameObject root = world.CreateObject("Hoops", parent);
+            BasketManager manager = root.AddComponent<BasketManager>();
+            manager.gameManager = gameManager;
+            manager.targetX = TargetX;
+            manager.minHeight = MinHeight;
+            manager.maxHeight = MaxHeight;
+            manager.boardHeight = BoardHeight;
+            manager.animDuration = AnimDuration;
+            manager.bcLeft = new BoardController[HoopsPerSide];
+            manager.bcRight = new BoardController[HoopsPerSide];
+            for (int i = 0; i < HoopsPerSide; i++)
+            {
+                manager.bcLeft[i] = BuildHoop(world, root.Transform, true, i, gameManager);
+                manager.bcRight[i] = BuildHoop(world, root.Transform, false, i, gameManager);
+            }
 
-        return manager;
+            return manager;
+        });
     }
 
     /// <summary>One hoop, off the field on its side. Right hoops are mirror images of left ones.</summary>
@@ -102,15 +109,19 @@ public static class HoopsBuilder
         boardGo.Transform.LocalPosition = new Vector3(-side * BoardWidth / 2, BoardCentreY, 0);
         bc.board = AddSprite(boardGo, "hoop/board", new Vector2(BoardWidth, BoardTall), left, "Default", -10);
 
+        GameObject bracket = world.CreateObject("Connector", hoop.Transform);
+        bracket.Transform.LocalPosition = new Vector3(side * RingGap / 2, 0, 0);
+        AddSprite(bracket, "hoop/connector", new Vector2(0.3f, 0.2f), left, "Default", -6);
+
         float ringX = side * RingCentreX;
         GameObject backGo = world.CreateObject("BasketBg", hoop.Transform);
         backGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
-        bc.basketBg = AddSprite(backGo, "hoop/rim_back", new Vector2(RingWidth + 0.1f, 0.18f), left, "Default", -5);
+        bc.basketBg = AddSprite(backGo, "hoop/rim_back", new Vector2(RingWidth + 0.1f, 0.28f), left, "Default", -5);
 
         // The front of the rim is the part that falls off when the hoop breaks.
         GameObject frontGo = world.CreateObject("Basket", hoop.Transform);
         frontGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
-        bc.basket = AddSprite(frontGo, "hoop/rim_front", new Vector2(RingWidth + 0.1f, 0.18f), left, "Fg", 1);
+        bc.basket = AddSprite(frontGo, "hoop/rim_front", new Vector2(RingWidth + 0.1f, 0.28f), left, "Fg", 1);
         bc.basketRigid = frontGo.AddComponent<Rigidbody2D>();
         bc.basketRigid.BodyType = RigidbodyType2D.Kinematic;
 
@@ -119,6 +130,8 @@ public static class HoopsBuilder
         bc.netTexture = GameArt.Get("hoop/net");
         bc.net = AddSprite(netGo, "hoop/net", new Vector2(RingWidth, NetLength), left, "Fg", 0);
         netGo.Transform.LocalPosition = new Vector3(ringX, -NetLength / 2, 0);
+        Vector2 cord = bc.net.Sprite!.Size;
+        netGo.Transform.LocalScale = new Vector3(RingWidth * 0.8f / Math.Max(cord.x, 1e-3f), NetLength / Math.Max(cord.y, 1e-3f), 1);
 
         var boardCollider = hoop.AddComponent<BoxCollider2D>();
         boardCollider.Offset = new Vector2(-side * BoardWidth / 2, BoardCentreY);
@@ -151,15 +164,20 @@ public static class HoopsBuilder
         return bc;
     }
 
+    // Drawn art is used at its own size (the colliders above follow it); a placeholder is stretched to the box.
     private static SpriteRenderer AddSprite(GameObject go, string art, Vector2 size, bool left, string layer, int order)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = GameArt.Get(art);
         sr.SortingLayerName = layer;
         sr.SortingOrder = order;
-        Vector2 s = sr.Sprite.Size;
         sr.FlipX = !left;
-        go.Transform.LocalScale = new Vector3(size.x / Math.Max(s.x, 1e-3f), size.y / Math.Max(s.y, 1e-3f), 1);
+        if (!GameArt.Has(art))
+        {
+            Vector2 s = sr.Sprite.Size;
+            go.Transform.LocalScale = new Vector3(size.x / Math.Max(s.x, 1e-3f), size.y / Math.Max(s.y, 1e-3f), 1);
+        }
+
         return sr;
     }
 }

@@ -70,6 +70,7 @@ public sealed class SceneManager
     private void Activate(string name)
     {
         SceneDefinition def = _scenes[name];
+        _world.Tweens.KillAll(); // animations of the old scene must not reach into the new one
         _world.DestroySceneObjects();
         ActiveScene = name;
         _world.Build(() => def.Build(_world));

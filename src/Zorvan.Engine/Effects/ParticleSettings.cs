@@ -102,7 +102,8 @@ public sealed class ParticleSettings
     /// <summary>Add light instead of blending (fire, glows).</summary>
     public bool Additive;
 
-    public string SortingLayerName = "Default";
+    /// <summary>One of the world's <see cref="SortingLayers"/>.</summary>
+    public string SortingLayerName = SortingLayers.DefaultName;
 
     public int SortingOrder;
 

@@ -140,7 +140,8 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         ParticleSettings s = _settings;
         Sprite sprite = s.Sprite ?? EffectTextures.SoftDot;
         float aspect = sprite.PixelRect.height / Math.Max(1f, sprite.PixelRect.width);
-        long key = EffectSorting.Key(s.SortingLayerName, s.SortingOrder);
+        long key = SortingLayers.SortKey(SortingLayers.Of(World).IndexOf(s.SortingLayerName), s.SortingOrder);
+        float depth = Transform.Position.z;
         bool local = SimulationSpace == SimulationSpace.Local;
         float a00 = 1, a01 = 0, a10 = 0, a11 = 1, atx = 0, aty = 0;
         if (local) Transform.GetWorldMatrix(out a00, out a01, out a10, out a11, out atx, out aty);
@@ -184,6 +185,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
                 Color = c,
                 SortKey = key,
                 Additive = s.Additive,
+                Depth = depth,
             });
         }
     }

@@ -44,7 +44,7 @@ public abstract class Collider2D : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             foreach (Fixture f in fixtures) f.IsSensor = value;
-            if (hostBody is not null) hostBody.Awake = true;
+            PhysicsOrNull?.WakeAroundCollider(this);
         }
     }
 

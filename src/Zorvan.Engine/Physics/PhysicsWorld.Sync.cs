@@ -111,14 +111,16 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A static collider's own body follows its transform.</summary>
-    private static void FollowOwnTransform(Collider2D c)
+    private void FollowOwnTransform(Collider2D c)
     {
         GetHostPose(c.Transform, out float x, out float y, out float angle);
         if (x == c.staticX && y == c.staticY && angle == c.staticAngle) return;
         c.staticX = x;
         c.staticY = y;
         c.staticAngle = angle;
+        WakeAround(c);
         c.hostBody!.SetTransform(new AVec(x, y), angle);
+        WakeAround(c);
     }
 
     /// <summary>The rigid part of a transform's world pose: its place and its angle in radians.</summary>

@@ -83,7 +83,11 @@ public sealed partial class PhysicsWorld
         rb.registryIndex = -1;
         AetherBody? body = rb.body;
         rb.body = null;
-        if (body?.World is not null) _sim.Remove(body);
+        if (body?.World is not null)
+        {
+            WakeTouching(body);
+            _sim.Remove(body);
+        }
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider2D c = _colliders[i];
@@ -182,6 +186,7 @@ public sealed partial class PhysicsWorld
 
     private void Detach(Collider2D c)
     {
+        WakeAround(c);
         AetherBody? host = c.hostBody;
         if (host is not null)
         {
@@ -209,6 +214,7 @@ public sealed partial class PhysicsWorld
     {
         AetherBody? host = c.hostBody;
         if (host is null) return;
+        WakeAround(c);
         if (host.World is not null)
         {
             foreach (Fixture f in c.fixtures)
@@ -240,6 +246,7 @@ public sealed partial class PhysicsWorld
         c.appliedMaterial = material;
         c.appliedMaterialVersion = material.Version;
         c.shapeDirty = false;
+        WakeAround(c);
         if (!c.ownsBody && c.hostRigidbody is { } rb)
         {
             rb.massDirty = true;

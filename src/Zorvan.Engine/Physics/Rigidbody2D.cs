@@ -65,7 +65,11 @@ public sealed class Rigidbody2D : Component
         set
         {
             if (_simulated == value) return;
-            if (body is not null && !value) CaptureMotion();
+            if (body is not null && !value)
+            {
+                CaptureMotion();
+                PhysicsWorld.WakeTouching(body);
+            }
             _simulated = value;
             if (body is null) return;
             body.Enabled = value;

@@ -103,4 +103,36 @@ public class PhysicsLifecycleTests
         Assert.Equal(1.01f, spawned.Transform.Position.y, 1);
         Assert.Equal(2, world.Physics.BodyCount); // the ground and the spawned ball
     }
+
+    [Theory]
+    [InlineData("deactivate")]
+    [InlineData("disable")]
+    [InlineData("move")]
+    [InlineData("trigger")]
+    [InlineData("shrink")]
+    public void ABallAsleepOnTheGroundFallsWhenTheGroundGoesAwayMovesOrChanges(string change)
+    {
+        World world = NewWorld();
+        GameObject ground = null!, ball = null!;
+        world.Build(() =>
+        {
+            ground = Ground(world);
+            ball = Ball(world, new Vector2(0, 1.1f));
+        });
+
+        world.Passes(100);
+        Assert.True(ball.Body().IsSleeping);
+        var box = ground.GetComponent<BoxCollider2D>()!;
+        switch (change)
+        {
+            case "deactivate": ground.SetActive(false); break;
+            case "disable": box.Enabled = false; break;
+            case "move": ground.Transform.Position = new Vector3(0, -5, 0); break;
+            case "trigger": box.IsTrigger = true; break;
+            default: box.Size = new Vector2(20, 0.2f); break;
+        }
+
+        world.Passes(25);
+        Assert.True(ball.Transform.Position.y < 0.7f, $"the ball stayed at {ball.Transform.Position}"); // it rests at 1.01 before
+    }
 }

@@ -24,6 +24,7 @@ public sealed class Canvas : Component
         {
             _referenceResolution = new Vector2(MathF.Max(1, value.x), MathF.Max(1, value.y));
             _dirty = true;
+            RefreshIfLive();
         }
     }
 
@@ -35,6 +36,7 @@ public sealed class Canvas : Component
         {
             _match = Mathf.Clamp01(value);
             _dirty = true;
+            RefreshIfLive();
         }
     }
 
@@ -175,6 +177,12 @@ public sealed class Canvas : Component
     }
 
     protected internal override void OnDisable() => World.Events.RemoveCanvas(this);
+
+    // Settings changed after the canvas was created take effect at once, so sizes read next are current.
+    private void RefreshIfLive()
+    {
+        if (GameObject is not null && awoken) Refresh();
+    }
 
     /// <summary>Recomputes the scale and the canvas rectangle when the screen or the settings changed.</summary>
     internal void Refresh()

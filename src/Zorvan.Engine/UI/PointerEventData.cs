@@ -41,8 +41,8 @@ public sealed class PointerEventData
     /// <summary>Whether the drag waits for the threshold; a slider turns it off to follow at once.</summary>
     public bool UseDragThreshold { get; set; } = true;
 
-    /// <summary>Set by a handler that consumed the event.</summary>
-    public bool Used { get; private set; }
+    /// <summary>Set by a handler that consumed the event; cleared before each handler call.</summary>
+    public bool Used { get; set; }
 
     public bool IsPointerMoving => Delta.SqrMagnitude > 0;
 

@@ -44,6 +44,29 @@ public class ImageDrawTests
     }
 
     [Theory]
+    // origin, clockwise, amount → the quarters drawn, as (u, v) of their lower-left corners
+    [InlineData(2, true, 0.25f, "0.5,0.5")]
+    [InlineData(2, false, 0.25f, "0,0.5")]
+    [InlineData(0, true, 0.5f, "0,0 0,0.5")]
+    [InlineData(1, true, 1f, "0.5,0 0,0 0,0.5 0.5,0.5")]
+    public void A_radial_fill_shows_whole_quarters_in_sweep_order(int origin, bool clockwise, float amount, string quarters)
+    {
+        Image image = Bar(FillMethod.Radial360, origin, amount);
+        image.FillClockwise = clockwise;
+
+        DrawList list = _scene.Draw();
+
+        var drawn = new List<string>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            Assert.Equal(100, list[i].m00, 3); // half of the 200 wide bar
+            drawn.Add(FormattableString.Invariant($"{(list[i].tx - 100) / 200},{(list[i].ty - 100) / 50}"));
+        }
+
+        Assert.Equal(quarters, string.Join(' ', drawn));
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.0009f)]
     public void A_fill_below_a_thousandth_draws_nothing(float amount)

@@ -127,6 +127,27 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Two_fingers_are_followed_apart()
+    {
+        Logged(_scene.BoxAt("pad", 200, 640, 300, 300));
+        GameObject go = _scene.BoxAt("ok", 560, 640, 200, 100);
+        var clicks = 0;
+        go.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        World w = _scene.World;
+
+        w.Events.PointerDown(0, new Vector2(200, 640));
+        w.Events.PointerMove(0, new Vector2(200, 700));
+        w.Events.PointerDown(1, new Vector2(560, 640));
+        w.Events.PointerMove(0, new Vector2(200, 720));
+        w.Events.PointerUp(1, new Vector2(560, 640));
+        w.Events.PointerUp(0, new Vector2(200, 720));
+        w.Step();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { "pad:down", "pad:begin", "pad:drag", "pad:drag", "pad:up", "pad:click", "pad:end" }, _log);
+    }
+
+    [Fact]
     public void A_button_clicks_only_while_interactable_and_shows_its_disabled_colour()
     {
         GameObject go = _scene.BoxAt("ok", 360, 640, 200, 100);

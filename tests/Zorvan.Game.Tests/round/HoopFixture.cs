@@ -10,9 +10,15 @@ internal sealed class HoopFixture
     {
         World = new World(new WorldOptions { Seed = seed });
         World.RethrowComponentErrors = true;
+        GameConfig.Bind(World);
         GameObject game = World.CreateObject("Game");
+
+        // Only the hoops are on this field: the round controller receives their calls but never starts a round.
         Game = game.AddComponent<GameManager>();
+        Game.Enabled = false;
+        Game.dotManager = game.AddComponent<DotManager>();
         Manager = HoopsBuilder.Build(World, Game);
+        Game.basketManager = Manager;
         World.Step();
     }
 

@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Zorvan.Engine;
 
 /// <summary>
-/// The named sorting layers of a world, back to front: "Default" first, then the ones the game registers in order.
+/// The named sorting layers of a world, back to front: "Default" at first, then the ones the game registers in order
+/// (a list that names "Default" can place layers behind it).
 /// Renderers name their layer; a name nobody registered is logged once and drawn on "Default".
 /// </summary>
 public sealed class SortingLayers
@@ -43,19 +44,48 @@ public sealed class SortingLayers
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         if (_indices.TryGetValue(name, out int existing)) return existing;
-        if (_names.Count >= MaxLayers) throw new InvalidOperationException($"No room for sorting layer {name}: at most {MaxLayers} layers.");
-        _names.Add(name);
-        _indices[name] = _names.Count - 1;
-        _reportedUnknown.Remove(name);
-        Version++;
+        Insert(name, _names.Count);
         return _names.Count - 1;
     }
 
-    /// <summary>Adds several layers back to front.</summary>
+    /// <summary>
+    /// Registers layers back to front. Known names (such as "Default") keep their place and anchor the new ones:
+    /// a new name goes just in front of the name before it in the list, or, at the head of the list, just behind
+    /// the first known name after it; so { "Bg", "Default", "Fg" } puts "Bg" behind "Default".
+    /// </summary>
     public void Register(params string[] names)
     {
         ArgumentNullException.ThrowIfNull(names);
-        foreach (string n in names) Register(n);
+        for (int i = 0; i < names.Length; i++)
+        {
+            string name = names[i];
+            ArgumentException.ThrowIfNullOrWhiteSpace(name);
+            if (_indices.ContainsKey(name)) continue;
+            int at = _names.Count;
+            if (i > 0) at = _indices[names[i - 1]] + 1;
+            else
+            {
+                for (int j = 1; j < names.Length; j++)
+                {
+                    if (_indices.TryGetValue(names[j], out int later))
+                    {
+                        at = later;
+                        break;
+                    }
+                }
+            }
+
+            Insert(name, at);
+        }
+    }
+
+    private void Insert(string name, int at)
+    {
+        if (_names.Count >= MaxLayers) throw new InvalidOperationException($"No room for sorting layer {name}: at most {MaxLayers} layers.");
+        _names.Insert(at, name);
+        for (int k = at; k < _names.Count; k++) _indices[_names[k]] = k;
+        _reportedUnknown.Remove(name);
+        Version++;
     }
 
     public bool Contains(string name) => _indices.ContainsKey(name);

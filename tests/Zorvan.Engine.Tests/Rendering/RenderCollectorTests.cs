@@ -113,4 +113,31 @@ public class RenderCollectorTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(300, collector.WorldItems.Count);
     }
+
+    [Theory]
+    [InlineData("Bg,Default,Fg,Effects", "Bg,Default,Fg,Effects")]
+    [InlineData("Background,Field,Ball", "Default,Background,Field,Ball")]
+    [InlineData("Sky,Bg,Default,Fg", "Sky,Bg,Default,Fg")]
+    [InlineData("Default,Fg|Bg,Default", "Bg,Default,Fg")]
+    [InlineData("Fg|Bg,Fg|Bg,Mid,Fg", "Default,Bg,Mid,Fg")]
+    public void LayersTakeTheOrderTheyAreRegisteredInAroundTheKnownOnes(string registrations, string expected)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        SortingLayers layers = SortingLayers.Of(world);
+        foreach (string group in registrations.Split('|')) layers.Register(group.Split(','));
+        Assert.Equal(expected.Split(','), layers.Names);
+        for (int i = 0; i < layers.Names.Count; i++) Assert.Equal(i, layers.IndexOf(layers.Names[i]));
+    }
+
+    [Fact]
+    public void ALayerAddedBehindOthersLaterMovesTheirRenderersForward()
+    {
+        World world = NewWorld();
+        Add(world, "default", "Default", 0);
+        Add(world, "field", "Field", 0);
+        Assert.Equal(["default", "field"], DrawOrder(world, new RenderCollector()));
+        SortingLayers.Of(world).Register("Back", "Default");
+        Add(world, "back", "Back", 100);
+        Assert.Equal(["back", "default", "field"], DrawOrder(world, new RenderCollector()));
+    }
 }

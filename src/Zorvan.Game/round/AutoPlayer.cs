@@ -11,7 +11,6 @@ namespace Zorvan.Game;
 public class AutoPlayer : Component
 {
     public GameManager gameManager = null!;
-    public GameLaunchOptions options = new();
 
     /// <summary>Where the player presses, as a share of the screen's width and height.</summary>
     public Vector2 pressPoint = new(0.5f, 0.35f);
@@ -35,51 +34,20 @@ public class AutoPlayer : Component
     public float floorY = -6f;
 
     private const int PointerId = 7;
-    private readonly AutoPlayReport _report = new();
     private int _pressIn = -1;
     private bool _swipePending;
     private int _releaseIn = -1;
     private int _swipeStep = -1;
     private Vector2 _pressAt;
     private int _cooldown;
-    private bool _quitting;
 
-    public AutoPlayReport Report => _report;
-
-    protected override void Start()
-    {
-        gameManager.RoundStarted += () => _report.OnRoundStarted(World.Time.UnscaledSeconds);
-        gameManager.RoundSettled += OnRoundSettled;
-        gameManager.SkillFired += _ => _report.OnSkill();
-    }
-
-    private void OnRoundSettled(RoundConfig round)
-    {
-        _report.OnRoundSettled(round, World.Time.UnscaledSeconds);
-        if (options.Rounds > 0 && _report.Rounds.Count >= options.Rounds && !_quitting)
-        {
-            _quitting = true;
-            KelpUtils.Extentions.RunDelay(this, Finish, 0.8f);
-        }
-    }
-
-    /// <summary>Writes the report (if asked) and asks the host to quit.</summary>
-    public void Finish()
-    {
-        GameConfig.SaveConfig();
-        if (!string.IsNullOrEmpty(options.ReportPath))
-        {
-            string record = GameConfig.Store.GetString(GameConfig.ConfigKey, "");
-            _report.Write(options.ReportPath, World.Time.FrameCount, World.Time.UnscaledSeconds, record);
-        }
-
-        options.QuitRequested = true;
-    }
+    /// <summary>Stops pressing once the asked rounds are played.</summary>
+    public RoundReporter? reporter;
 
     protected override void Update()
     {
         StepPointer();
-        if (_quitting || _pressIn >= 0 || _releaseIn >= 0 || _swipeStep >= 0) return;
+        if ((reporter?.Done ?? false) || _pressIn >= 0 || _releaseIn >= 0 || _swipeStep >= 0) return;
         if (_cooldown > 0)
         {
             _cooldown--;

@@ -51,11 +51,19 @@ public static class RoundBuilder
         gm.boomerPool = BoomerPool(world, root.Transform);
 
         BuildScreens(world, gm);
+        RoundReporter? reporter = null;
+        if (options.Autoplay || options.Rounds > 0 || !string.IsNullOrEmpty(options.ReportPath))
+        {
+            reporter = Child<RoundReporter>(world, root, "RoundReporter");
+            reporter.gameManager = gm;
+            reporter.options = options;
+        }
+
         if (options.Autoplay)
         {
             var auto = Child<AutoPlayer>(world, root, "AutoPlayer");
             auto.gameManager = gm;
-            auto.options = options;
+            auto.reporter = reporter;
         }
 
         return gm;

@@ -4,8 +4,8 @@ using System.Text.Json;
 
 namespace Zorvan.Game;
 
-/// <summary>The tallies of an automatic run, written as JSON when it ends.</summary>
-public sealed class AutoPlayReport
+/// <summary>The tallies of the rounds of a run, written as JSON for demonstrations and test runs.</summary>
+public sealed class RoundReport
 {
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private float _roundStart;

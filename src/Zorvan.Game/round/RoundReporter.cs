@@ -1,0 +1,65 @@
+using KelpUtils;
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Keeps the run's report: every settled round with the skills fired in it. The report file is rewritten after each
+/// round (so it holds the rounds so far whenever the game is closed) and once more at the end; after the asked number
+/// of rounds it asks the host to quit.
+/// </summary>
+public class RoundReporter : Component
+{
+    public GameManager gameManager = null!;
+    public GameLaunchOptions options = new();
+
+    /// <summary>Seconds between the last round's game over and the quit, so its game-over screen has saved.</summary>
+    public float quitDelay = 0.8f;
+
+    private bool _finishing;
+
+    public RoundReport Report { get; } = new();
+
+    protected override void Start()
+    {
+        gameManager.RoundStarted += () => Report.OnRoundStarted(World.Time.UnscaledSeconds);
+        gameManager.RoundSettled += OnRoundSettled;
+        gameManager.SkillFired += _ => Report.OnSkill();
+    }
+
+    /// <summary>True once the asked number of rounds has been played.</summary>
+    public bool Done => options.Rounds > 0 && Report.Rounds.Count >= options.Rounds;
+
+    private void OnRoundSettled(RoundConfig round)
+    {
+        Report.OnRoundSettled(round, World.Time.UnscaledSeconds);
+        WriteReport();
+        if (Done && !_finishing)
+        {
+            _finishing = true;
+            Extentions.RunDelay(this, Finish, quitDelay);
+        }
+    }
+
+    /// <summary>Writes the report (if asked) and asks the host to quit.</summary>
+    public void Finish()
+    {
+        GameConfig.SaveConfig();
+        WriteReport();
+        options.QuitRequested = true;
+    }
+
+    public void WriteReport()
+    {
+        if (string.IsNullOrEmpty(options.ReportPath)) return;
+        string record = GameConfig.Store.GetString(GameConfig.ConfigKey, "");
+        try
+        {
+            Report.Write(options.ReportPath, World.Time.FrameCount, World.Time.UnscaledSeconds, record);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log?.Error($"Report not written to {options.ReportPath}: {e.Message}");
+        }
+    }
+}

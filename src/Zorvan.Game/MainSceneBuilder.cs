@@ -30,7 +30,7 @@ public static class MainSceneBuilder
             List<BallConfig> balls = BallCatalogue.Create();
             BallConfig ball = balls[ChooseBall(options, balls.Count)];
             gm.currentConfig = ball;
-            gm.ballController = BallBuilder.Build(world, gm, ball, field.Transform);
+            gm.ballController = BallBuilder.Build(world, gm, ball, field.Transform, withTrail: !options.Headless);
             gm.basketManager = HoopsBuilder.Build(world, gm, field.Transform);
             GroundBuilder.Build(world, gm, field.Transform);
             gm.cameraController = CameraBuilder.Build(world, gm.ballController.Transform);

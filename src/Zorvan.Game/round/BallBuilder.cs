@@ -41,7 +41,10 @@ public static class BallBuilder
     /// <summary>Simultaneous explosions of burned boards a stack can need.</summary>
     public const int BoomEffectCount = 3;
 
-    public static BallController Build(World world, GameManager gameManager, BallConfig config, Transform? parent = null)
+    /// <param name="withTrail">False leaves the trail out: a headless run draws nothing, and the trail's puffs are
+    /// half of its work.</param>
+    public static BallController Build(World world, GameManager gameManager, BallConfig config, Transform? parent = null,
+        bool withTrail = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(config);
@@ -80,7 +83,7 @@ public static class BallBuilder
         }
 
         ctrl.shadow = BuildShadow(world, ball.Transform, parent);
-        BuildTrail(world, ball.Transform, parent);
+        if (withTrail) BuildTrail(world, ball.Transform, parent);
         return ctrl;
     }
 

@@ -96,4 +96,20 @@ public sealed class BallTests
         scene.Ball.ShowBoom(new Vector2(-3, -3));
         Assert.DoesNotContain(scene.Ball.boomEffects, b => b.Transform.Position == new Vector3(-3, -3, 0));
     }
+
+    [Fact]
+    public void TheTrailPuffsEverySecondPhysicsStepAndRecyclesSpentPuffs()
+    {
+        using var scene = new MainScene();
+        EffectController trail = scene.World.FindObjectOfType<EffectController>()!;
+        trail.particles.Clear();
+        scene.World.Step(30);
+        Assert.InRange(trail.particles.Count, 11, 14);
+        Assert.All(trail.particles, p => Assert.Equal(trail.Transform, p.Transform.Parent));
+
+        scene.Ball.Hide();
+        scene.Seconds(2);
+        Assert.Empty(trail.particles);
+        Assert.All(trail.effectPool!.stack!, go => Assert.False(go.ActiveSelf));
+    }
 }

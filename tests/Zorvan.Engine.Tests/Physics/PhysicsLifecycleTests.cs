@@ -58,10 +58,36 @@ public class PhysicsLifecycleTests
         Assert.Equal(1, ground.Log().Count("CollisionExit"));
         Assert.True(ball.Transform.Position.y < 0);
 
-        ball.Body().Simulated = false; // out of the simulation: it stays where it is
+        ball.Body().Simulated = false; // out of the simulation: it stays where it is, and keeps its speed
         float y = ball.Transform.Position.y;
+        float vy = ball.Body().Velocity.y;
         world.Passes(10);
         Assert.Equal(y, ball.Transform.Position.y);
+        ball.Body().Simulated = true;
+        Assert.Equal(vy, ball.Body().Velocity.y, 4);
+        world.Passes(1);
+        Assert.True(ball.Transform.Position.y < y);
+    }
+
+    [Fact]
+    public void AColliderAddedBeforeItsBodyJoinsIt_AndBecomesStaticWhenTheBodyIsDestroyed()
+    {
+        World world = NewWorld();
+        world.Build(() => Ground(world));
+        GameObject crate = world.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(0, 3, 0);
+        var box = crate.AddComponent<BoxCollider2D>(); // static for now
+        Assert.Null(box.AttachedRigidbody);
+        var body = crate.AddComponent<Rigidbody2D>();
+        Assert.Same(body, box.AttachedRigidbody);
+        world.Passes(60);
+        Assert.Equal(1.01f, crate.Transform.Position.y, 1);
+
+        Component.Destroy(body);
+        GameObject ball = world.Build(() => Ball(world, new Vector2(0, 3)));
+        world.Passes(60);
+        Assert.Null(box.AttachedRigidbody);
+        Assert.Equal(2.02f, ball.Transform.Position.y, 1); // resting on the crate, now a static box
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public abstract class Collider2D : Component
     // Pose of the object's transform when a static body of its own was placed.
     internal float staticX, staticY, staticAngle;
 
+    internal int appliedLayer = -1;
+    internal int appliedFilterVersion = -1;
     internal PhysicsMaterial2D? appliedMaterial;
     internal int appliedMaterialVersion;
     internal bool shapeDirty = true;

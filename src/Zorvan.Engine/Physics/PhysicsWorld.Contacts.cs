@@ -187,7 +187,7 @@ public sealed partial class PhysicsWorld
         AetherBody a = probe.Body, b = other.Body;
         if (a == b || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return true;
         if (!probe.IsSensor && !other.IsSensor) return true;
-        if (probe.Tag is not Collider2D ca || other.Tag is not Collider2D cb || ca == cb) return true;
+        if (probe.Tag is not Collider2D ca || other.Tag is not Collider2D cb || ca == cb || !LayersMeet(ca, cb)) return true;
         a.GetTransform(out AetherTransform xa);
         b.GetTransform(out AetherTransform xb);
         for (int child = 0; child < other.Shape.ChildCount; child++)

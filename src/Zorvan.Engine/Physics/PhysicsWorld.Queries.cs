@@ -10,15 +10,15 @@ namespace Zorvan.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>A collider (solid or trigger) containing the point, or null.</summary>
-    public Collider2D? OverlapPoint(Vector2 point)
+    /// <summary>A collider (solid or trigger) containing the point, or null; <paramref name="layerMask"/> has a bit per layer.</summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = -1)
     {
         Collider2D? found = null;
         AVec p = AetherConvert.ToAether(point);
         var box = new AABB(p - new AVec(MinimumSize), p + new AVec(MinimumSize));
         _sim.QueryAABB(f =>
         {
-            if (f.Tag is not Collider2D c || !f.TestPoint(ref p)) return true;
+            if (f.Tag is not Collider2D c || !InMask(c, layerMask) || !f.TestPoint(ref p)) return true;
             found = c;
             return false;
         }, ref box);
@@ -26,16 +26,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A collider overlapping the circle, or null.</summary>
-    public Collider2D? OverlapCircle(Vector2 centre, float radius)
+    public Collider2D? OverlapCircle(Vector2 centre, float radius, int layerMask = -1)
     {
-        List<Collider2D> all = OverlapCircleAll(centre, radius, firstOnly: true);
+        List<Collider2D> all = OverlapCircleAll(centre, radius, layerMask, firstOnly: true);
         return all.Count > 0 ? all[0] : null;
     }
 
     /// <summary>Every collider overlapping the circle, each once.</summary>
-    public List<Collider2D> OverlapCircleAll(Vector2 centre, float radius) => OverlapCircleAll(centre, radius, firstOnly: false);
+    public List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, int layerMask = -1) =>
+        OverlapCircleAll(centre, radius, layerMask, firstOnly: false);
 
-    private List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, bool firstOnly)
+    private List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, int layerMask, bool firstOnly)
     {
         var found = new List<Collider2D>();
         if (!float.IsFinite(radius) || radius < 0 || !float.IsFinite(centre.x) || !float.IsFinite(centre.y)) return found;
@@ -45,7 +46,7 @@ public sealed partial class PhysicsWorld
         var box = new AABB(c - new AVec(circle.Radius), c + new AVec(circle.Radius));
         _sim.QueryAABB(f =>
         {
-            if (f.Tag is not Collider2D col || found.Contains(col)) return true;
+            if (f.Tag is not Collider2D col || !InMask(col, layerMask) || found.Contains(col)) return true;
             f.Body.GetTransform(out AetherTransform xf);
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
@@ -63,7 +64,7 @@ public sealed partial class PhysicsWorld
     /// The first collider met by a ray from <paramref name="origin"/> along <paramref name="direction"/> within
     /// <paramref name="distance"/>; triggers count, colliders containing the origin do not.
     /// </summary>
-    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity)
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = -1)
     {
         Vector2 dir = direction.Normalized;
         if (dir.SqrMagnitude < 0.5f || !(distance > 0) || !float.IsFinite(origin.x) || !float.IsFinite(origin.y)) return default;
@@ -74,7 +75,7 @@ public sealed partial class PhysicsWorld
         float bestFraction = 2;
         _sim.RayCast((f, point, normal, fraction) =>
         {
-            if (f.Tag is not Collider2D c) return -1;
+            if (f.Tag is not Collider2D c || !InMask(c, layerMask)) return -1;
             if (fraction < bestFraction)
             {
                 bestFraction = fraction;

@@ -25,6 +25,12 @@ public sealed partial class PhysicsWorld
             if (c.hostBody is null) continue;
             if (c.ownsBody) FollowOwnTransform(c);
             if (c.shapeDirty || PlacementChanged(c)) Rebuild(c);
+            else if (FilterOutdated(c))
+            {
+                ApplyFilter(c);
+                WakeAround(c);
+            }
+
             PhysicsMaterial2D material = EffectiveMaterial(c);
             if (material != c.appliedMaterial || material.Version != c.appliedMaterialVersion) ApplyMaterial(c);
         }

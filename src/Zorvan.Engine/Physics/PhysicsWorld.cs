@@ -243,6 +243,7 @@ public sealed partial class PhysicsWorld
         }
 
         _shapeScratch.Clear();
+        ApplyFilter(c);
         c.appliedMaterial = material;
         c.appliedMaterialVersion = material.Version;
         c.shapeDirty = false;

@@ -129,4 +129,39 @@ public class ContactTests
         Assert.Equal(-9f, ball.Transform.Position.y, 1);
         Assert.True(ball.GetComponent<CircleCollider2D>()!.IsTouching(ground.GetComponent<BoxCollider2D>()!));
     }
+
+    [Fact]
+    public void IgnoredLayersPassThroughEachOtherSilently_AndQueriesCanSkipLayers()
+    {
+        World world = NewWorld();
+        GameObject ground = null!, ghost = null!, ball = null!;
+        world.Physics.IgnoreLayerCollision(0, 3);
+        world.Build(() =>
+        {
+            ground = Ground(world);
+            ghost = Ball(world, new Vector2(-2, 2), "Ghost");
+            ghost.Layer = 3;
+            ball = Ball(world, new Vector2(2, 2));
+        });
+
+        world.Passes(60);
+        Assert.Empty(ghost.Log().Events);
+        Assert.True(ghost.Transform.Position.y < -1);
+        Assert.Equal(1, ball.Log().Count("CollisionEnter"));
+        Assert.True(world.Physics.GetIgnoreLayerCollision(3, 0));
+
+        // Moving the resting ball to the ignored layer drops it through; allowing the layers again stops the next one.
+        ball.Layer = 3;
+        world.Passes(30);
+        Assert.Equal(1, ball.Log().Count("CollisionExit"));
+        Assert.True(ball.Transform.Position.y < 0);
+        world.Physics.IgnoreLayerCollision(0, 3, ignore: false);
+        GameObject late = world.Build(() => Ball(world, new Vector2(6, 2), "Late"));
+        late.Layer = 3;
+        world.Passes(60);
+        Assert.Equal(1.01f, late.Transform.Position.y, 1);
+
+        Assert.Same(late, world.Physics.Raycast(new Vector2(6, 5), Vector2.Down, 10, layerMask: 1 << 3).Collider!.GameObject);
+        Assert.Same(ground.GetComponent<BoxCollider2D>(), world.Physics.Raycast(new Vector2(6, 5), Vector2.Down, 10, layerMask: 1 << 0).Collider);
+    }
 }

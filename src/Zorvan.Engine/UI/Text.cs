@@ -75,7 +75,8 @@ public class Text : Graphic
             d.ShadowOffset = effect.EffectDistance;
         }
 
-        ctx.AddText(d, UiMatrix.Of(rt), rt.Rect);
+        Vector2 glyphs = ctx.HasClip ? Vector2.Scale(TextMeasure.Measure(_value, FontSize, Font), new Vector2(1, LineSpacing)) : Vector2.Zero;
+        ctx.AddText(d, UiMatrix.Of(rt), rt.Rect, glyphs);
     }
 
     internal override void AddShape(UiDrawContext ctx, in UiMatrix m, Color color)

@@ -67,10 +67,10 @@ internal sealed class UiDrawContext
     /// Adds a text. Its rectangle, font size, outline width and shadow offset are written in the list's units with the
     /// object's scale applied, and the item's matrix is the identity, so a text renderer can read them as they stand.
     /// </summary>
-    public void AddText(TextDraw text, in UiMatrix m, Rect local)
+    public void AddText(TextDraw text, in UiMatrix m, Rect local, Vector2 glyphSize)
     {
         Rect box = m.Bounds(local);
-        if (HasClip && !Clip.Overlaps(box)) return;
+        if (HasClip && !GlyphsInside(m, local, glyphSize, text)) return;
         float s = Scale;
         float scaleY = MathF.Sqrt(m.b * m.b + m.d * m.d);
         text.Rect = new Rect(box.x * s, box.y * s, box.width * s, box.height * s);
@@ -88,6 +88,21 @@ internal sealed class UiDrawContext
             Text = text,
         };
         Into.Add(item);
+    }
+
+    /// <summary>
+    /// Texts cannot be cut, so inside a mask a text shows only while its letters lie within it (a label scrolling
+    /// out of a list disappears at the edge rather than drawing over what is around the list).
+    /// </summary>
+    private bool GlyphsInside(in UiMatrix m, Rect local, Vector2 glyphSize, TextDraw text)
+    {
+        float w = glyphSize.x, h = glyphSize.y;
+        if (text.WordWrap && w > local.width) w = local.width;
+        var glyphs = new Rect(local.x + (local.width - w) * text.AlignX, local.y + (local.height - h) * text.AlignY, w, h);
+        Rect box = m.Bounds(glyphs);
+        Rect clip = Clip;
+        const float slack = 2;
+        return box.XMin >= clip.XMin - slack && box.XMax <= clip.XMax + slack && box.YMin >= clip.YMin - slack && box.YMax <= clip.YMax + slack;
     }
 
     private bool ClipQuad(in UiMatrix m, ref Rect local, ref Rect source)

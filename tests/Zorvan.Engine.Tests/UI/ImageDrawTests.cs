@@ -94,6 +94,19 @@ public class ImageDrawTests
         Assert.Equal(50, list[2].m00, 3); // cut at the mask's right edge, 300
         Assert.Equal(new Rect(0, 0, 0.5f, 1), list[2].Source);
         Assert.False(_scene.World.Events.IsPointerOverUi(new Vector2(320, 200)));
+
+        // Labels cannot be cut: inside the mask one shows only while its letters are within it.
+        Text inside = _scene.World.CreateUiObject("inside", view.Transform).AddComponent<Text>();
+        inside.Value = "12";
+        inside.FontSize = 20; // 22 × 24 of letters, centred
+        inside.RectTransform!.AnchoredPosition = new Vector2(-40, 0);
+        Text straddling = _scene.World.CreateUiObject("straddling", view.Transform).AddComponent<Text>();
+        straddling.Value = "34";
+        straddling.FontSize = 20;
+        straddling.RectTransform!.AnchoredPosition = new Vector2(95, 0);
+        list = _scene.Draw();
+        Assert.Equal(4, list.Count);
+        Assert.Equal("12", list[3].Text!.Value);
     }
 
     [Fact]

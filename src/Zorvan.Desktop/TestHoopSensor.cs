@@ -2,10 +2,11 @@ using Zorvan.Engine;
 
 namespace Zorvan.Desktop;
 
-/// <summary>Counts the ball's passes down through the test scene's hoop and flares the hoop's glow at each.</summary>
+/// <summary>Counts the ball's passes down through the test scene's hoop; each flares the hoop's glow and bursts sparks.</summary>
 internal sealed class TestHoopSensor : Component
 {
     public SpriteRenderer? glow;
+    public ParticleSystem? burst;
     private float _enteredAtY;
     private float _flare;
 
@@ -24,6 +25,7 @@ internal sealed class TestHoopSensor : Component
         {
             Baskets++;
             _flare = 1;
+            burst?.Play();
         }
     }
 

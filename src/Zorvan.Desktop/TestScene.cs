@@ -4,7 +4,7 @@ namespace Zorvan.Desktop;
 
 /// <summary>
 /// A scene that shows the engine's parts at work, reached with --scene test: sorting layers and orders, flipped
-/// sprites, a ball under physics falling through a hoop's trigger onto a ground, an additive glow, and a UI layer (see
+/// sprites, a ball under physics falling through a hoop's trigger onto a ground, an additive glow, particles (a trail, a fire, a burst at each basket) and a UI layer (see
 /// <see cref="TestSceneUi"/>). The camera shows 10 units from y = −5 to 5 around the origin.
 /// </summary>
 internal static class TestScene
@@ -65,7 +65,12 @@ internal static class TestScene
         sensor.IsTrigger = true;
         SpriteRenderer glow = Sprite(world, "Hoop Glow", art.Glow, HoopAt, new Vector3(2.2f, 1.2f, 1), new Color(1f, 0.55f, 0.1f, 0.5f), "Effects");
         glow.Additive = true;
-        hoop.GameObject.AddComponent<TestHoopSensor>().glow = glow;
+        TestHoopSensor hoopSensor = hoop.GameObject.AddComponent<TestHoopSensor>();
+        hoopSensor.glow = glow;
+        hoopSensor.burst = Particles(world, "Basket Burst", HoopAt, ParticlePresets.Burst(30, Color.FromHex("#FFD040")), "Effects", play: false);
+
+        // A fire burning on the ground at the right edge.
+        Particles(world, "Fire", new Vector3(2.3f, GroundTop, 0), ParticlePresets.Fire(0.6f, 50), "Effects");
 
         // The ball: a bouncy body that falls through the hoop onto the ground and is thrown up again.
         SpriteRenderer ball = Sprite(world, "Ball", art.Disc, new Vector3(HoopAt.x, 0.4f, 0), new Vector3(0.7f, 0.7f, 1),
@@ -77,8 +82,27 @@ internal static class TestScene
         circle.Radius = 0.5f;
         circle.SharedMaterial = new PhysicsMaterial2D("ball", 0.2f, 0.75f);
         ball.GameObject.AddComponent<TestBallThrower>();
+        ParticleSystem trail = ball.GameObject.AddComponent<ParticleSystem>();
+        ParticleSettings trailSettings = ParticlePresets.Trail(Color.FromHex("#FFB060"), 0.5f);
+        trailSettings.SortingLayerName = "Ball";
+        trailSettings.SortingOrder = -1;
+        trail.Settings = trailSettings;
 
         TestSceneUi.Build(world, art);
+    }
+
+    public static ParticleSystem Particles(World world, string name, Vector3 position, ParticleSettings settings, string layer,
+        bool play = true)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+        GameObject go = world.CreateObject(name);
+        go.Transform.Position = position;
+        settings.SortingLayerName = layer;
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.PlayOnAwake = play;
+        ps.Settings = settings;
+        return ps;
     }
 
     public static SpriteRenderer Sprite(World world, string name, Sprite sprite, Vector3 position, Vector3 scale, Color color,

@@ -29,7 +29,7 @@ public class BoardController : Component
     public SpriteRenderer board = null!;
     public SpriteRenderer basketBg = null!;
     public SpriteRenderer basket = null!;
-    public SpriteRenderer net = null!;
+    public ClothNet net = null!;
     public Sprite? netTexture;
     public Color burnedColor = new(0.25f, 0.2f, 0.2f, 1f);
     public bool left;
@@ -119,11 +119,14 @@ public class BoardController : Component
     {
         _burned = false;
         RefreshWear();
+        net.ResetShape();
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (endurance <= 0 || !other.GameObject.CompareTag("Player")) return;
+        if (!other.GameObject.CompareTag("Player")) return;
+        net.Ball ??= other.Transform; // the net swings with the ball from now on
+        if (endurance <= 0) return;
         _canScore = other.Transform.Position.y > Transform.Position.y - EnterDepth;
         Damp(other);
     }
@@ -302,7 +305,7 @@ public class BoardController : Component
         Extentions.RunDelay(gameManager, () =>
         {
             basketBg.FadeTo(0, 0.5f);
-            net.FadeTo(0, 0.5f);
+            World.Tweens.To(() => net.Color.a, a => net.Color = net.Color.WithAlpha(a), 0, 0.5f).SetTarget(net);
             basket.FadeTo(0, 0.5f).OnComplete(() => IsBroken = false);
         }, 1f);
     }

@@ -128,10 +128,10 @@ public static class HoopsBuilder
         GameObject netGo = world.CreateObject("Net", hoop.Transform);
         netGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
         bc.netTexture = GameArt.Get("hoop/net");
-        bc.net = AddSprite(netGo, "hoop/net", new Vector2(RingWidth, NetLength), left, "Fg", 0);
-        netGo.Transform.LocalPosition = new Vector3(ringX, -NetLength / 2, 0);
-        Vector2 cord = bc.net.Sprite!.Size;
-        netGo.Transform.LocalScale = new Vector3(RingWidth * 0.8f / Math.Max(cord.x, 1e-3f), NetLength / Math.Max(cord.y, 1e-3f), 1);
+        bc.net = netGo.AddComponent<ClothNet>();
+        bc.net.Width = RingWidth - 0.1f;
+        bc.net.BottomWidth = (RingWidth - 0.1f) * 0.6f;
+        bc.net.Length = NetLength;
 
         var boardCollider = hoop.AddComponent<BoxCollider2D>();
         boardCollider.Offset = new Vector2(-side * BoardWidth / 2, BoardCentreY);

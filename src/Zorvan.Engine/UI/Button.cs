@@ -7,7 +7,7 @@ public class Button : Selectable, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || !Interactable) return;
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
         OnClick.Invoke();
     }
 }

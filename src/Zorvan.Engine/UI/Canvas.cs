@@ -114,13 +114,14 @@ public sealed class Canvas : Component
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy) return;
         RectMask2D? mask = null;
+        float alphaBefore = _ctx.GroupAlpha;
         IReadOnlyList<Component> comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Graphic { IsActiveAndEnabled: true } g:
-                    g.CollectDraws(_ctx);
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    _ctx.GroupAlpha *= group.Alpha;
                     break;
                 case RectMask2D { IsActiveAndEnabled: true } m when mask is null:
                     mask = m;
@@ -128,10 +129,22 @@ public sealed class Canvas : Component
             }
         }
 
+        if (_ctx.GroupAlpha <= 0)
+        {
+            _ctx.GroupAlpha = alphaBefore;
+            return;
+        }
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic { IsActiveAndEnabled: true } g) g.CollectDraws(_ctx);
+        }
+
         if (mask is not null) _ctx.PushClip(mask.CanvasRect());
         IReadOnlyList<Transform> children = t.Children;
         for (int i = 0; i < children.Count; i++) CollectTree(children[i]);
         if (mask is not null) _ctx.PopClip();
+        _ctx.GroupAlpha = alphaBefore;
     }
 
     /// <summary>The top-most graphic under a canvas point that takes the pointer, or none.</summary>
@@ -147,7 +160,12 @@ public sealed class Canvas : Component
         IReadOnlyList<Component> comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is RectMask2D { IsActiveAndEnabled: true } m && !m.CanvasRect().Contains(p)) return null;
+            switch (comps[i])
+            {
+                case RectMask2D { IsActiveAndEnabled: true } m when !m.CanvasRect().Contains(p):
+                case CanvasGroup { IsActiveAndEnabled: true, BlocksRaycasts: false }:
+                    return null;
+            }
         }
 
         IReadOnlyList<Transform> children = t.Children;

@@ -56,6 +56,7 @@ public abstract class Graphic : Component
         RectTransform? rt = RectTransform;
         if (rt is null) return;
         Color color = DrawColor;
+        color.a *= ctx.GroupAlpha;
         UiMatrix m = UiMatrix.Of(rt);
         IReadOnlyList<Component> comps = GameObject.Components;
         for (int i = 0; i < comps.Count; i++)

@@ -42,7 +42,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>Whether the pointer is held down on it right now.</summary>
     public bool IsPressed => _pressed;
 
-    public bool IsInteractable() => _interactable;
+    /// <summary>Interactable, and no canvas group above forbids it.</summary>
+    public bool IsInteractable() => _interactable && (GameObject is null || CanvasGroup.AllowsInteraction(Transform));
 
     // Looked up when first needed, so the graphic may be added after the widget.
     private Graphic? Target => _targetGraphic ??= GameObject?.GetComponent<Graphic>();
@@ -59,7 +60,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!_interactable) return;
+        if (!IsInteractable()) return;
         _pressed = true;
         ApplyTint();
     }

@@ -150,7 +150,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public override void OnPointerDown(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!IsInteractable() || !IsActiveAndEnabled) return;
         base.OnPointerDown(eventData);
         _grabOffset = Vector2.Zero;
         // Grabbing the handle keeps it where it was grabbed; pressing the bar jumps the value there.
@@ -165,7 +165,7 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public virtual void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!IsInteractable() || !IsActiveAndEnabled) return;
         FollowPointer(eventData.Position);
     }
 

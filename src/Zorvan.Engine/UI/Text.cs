@@ -43,6 +43,7 @@ public class Text : Graphic
         RectTransform? rt = RectTransform;
         if (rt is null || _value.Length == 0) return;
         Color color = DrawColor;
+        color.a *= ctx.GroupAlpha;
         if (color.a <= 0) return;
         TextDraw d = _draw;
         d.Value = _value;

@@ -31,7 +31,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (!IsActiveAndEnabled || !Interactable) return;
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
         IsOn = !_isOn;
     }
 

@@ -13,6 +13,9 @@ internal sealed class UiDrawContext
     public float Scale = 1;
     public long SortKey;
 
+    /// <summary>The product of the alphas of the canvas groups above what is being collected.</summary>
+    public float GroupAlpha = 1;
+
     public bool HasClip => _clips.Count > 0;
 
     public Rect Clip => _clips[^1];
@@ -22,6 +25,7 @@ internal sealed class UiDrawContext
         Into = into;
         Scale = scale;
         SortKey = sortKey;
+        GroupAlpha = 1;
         _clips.Clear();
     }
 

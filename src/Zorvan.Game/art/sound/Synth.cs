@@ -53,15 +53,22 @@ internal sealed class Synth
         float decay = 0f, float vibratoHz = 0f, float vibratoDepth = 0f)
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
-        double phase = 0;
+        double phase = 0, f = f0;
+        // Frequency and decay advance by a constant factor per sample: the same curves as pow and exp, far cheaper.
+        double glide = n > 1 ? Math.Pow(f1 / f0, 1.0 / (n - 1)) : 1;
+        int attackEnd = (int)(attack * Rate);
+        double fall = 1, fallStep = decay > 0 ? Math.Exp(-1.0 / (decay * Rate)) : 1;
         for (int i = 0; i < n && s0 + i < Samples.Length; i++)
         {
             float t = (float)i / Rate;
-            float k = n > 1 ? (float)i / (n - 1) : 0;
-            double f = f0 * Math.Pow(f1 / f0, k);
-            if (vibratoHz > 0) f *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
-            phase += f / Rate;
-            Samples[s0 + i] += Osc(wave, phase) * volume * Envelope(t, length, attack, decay);
+            double fi = f;
+            if (vibratoHz > 0) fi *= 1 + vibratoDepth * Math.Sin(2 * Math.PI * vibratoHz * t);
+            phase += fi / Rate;
+            f *= glide;
+            if (i >= attackEnd) fall *= fallStep;
+            float a = attackEnd > 0 ? Math.Min(1f, (float)i / attackEnd) : 1f;
+            float release = Math.Min(1f, Math.Max(0f, length - t) / 0.01f);
+            Samples[s0 + i] += Osc(wave, phase) * volume * a * (float)fall * release;
         }
     }
 
@@ -70,21 +77,26 @@ internal sealed class Synth
         float decay = 0f, float highPass = 0f)
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
-        float low = 0, lowForHigh = 0;
+        float low = 0, lowForHigh = 0, highCoefficient = Coefficient(highPass);
+        double cut = cut0, glide = n > 1 ? Math.Pow(cut1 / cut0, 1.0 / (n - 1)) : 1;
+        int attackEnd = (int)(attack * Rate);
+        double fall = 1, fallStep = decay > 0 ? Math.Exp(-1.0 / (decay * Rate)) : 1;
         for (int i = 0; i < n && s0 + i < Samples.Length; i++)
         {
             float t = (float)i / Rate;
-            float k = n > 1 ? (float)i / (n - 1) : 0;
-            float cut = cut0 * MathF.Pow(cut1 / cut0, k);
-            low += Coefficient(cut) * (Noise() - low);
+            low += Coefficient((float)cut) * (Noise() - low);
+            cut *= glide;
             float v = low;
             if (highPass > 0)
             {
-                lowForHigh += Coefficient(highPass) * (v - lowForHigh);
+                lowForHigh += highCoefficient * (v - lowForHigh);
                 v -= lowForHigh;
             }
 
-            Samples[s0 + i] += v * volume * Envelope(t, length, attack, decay);
+            if (i >= attackEnd) fall *= fallStep;
+            float a = attackEnd > 0 ? Math.Min(1f, (float)i / attackEnd) : 1f;
+            float release = Math.Min(1f, Math.Max(0f, length - t) / 0.01f);
+            Samples[s0 + i] += v * volume * a * (float)fall * release;
         }
     }
 

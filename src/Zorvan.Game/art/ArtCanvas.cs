@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvan.Engine;
 
 namespace Zorvan.Game.Art;
@@ -24,6 +25,8 @@ internal sealed class ArtCanvas
 {
     private readonly float[] _px;
     private readonly int _ox, _oy;
+    private readonly int _pixelWidth, _pixelHeight;
+    private readonly float _scale = 1;
 
     /// <summary>A canvas over the whole of a fresh buffer.</summary>
     public ArtCanvas(int width, int height)
@@ -39,8 +42,18 @@ internal sealed class ArtCanvas
         AtlasHeight = atlasHeight;
         _ox = x;
         _oy = y;
+        _pixelWidth = w;
+        _pixelHeight = h;
         Width = w;
         Height = h;
+    }
+
+    private ArtCanvas(ArtCanvas of, float scale)
+        : this(of._px, of.AtlasWidth, of.AtlasHeight, of._ox, of._oy, of._pixelWidth, of._pixelHeight)
+    {
+        _scale = scale;
+        Width = (int)MathF.Round(_pixelWidth / scale);
+        Height = (int)MathF.Round(_pixelHeight / scale);
     }
 
     public int AtlasWidth { get; }
@@ -50,7 +63,7 @@ internal sealed class ArtCanvas
 
     public int AtlasHeight { get; }
 
-    /// <summary>Size of the cell.</summary>
+    /// <summary>Size of the cell in drawing units (pixels unless scaled).</summary>
     public int Width { get; }
 
     public int Height { get; }
@@ -58,8 +71,14 @@ internal sealed class ArtCanvas
     /// <summary>When set, every fill is limited to this shape.</summary>
     public ArtShape? Clip { get; set; }
 
+    /// <summary>
+    /// The same cell, drawn in units of <paramref name="pixelsPerUnit"/> pixels: a drawing made for a 64-unit cell
+    /// fills a 96-pixel cell at 1.5. Feathers stay in pixels.
+    /// </summary>
+    public ArtCanvas Scaled(float pixelsPerUnit) => new(this, pixelsPerUnit * _scale);
+
     public void Fill(ArtShape shape, Color color, float opacity = 1, ArtBlend blend = ArtBlend.Normal, float feather = 1) =>
-        Fill(shape, (_, _) => color, opacity, blend, feather);
+        Fill(shape, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, _) => color, opacity, blend, feather);
 
     /// <summary>Fills a shape; <paramref name="feather"/> widens the soft edge (1 = one pixel, crisp).</summary>
     public void Fill(ArtShape shape, Func<float, float, Color> paint, float opacity = 1, ArtBlend blend = ArtBlend.Normal, float feather = 1)
@@ -75,8 +94,9 @@ internal sealed class ArtCanvas
             fy1 = Math.Min(fy1, clip.Y1);
         }
 
-        int x0 = Math.Max(0, (int)MathF.Floor(fx0)), y0 = Math.Max(0, (int)MathF.Floor(fy0));
-        int x1 = Math.Min(Width, (int)MathF.Ceiling(fx1)), y1 = Math.Min(Height, (int)MathF.Ceiling(fy1));
+        float k = _scale;
+        int x0 = Math.Max(0, (int)MathF.Floor(fx0 * k)), y0 = Math.Max(0, (int)MathF.Floor(fy0 * k));
+        int x1 = Math.Min(_pixelWidth, (int)MathF.Ceiling(fx1 * k)), y1 = Math.Min(_pixelHeight, (int)MathF.Ceiling(fy1 * k));
         if (x1 <= x0 || y1 <= y0) return;
         // Large fills are shared out by rows; small ones are not worth a thread.
         if ((x1 - x0) * (y1 - y0) >= 24000)
@@ -88,16 +108,19 @@ internal sealed class ArtCanvas
         for (int y = y0; y < y1; y++) FillRow(y, x0, x1, shape, paint, opacity, blend, feather, clip);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FillRow(int y, int x0, int x1, ArtShape shape, Func<float, float, Color> paint, float opacity, ArtBlend blend, float feather, ArtShape? clip)
     {
-        float sy = y + 0.5f;
+        // Shapes and paints see drawing units; distances come back in pixels for the edge.
+        float k = _scale, inv = 1 / k;
+        float sy = (y + 0.5f) * inv;
         int row = ((_oy + y) * AtlasWidth + _ox) * 4;
         for (int x = x0; x < x1; x++)
         {
-            float sx = x + 0.5f;
+            float sx = (x + 0.5f) * inv;
             float d = shape.Distance(sx, sy);
             if (clip is not null) d = Math.Max(d, clip.Distance(sx, sy));
-            float cov = Math.Clamp(0.5f - d / feather, 0, 1) * opacity;
+            float cov = Math.Clamp(0.5f - d * k / feather, 0, 1) * opacity;
             if (cov <= 0) continue;
             int i = row + x * 4;
             if (blend == ArtBlend.Erase)
@@ -123,11 +146,11 @@ internal sealed class ArtCanvas
             }
             else
             {
-                float k = 1 - a;
-                _px[i] = r + _px[i] * k;
-                _px[i + 1] = g + _px[i + 1] * k;
-                _px[i + 2] = b + _px[i + 2] * k;
-                _px[i + 3] = a + _px[i + 3] * k;
+                float rest = 1 - a;
+                _px[i] = r + _px[i] * rest;
+                _px[i + 1] = g + _px[i + 1] * rest;
+                _px[i + 2] = b + _px[i + 2] * rest;
+                _px[i + 3] = a + _px[i + 3] * rest;
             }
         }
     }
@@ -135,7 +158,7 @@ internal sealed class ArtCanvas
     /// <summary>A soft radial glow: <paramref name="color"/> at the centre fading to nothing at radius r.</summary>
     public void Glow(float cx, float cy, float r, Color color, float opacity = 1, ArtBlend blend = ArtBlend.Normal, float falloff = 2)
     {
-        Fill(ArtShape.Circle(cx, cy, r), (x, y) =>
+        Fill(ArtShape.Circle(cx, cy, r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / r;
             float t = MathF.Pow(Math.Clamp(1 - d, 0, 1), falloff);

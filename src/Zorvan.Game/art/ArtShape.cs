@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Zorvan.Game.Art;
 
 /// <summary>
@@ -26,13 +27,13 @@ internal sealed class ArtShape
     public float Y1 { get; }
 
     public static ArtShape Circle(float cx, float cy, float r) =>
-        new((x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, cx - r - 1, cy - r - 1, cx + r + 1, cy + r + 1);
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r, cx - r - 1, cy - r - 1, cx + r + 1, cy + r + 1);
 
     /// <summary>An axis-aligned ellipse (distance approximated, exact enough for edge smoothing).</summary>
     public static ArtShape Ellipse(float cx, float cy, float rx, float ry)
     {
         float k = Math.Min(rx, ry);
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - cx) / rx, v = (y - cy) / ry;
             float len = MathF.Sqrt(u * u + v * v);
@@ -44,7 +45,7 @@ internal sealed class ArtShape
     }
 
     public static ArtShape Ring(float cx, float cy, float r, float width) =>
-        new((x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - width / 2,
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) - width / 2,
             cx - r - width - 1, cy - r - width - 1, cx + r + width + 1, cy + r + width + 1);
 
     public static ArtShape Rect(float x, float y, float w, float h) => RoundRect(x, y, w, h, 0);
@@ -53,7 +54,7 @@ internal sealed class ArtShape
     {
         float hx = w / 2, hy = h / 2, cx = x + hx, cy = y + hy;
         float r = Math.Min(radius, Math.Min(hx, hy));
-        return new((px, py) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float qx = MathF.Abs(px - cx) - hx + r, qy = MathF.Abs(py - cy) - hy + r;
             float ox = Math.Max(qx, 0), oy = Math.Max(qy, 0);
@@ -65,7 +66,7 @@ internal sealed class ArtShape
     public static ArtShape Line(float ax, float ay, float bx, float by, float width)
     {
         float dx = bx - ax, dy = by - ay, len2 = Math.Max(1e-6f, dx * dx + dy * dy), hw = width / 2;
-        return new((x, y) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float t = Math.Clamp(((x - ax) * dx + (y - ay) * dy) / len2, 0, 1);
             float ex = x - ax - dx * t, ey = y - ay - dy * t;
@@ -86,7 +87,7 @@ internal sealed class ArtShape
             y1 = Math.Max(y1, xy[2 * i + 1]);
         }
 
-        return new((px, py) =>
+        return new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (px, py) =>
         {
             float d = float.MaxValue;
             bool inside = false;
@@ -134,18 +135,18 @@ internal sealed class ArtShape
     }
 
     public ArtShape Union(ArtShape o) =>
-        new((x, y) => Math.Min(Distance(x, y), o.Distance(x, y)), Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Math.Min(Distance(x, y), o.Distance(x, y)), Math.Min(X0, o.X0), Math.Min(Y0, o.Y0), Math.Max(X1, o.X1), Math.Max(Y1, o.Y1));
 
     public ArtShape Intersect(ArtShape o) =>
-        new((x, y) => Math.Max(Distance(x, y), o.Distance(x, y)), Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));
+        new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Math.Max(Distance(x, y), o.Distance(x, y)), Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));
 
-    public ArtShape Subtract(ArtShape o) => new((x, y) => Math.Max(Distance(x, y), -o.Distance(x, y)), X0, Y0, X1, Y1);
+    public ArtShape Subtract(ArtShape o) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Math.Max(Distance(x, y), -o.Distance(x, y)), X0, Y0, X1, Y1);
 
     /// <summary>Grows (positive) or shrinks the shape by a number of pixels.</summary>
-    public ArtShape Grow(float pixels) => new((x, y) => Distance(x, y) - pixels, X0 - pixels, Y0 - pixels, X1 + pixels, Y1 + pixels);
+    public ArtShape Grow(float pixels) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance(x, y) - pixels, X0 - pixels, Y0 - pixels, X1 + pixels, Y1 + pixels);
 
     /// <summary>Only the band of <paramref name="width"/> pixels along the edge.</summary>
-    public ArtShape Outline(float width) => new((x, y) => MathF.Abs(Distance(x, y)) - width / 2, X0 - width, Y0 - width, X1 + width, Y1 + width);
+    public ArtShape Outline(float width) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => MathF.Abs(Distance(x, y)) - width / 2, X0 - width, Y0 - width, X1 + width, Y1 + width);
 
-    public ArtShape Offset(float dx, float dy) => new((x, y) => Distance(x - dx, y - dy), X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
+    public ArtShape Offset(float dx, float dy) => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Distance(x - dx, y - dy), X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
 }

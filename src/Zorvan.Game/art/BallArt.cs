@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvan.Engine;
 using V3 = System.Numerics.Vector3;
 
@@ -46,7 +47,7 @@ internal static class BallArt
         System.Numerics.Matrix4x4 turn = System.Numerics.Matrix4x4.CreateRotationZ(look.Roll * MathF.PI / 180)
             * System.Numerics.Matrix4x4.CreateRotationX(look.Pitch * MathF.PI / 180)
             * System.Numerics.Matrix4x4.CreateRotationY(look.Yaw * MathF.PI / 180);
-        c.Fill(disc, (x, y) =>
+        c.Fill(disc, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float nx = (x - cx) / r, ny = (cy - y) / r;
             float nz2 = 1 - nx * nx - ny * ny;
@@ -62,6 +63,7 @@ internal static class BallArt
         c.Fill(ArtShape.Ring(cx, cy, r - 1.2f, 2.6f), look.Outline.WithAlpha(0.9f));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color Shade(Color col, V3 n, BallLook look)
     {
         if (look.Emissive)
@@ -92,12 +94,12 @@ internal static class BallArt
             }
         }
 
-        c.Fill(ArtShape.Ring(cx, cy, 68, 14), (x, y) =>
+        c.Fill(ArtShape.Ring(cx, cy, 68, 14), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float d = MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - 68) / 7;
             return tone.WithAlpha(glow * MathF.Pow(Math.Clamp(1 - d, 0, 1), 1.5f));
         }, 1, ArtBlend.Normal, 1);
-        c.Fill(ArtShape.Ring(cx, cy, 66, 4.5f), (x, y) => Color.Lerp(Color.White, tone, Math.Clamp((y - cy + 60) / 120, 0, 1)));
+        c.Fill(ArtShape.Ring(cx, cy, 66, 4.5f), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Color.Lerp(Color.White, tone, Math.Clamp((y - cy + 60) / 120, 0, 1)));
         if (!rays) return;
         for (int i = 0; i < 4; i++)
         {
@@ -109,7 +111,7 @@ internal static class BallArt
     private static void DrawShadow(ArtCanvas c)
     {
         float cx = c.Width / 2f, cy = c.Height / 2f;
-        c.Fill(ArtShape.Ellipse(cx, cy, 60, 16), (x, y) =>
+        c.Fill(ArtShape.Ellipse(cx, cy, 60, 16), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - cx) / 60, v = (y - cy) / 16;
             float d = Math.Clamp(1 - MathF.Sqrt(u * u + v * v), 0, 1);

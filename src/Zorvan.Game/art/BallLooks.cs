@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvan.Engine;
 using V3 = System.Numerics.Vector3;
 
@@ -32,12 +33,22 @@ internal static partial class BallLooks
     };
 
     /// <summary>Coverage of a line whose centre is <paramref name="distance"/> away: 1 inside, smooth edge.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Band(float distance, float halfWidth, float pixel) => Math.Clamp((halfWidth - distance) / pixel + 0.5f, 0, 1);
 
-    public static Color Mix(Color a, Color b, float t) => Color.Lerp(a, b, t);
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static Color Mix(Color a, Color b, float t)
+    {
+        t = t < 0 ? 0 : t > 1 ? 1 : t;
+        return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+    }
 
-    public static Color Hex(string hex) => Color.FromHex(hex);
+    /// <summary>A colour from "#RRGGBB"; parsed once, as drawings ask for the same few colours per pixel.</summary>
+    public static Color Hex(string hex) => HexCache.GetOrAdd(hex, static h => Color.FromHex(h));
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Color> HexCache = new(StringComparer.Ordinal);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Color Scale(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
     /// <summary>The seam of a tennis ball or baseball: a closed curve on the sphere, sampled once.</summary>
@@ -55,6 +66,7 @@ internal static partial class BallLooks
     }
 
     /// <summary>Distance from p to the sampled curve, and the index of the nearest sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (float Distance, int Index) Nearest(V3[] curve, V3 p)
     {
         // Coarse pass over every eighth sample, then the neighbourhood of the best one.
@@ -91,7 +103,7 @@ internal static partial class BallLooks
         Color leather = Hex("#EE7A2F"), seam = Hex("#2B1710");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float pebble = ArtNoise.Value(p.X * 38, p.Y * 38, p.Z * 38, 3);
                 Color c = Scale(leather, 0.93f + 0.12f * pebble);
@@ -112,7 +124,7 @@ internal static partial class BallLooks
         Color[] colours = [Hex("#F2384A"), Hex("#FFD23F"), Hex("#2E8BFF"), Hex("#2DC97E"), Hex("#FF8A3D"), Hex("#9C5CF0")];
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 if (MathF.Abs(p.Y) > 0.9f + px) return Color.White;
                 float ang = MathF.Atan2(p.Z, p.X) + MathF.PI;
@@ -136,7 +148,7 @@ internal static partial class BallLooks
         Color hide = Hex("#F8F4EA"), patch = Hex("#24201F"), brown = Hex("#8A5A3C");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float n = ArtNoise.Fbm(p.X * 1.9f + 4, p.Y * 1.9f, p.Z * 1.9f, 4, 11);
                 float m = ArtNoise.Fbm(p.X * 2.6f, p.Y * 2.6f + 9, p.Z * 2.6f, 3, 5);
@@ -154,7 +166,7 @@ internal static partial class BallLooks
         Color dark = Hex("#2E3440"), light = Hex("#D5DEE8"), bolt = Hex("#9AA6B4");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 // Chrome: a bright sky above the horizon of the reflection, the dark floor below.
                 float sky = Math.Clamp((p.Y + 0.15f) * 2.2f, 0, 1);
@@ -195,7 +207,7 @@ internal static partial class BallLooks
         Color black = Hex("#1E1E26"), white = Hex("#FBFBFB"), seam = Hex("#8A8F9A");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float best = -2, second = -2;
                 bool isBlack = false;
@@ -229,7 +241,7 @@ internal static partial class BallLooks
         Color seam = Hex("#9AA3B5");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float ax = MathF.Abs(p.X), ay = MathF.Abs(p.Y), az = MathF.Abs(p.Z);
                 int face;
@@ -258,7 +270,7 @@ internal static partial class BallLooks
         Color hide = Hex("#F6F1E4"), stitch = Hex("#D8262F");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 Color c = Scale(hide, 0.96f + 0.05f * ArtNoise.Value(p.X * 20, p.Y * 20, p.Z * 20, 8));
                 (float d, int i) = Nearest(curve, p);
@@ -282,7 +294,7 @@ internal static partial class BallLooks
         Color felt = Hex("#D6E83A"), felt2 = Hex("#B8CC25"), line = Hex("#F7F9EE");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float fuzz = ArtNoise.Fbm(p.X * 30, p.Y * 30, p.Z * 30, 2, 4);
                 Color c = Mix(felt2, felt, fuzz);
@@ -301,7 +313,7 @@ internal static partial class BallLooks
         Color deep = Hex("#1A1466"), violet = Hex("#7B2FBF"), glint = Hex("#3FC5FF");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float w = ArtNoise.Fbm(p.X * 2.2f, p.Y * 2.2f, p.Z * 2.2f, 3, 21);
                 float swirl = MathF.Sin((p.X + p.Y * 0.6f) * 6 + w * 9);
@@ -328,7 +340,7 @@ internal static partial class BallLooks
         Color light = Hex("#8CCB4A"), dark = Hex("#1F6B2C");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float ang = MathF.Atan2(p.Z, p.X);
                 float wob = ArtNoise.Fbm(p.X * 3, p.Y * 3, p.Z * 3, 3, 2);
@@ -348,7 +360,7 @@ internal static partial class BallLooks
         Color peel = Hex("#FF9A1F"), deep = Hex("#F07400");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float dimple = ArtNoise.Value(p.X * 45, p.Y * 45, p.Z * 45, 9);
                 return Mix(peel, deep, 0.25f + 0.45f * dimple);
@@ -359,7 +371,7 @@ internal static partial class BallLooks
             {
                 float sx = cx + 0.05f * r, sy = cy - 0.82f * r;
                 c.Fill(ArtShape.Circle(sx, sy, 0.07f * r), Hex("#6B4A1E"));
-                c.Fill(ArtShape.Ellipse(sx + 0.16f * r, sy + 0.02f * r, 0.17f * r, 0.07f * r), (x, y) => Mix(Hex("#57B947"), Hex("#2E7D32"), (y - sy) / (0.1f * r) + 0.5f));
+                c.Fill(ArtShape.Ellipse(sx + 0.16f * r, sy + 0.02f * r, 0.17f * r, 0.07f * r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#57B947"), Hex("#2E7D32"), (y - sy) / (0.1f * r) + 0.5f));
                 c.Fill(ArtShape.Line(sx + 0.02f * r, sy + 0.02f * r, sx + 0.3f * r, sy + 0.02f * r, 1.2f), Hex("#2E7D32"));
             },
         };

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvan.Engine;
 using static Zorvan.Game.Art.BallLooks;
 using V3 = System.Numerics.Vector3;
@@ -13,7 +14,7 @@ internal static class BallLooksSky
         V3 gaze = V3.Normalize(new V3(0.18f, 0.1f, 1f));
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float toward = V3.Dot(p, gaze);
                 float veins = MathF.Abs(ArtNoise.Fbm(p.X * 4, p.Y * 4, p.Z * 4, 3, 17) - 0.5f);
@@ -43,7 +44,7 @@ internal static class BallLooksSky
         Color core = Hex("#FFD27A"), rim = Hex("#F07800"), star = Hex("#E52530");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float depth = p.Z;
                 float inner = ArtNoise.Fbm(p.X * 3, p.Y * 3, p.Z * 3, 2, 30);
@@ -68,20 +69,20 @@ internal static class BallLooksSky
 
     public static BallLook CameraLens() => new()
     {
-        Surface = (p, px) => Hex("#141418"),
+        Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) => Hex("#141418"),
         Outline = Hex("#050507"),
         Gloss = 0.3f,
         Shading = 0.5f,
         Overlay = (c, cx, cy, r) =>
         {
             // Knurled barrel, a silver ring, then coated glass with reflections.
-            c.Fill(ArtShape.Ring(cx, cy, 0.88f * r, 0.2f * r), (x, y) =>
+            c.Fill(ArtShape.Ring(cx, cy, 0.88f * r, 0.2f * r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
             {
                 float a = MathF.Atan2(y - cy, x - cx);
                 return MathF.Sin(a * 48) > 0 ? Hex("#2A2A30") : Hex("#1A1A1F");
             });
-            c.Fill(ArtShape.Ring(cx, cy, 0.74f * r, 0.07f * r), (x, y) => Mix(Hex("#F2F4F7"), Hex("#7D8592"), (y - cy + r) / (2 * r)));
-            c.Fill(ArtShape.Circle(cx, cy, 0.69f * r), (x, y) =>
+            c.Fill(ArtShape.Ring(cx, cy, 0.74f * r, 0.07f * r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#F2F4F7"), Hex("#7D8592"), (y - cy + r) / (2 * r)));
+            c.Fill(ArtShape.Circle(cx, cy, 0.69f * r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
             {
                 float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / (0.69f * r);
                 Color glass = Mix(Hex("#1C2C6E"), Hex("#05060F"), d);
@@ -109,7 +110,7 @@ internal static class BallLooksSky
         Color bright = Hex("#E4E2DC"), mare = Hex("#9C9A95");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float m = ArtNoise.Fbm(p.X * 1.6f, p.Y * 1.6f, p.Z * 1.6f, 4, 40);
                 Color c = Mix(bright, mare, Math.Clamp((m - 0.45f) * 4, 0, 1));
@@ -134,7 +135,7 @@ internal static class BallLooksSky
         Color sea = Hex("#1F6FD6"), deepSea = Hex("#154C9E"), green = Hex("#3DAA4E"), desert = Hex("#C9A15A");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float land = ArtNoise.Fbm(p.X * 1.8f + 3, p.Y * 1.8f, p.Z * 1.8f, 5, 50);
                 Color c = Mix(deepSea, sea, Math.Clamp((land - 0.3f) * 4, 0, 1));
@@ -158,7 +159,7 @@ internal static class BallLooksSky
         Color rust = Hex("#A8321C"), dark = Hex("#5E1A10"), dust = Hex("#D9704A");
         return new BallLook
         {
-            Surface = (p, px) =>
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
             {
                 float n = ArtNoise.Fbm(p.X * 2.2f, p.Y * 2.2f, p.Z * 2.2f, 5, 60);
                 Color c = Mix(dust, rust, Math.Clamp(n * 1.6f - 0.3f, 0, 1));
@@ -173,7 +174,7 @@ internal static class BallLooksSky
 
     public static BallLook Sun() => new()
     {
-        Surface = (p, px) =>
+        Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
         {
             float g = ArtNoise.Fbm(p.X * 9, p.Y * 9, p.Z * 9, 3, 70);
             float flare = ArtNoise.Fbm(p.X * 2, p.Y * 2, p.Z * 2, 3, 71);
@@ -186,7 +187,7 @@ internal static class BallLooksSky
 
     public static BallLook RedGiant() => new()
     {
-        Surface = (p, px) =>
+        Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>
         {
             float cell = ArtNoise.Worley(p.X * 4, p.Y * 4, p.Z * 4, 80);
             float fine = ArtNoise.Value(p.X * 20, p.Y * 20, p.Z * 20, 81);
@@ -202,7 +203,7 @@ internal static class BallLooksSky
         Color yellow = Hex("#FFD51C"), warm = Hex("#FFB300"), bolt = Hex("#8A3B00");
         return new BallLook
         {
-            Surface = (p, px) => Mix(warm, yellow, Math.Clamp(0.5f + p.Y * 0.4f + p.Z * 0.3f, 0, 1)),
+            Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) => Mix(warm, yellow, Math.Clamp(0.5f + p.Y * 0.4f + p.Z * 0.3f, 0, 1)),
             Outline = Hex("#7A4A00"),
             Gloss = 0.45f,
             Overlay = (c, cx, cy, r) =>

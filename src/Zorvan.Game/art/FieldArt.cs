@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvan.Engine;
 using static Zorvan.Game.Art.BallLooks;
 
@@ -37,7 +38,7 @@ internal static class FieldArt
         float w = c.Width, h = c.Height, k = h / 1024f;
         Color top = Hex("#0B0F2A"), mid = Hex("#1B1D4D"), low = Hex("#2A1F52"), warm = Hex("#5A3A6A");
         float railTop = 860 * k, railBottom = 890 * k;
-        c.Fill(ArtShape.Rect(0, 0, w, h), (x, y) =>
+        c.Fill(ArtShape.Rect(0, 0, w, h), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float t = y / h;
             Color col = t < 0.5f ? Mix(top, mid, t * 2) : Mix(mid, low, (t - 0.5f) * 2);
@@ -59,7 +60,7 @@ internal static class FieldArt
 
         // Stands: rows of people, dimmer and smaller toward the top.
         float standsTop = 300 * k, standsBottom = railTop;
-        c.Fill(ArtShape.Rect(0, standsTop, w, standsBottom - standsTop), (x, y) => Crowd(x, y, standsTop, standsBottom, k));
+        c.Fill(ArtShape.Rect(0, standsTop, w, standsBottom - standsTop), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Crowd(x, y, standsTop, standsBottom, k));
 
         // Ceiling lights and the glowing rail in front of the stands.
         for (int i = 0; i < 5; i++)
@@ -69,10 +70,11 @@ internal static class FieldArt
             c.Fill(ArtShape.RoundRect(x - 18 * k, 222 * k, 36 * k, 12 * k, 4 * k), Hex("#F4F8FF"));
         }
 
-        c.Fill(ArtShape.Rect(0, railTop, w, railBottom - railTop), (x, y) => Mix(Hex("#FF3D8B"), Hex("#2DE2E6"), 0.5f + 0.5f * MathF.Sin(x / (40 * k))));
-        c.Fill(ArtShape.Rect(0, railTop + 6 * k, w, 18 * k), (x, y) => ((int)(x / (12 * k)) % 2 == 0) ? Hex("#FFFFFF") : Hex("#FFE36E"), 0.25f, ArtBlend.Add);
+        c.Fill(ArtShape.Rect(0, railTop, w, railBottom - railTop), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#FF3D8B"), Hex("#2DE2E6"), 0.5f + 0.5f * MathF.Sin(x / (40 * k))));
+        c.Fill(ArtShape.Rect(0, railTop + 6 * k, w, 18 * k), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => ((int)(x / (12 * k)) % 2 == 0) ? Hex("#FFFFFF") : Hex("#FFE36E"), 0.25f, ArtBlend.Add);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color Crowd(float x, float y, float standsTop, float standsBottom, float k)
     {
         float depth = (y - standsTop) / (standsBottom - standsTop);
@@ -107,7 +109,7 @@ internal static class FieldArt
         float w = c.Width;
         const float top = FloorTopBand;
         Color light = Hex("#E7B476"), dark = Hex("#C98C4E");
-        c.Fill(ArtShape.Rect(0, 0, w, top), (x, y) =>
+        c.Fill(ArtShape.Rect(0, 0, w, top), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             // Planks run along the court; boards of one row end at staggered joints.
             float rowH = 9 + y / top * 9;
@@ -144,15 +146,15 @@ internal static class FieldArt
         c.Fill(ArtShape.Rect(0, top - 8, w, 4), Color.White, 0.9f);
 
         // The floor's front edge and the dark apron below it.
-        c.Fill(ArtShape.Rect(0, top, w, 26), (x, y) => Mix(Hex("#A86A35"), Hex("#6E3F1C"), (y - top) / 26));
+        c.Fill(ArtShape.Rect(0, top, w, 26), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#A86A35"), Hex("#6E3F1C"), (y - top) / 26));
         c.Fill(ArtShape.Rect(0, top, w, 2), Hex("#FFE1B5"), 0.7f);
-        c.Fill(ArtShape.Rect(0, top + 26, w, c.Height - top - 26), (x, y) => Mix(Hex("#2A1838"), Hex("#120A1E"), (y - top - 26) / (c.Height - top - 26)));
+        c.Fill(ArtShape.Rect(0, top + 26, w, c.Height - top - 26), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#2A1838"), Hex("#120A1E"), (y - top - 26) / (c.Height - top - 26)));
     }
 
     private static void DrawHaze(ArtCanvas c)
     {
         float cx = c.Width / 2f, cy = c.Height / 2f;
-        c.Fill(ArtShape.Ellipse(cx, cy, cx - 2, cy - 2), (x, y) =>
+        c.Fill(ArtShape.Ellipse(cx, cy, cx - 2, cy - 2), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float u = (x - cx) / (cx - 2), v = (y - cy) / (cy - 2);
             float d = Math.Clamp(1 - MathF.Sqrt(u * u + v * v), 0, 1);
@@ -179,7 +181,7 @@ internal static class FieldArt
     private static void DrawBeam(ArtCanvas c)
     {
         float w = c.Width, h = c.Height;
-        c.Fill(ArtShape.Polygon(w / 2 - 8, 0, w / 2 + 8, 0, w - 2, h, 2, h), (x, y) =>
+        c.Fill(ArtShape.Polygon(w / 2 - 8, 0, w / 2 + 8, 0, w - 2, h, 2, h), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float across = 1 - MathF.Abs(x - w / 2) / (8 + (w / 2 - 10) * y / h);
             return new Color(1, 1, 1, 0.35f * Math.Clamp(across, 0, 1) * (1 - y / h));
@@ -190,9 +192,9 @@ internal static class FieldArt
     {
         float w = c.Width, h = c.Height;
         c.Fill(ArtShape.RoundRect(6, 10, w - 12, h - 16, 18), new Color(0, 0, 0, 0.35f), 1, ArtBlend.Normal, 6);
-        c.Fill(ArtShape.RoundRect(4, 4, w - 8, h - 12, 18), (x, y) => Mix(Hex("#5B6478"), Hex("#262B38"), y / h));
+        c.Fill(ArtShape.RoundRect(4, 4, w - 8, h - 12, 18), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#5B6478"), Hex("#262B38"), y / h));
         c.Fill(ArtShape.RoundRect(4, 4, w - 8, h - 12, 18).Outline(3), Hex("#9AA6BE"));
-        c.Fill(ArtShape.RoundRect(20, 20, w - 40, h - 44, 10), (x, y) => Mix(Hex("#0A0F1E"), Hex("#111A33"), y / h));
+        c.Fill(ArtShape.RoundRect(20, 20, w - 40, h - 44, 10), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#0A0F1E"), Hex("#111A33"), y / h));
         c.Fill(ArtShape.RoundRect(20, 20, w - 40, h - 44, 10).Outline(2.5f), Hex("#05070D"));
         for (int i = 0; i < 6; i++)
         {

@@ -69,6 +69,9 @@ public static class GameArt
         foreach (string atlas in AtlasNames) Get(Entries.Value.ByAtlas[atlas][0].Name);
     }
 
+    /// <summary>Builds every atlas on a worker thread; a sprite asked for meanwhile waits for its atlas.</summary>
+    public static Task PreloadAsync() => Task.Run(Preload);
+
     private static Sprite Placeholder(string name)
     {
         const int size = 64;

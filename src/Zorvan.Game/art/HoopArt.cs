@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zorvan.Engine;
 using static Zorvan.Game.Art.BallLooks;
 
@@ -27,7 +28,7 @@ internal static class HoopArt
     {
         float w = c.Width, h = c.Height;
         c.Fill(ArtShape.RoundRect(4, 2, w - 8, h - 4, 8), Hex("#20232E"));
-        c.Fill(ArtShape.RoundRect(7, 5, w - 14, h - 10, 6), (x, y) => Mix(Hex("#FFFFFF"), Hex("#DCE6F2"), y / h));
+        c.Fill(ArtShape.RoundRect(7, 5, w - 14, h - 10, 6), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#FFFFFF"), Hex("#DCE6F2"), y / h));
         c.Fill(ArtShape.RoundRect(7, 5, w - 14, h - 10, 6).Outline(5), Hex("#E8412C"));
         // The shooter's square, seen from the side.
         c.Fill(ArtShape.RoundRect(16, h * 0.58f, w - 32, h * 0.22f, 2).Outline(3.5f), Hex("#E8412C"));
@@ -42,13 +43,13 @@ internal static class HoopArt
         ArtShape part = ring.Intersect(half.Grow(back ? 0 : 0.5f));
         Color tone = back ? Hex("#B93A12") : Hex("#FF5B1F");
         c.Fill(part.Grow(1.5f), Hex("#5A1805"));
-        c.Fill(part, (x, y) => Mix(Scale(tone, 1.15f), Scale(tone, 0.8f), (y - cy + RimRadiusY) / (2 * RimRadiusY)));
+        c.Fill(part, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Scale(tone, 1.15f), Scale(tone, 0.8f), (y - cy + RimRadiusY) / (2 * RimRadiusY)));
         if (!back) c.Fill(ArtShape.Ellipse(cx, cy + 1, RimRadiusX - 6, RimRadiusY - 2).Outline(1.6f).Intersect(ArtShape.Rect(cx - 60, cy + 2, 80, 20)), Color.White, 0.55f);
     }
 
     private static void DrawConnector(ArtCanvas c)
     {
-        c.Fill(ArtShape.RoundRect(2, 6, c.Width - 4, c.Height - 12, 4), (x, y) => Mix(Hex("#C9D1DB"), Hex("#6C7684"), y / c.Height));
+        c.Fill(ArtShape.RoundRect(2, 6, c.Width - 4, c.Height - 12, 4), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#C9D1DB"), Hex("#6C7684"), y / c.Height));
         c.Fill(ArtShape.RoundRect(2, 6, c.Width - 4, c.Height - 12, 4).Outline(1.5f), Hex("#2E333D"));
     }
 

@@ -2,6 +2,7 @@ using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using ChainShape = nkast.Aether.Physics2D.Collision.Shapes.ChainShape;
 using EdgeShape = nkast.Aether.Physics2D.Collision.Shapes.EdgeShape;
+using Settings = nkast.Aether.Physics2D.Settings;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Zorvan.Engine;
@@ -32,7 +33,7 @@ public sealed class EdgeCollider2D : Collider2D
             if (!float.IsFinite(p.x) || !float.IsFinite(p.y)) continue;
             AVec q = map.Point(p + Offset);
             // Points closer than the solver's tolerance would make a degenerate segment.
-            if (line.Count > 0 && (line[^1] - q).LengthSquared() < PhysicsWorld.MinimumSize * PhysicsWorld.MinimumSize) continue;
+            if (line.Count > 0 && (line[^1] - q).LengthSquared() < Settings.LinearSlop * Settings.LinearSlop) continue;
             line.Add(q);
         }
 

@@ -129,13 +129,16 @@ public sealed partial class PhysicsWorld
         WakeAround(c);
     }
 
-    /// <summary>The rigid part of a transform's world pose: its place and its angle in radians.</summary>
+    /// <summary>
+    /// The rigid part of a transform's world pose: its place and its angle in radians. A broken (NaN) transform reads
+    /// as the origin, since one NaN in the solver would spread through every body it touches.
+    /// </summary>
     private static void GetHostPose(Transform t, out float x, out float y, out float angle)
     {
         Vector3 p = t.Position;
-        x = p.x;
-        y = p.y;
-        angle = t.Rotation * Mathf.Deg2Rad;
+        x = float.IsFinite(p.x) ? p.x : 0;
+        y = float.IsFinite(p.y) ? p.y : 0;
+        angle = float.IsFinite(t.Rotation) ? t.Rotation * Mathf.Deg2Rad : 0;
     }
 
     private static Transform HostTransform(Collider2D c) =>

@@ -1,6 +1,5 @@
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
-using ChainShape = nkast.Aether.Physics2D.Collision.Shapes.ChainShape;
 using EdgeShape = nkast.Aether.Physics2D.Collision.Shapes.EdgeShape;
 using Settings = nkast.Aether.Physics2D.Settings;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
@@ -37,7 +36,24 @@ public sealed class EdgeCollider2D : Collider2D
             line.Add(q);
         }
 
-        if (line.Count < 2) return;
-        into.Add(line.Count == 2 ? new EdgeShape(line[0], line[1]) : new ChainShape(line, false));
+        // One segment per pair of points, each knowing its neighbours so a ball rolls over the joints smoothly.
+        // (The library's chain shape shares a scratch segment between all worlds, which is unsafe across threads.)
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            var segment = new EdgeShape(line[i], line[i + 1]);
+            if (i > 0)
+            {
+                segment.HasVertex0 = true;
+                segment.Vertex0 = line[i - 1];
+            }
+
+            if (i + 2 < line.Count)
+            {
+                segment.HasVertex3 = true;
+                segment.Vertex3 = line[i + 2];
+            }
+
+            into.Add(segment);
+        }
     }
 }

@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>The world box around the collider's fixtures, without the thin skin the solver puts on polygons.</summary>
+    /// <summary>The world box around the collider's fixtures, without the thin skin the solver puts on polygons and lines.</summary>
     internal Rect BoundsOf(Collider2D c)
     {
         if (c.fixtures.Count == 0 || c.hostBody is null)
@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (Fixture f in c.fixtures)
         {
-            float skin = f.Shape.ShapeType == ShapeType.Polygon ? f.Shape.Radius : 0;
+            float skin = f.Shape.ShapeType is ShapeType.Polygon or ShapeType.Edge ? f.Shape.Radius : 0;
             for (int child = 0; child < f.Shape.ChildCount; child++)
             {
                 f.Shape.ComputeAABB(out AABB box, ref xf, child);

@@ -113,4 +113,35 @@ public class ShapeTests
         world.DestroyImmediate(area);
         Assert.Null(physics.OverlapPoint(new Vector2(5.5f, 3.5f)));
     }
+
+    [Fact]
+    public void ABoxSlidesAcrossTheJointsOfAnEdgeWithoutCatching()
+    {
+        World world = NewWorld();
+        GameObject crate = null!;
+        world.Build(() =>
+        {
+            GameObject floor = world.CreateObject("Floor");
+            floor.AddComponent<EdgeCollider2D>().Points = [new Vector2(-6, 0), new Vector2(-2, 0), new Vector2(0, 0), new Vector2(6, 0)];
+            crate = world.CreateObject("Crate");
+            crate.Transform.Position = new Vector3(-4, 0.52f, 0);
+            crate.AddComponent<Rigidbody2D>().SharedMaterial = new PhysicsMaterial2D("ice", 0, 0);
+            crate.AddComponent<BoxCollider2D>();
+            crate.AddComponent<PhysicsLog>();
+        });
+
+        world.Passes(10);
+        crate.Body().Velocity = new Vector2(4, 0);
+        float steepest = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Passes(1);
+            steepest = Math.Max(steepest, MathF.Abs(crate.Body().Velocity.y));
+        }
+
+        Assert.Equal(4f, crate.Body().Velocity.x, 1);
+        Assert.True(steepest < 0.2f, $"bumped at {steepest}");
+        Assert.Equal(0f, crate.Transform.Rotation, 1);
+        Assert.Equal(1, crate.Log().Count("CollisionEnter")); // one contact, however many segments it slides over
+    }
 }

@@ -1,0 +1,195 @@
+using System.Collections;
+using KelpUtils;
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>A round from its start to its game over, the one revive, and the way back to the start screen.</summary>
+public partial class GameManager
+{
+    public void GameStart()
+    {
+        roundConfig = new RoundConfig();
+        StartCoroutine(RoundStartRoutine());
+        Revived = false;
+        CoinDoubled = false;
+        charManager.ShowChars();
+        chestManager.StartShowChest();
+        currentEnergy = 0;
+        OnEnergy(0);
+        skillCD = 0;
+        currentSkill = 1;
+        gameUiManager.SetSkill(1, false);
+    }
+
+    public void InitGame() => StartCoroutine(RoundStartRoutine());
+
+    private IEnumerator RoundStartRoutine()
+    {
+        State = GameState.Play;
+        _timeFlow = false;
+        _combo = 0;
+        ReleaseAutomaticControl();
+        Left = Random.Value < 0.5f;
+        _maxTime = Time = GetTime();
+        RoundStarted?.Invoke();
+        yield return null;
+
+        basketManager.Change(Left, null, 0.2f, 1);
+        ballController.Left = Left;
+        if (Revived) Extentions.RunDelay(this, () => ShowTime(false), 1f);
+        SoundManager.Instance?.PlayBgmGame();
+        gameUiManager.ResetGameUI(roundConfig.score, 1, roundConfig.coin);
+        yield return new WaitForSeconds(0.1f);
+
+        if (GameConfig.Instance().maxScore >= 10 || Revived) ShowBall();
+        else gameUiManager.ShowGuide(ShowBall);
+        yield return new WaitForSeconds(0.4f);
+
+        cameraController.follow = true;
+    }
+
+    /// <summary>
+    /// A round that ended during show time or a skill never got its flight's end; without this the next round would
+    /// refuse every tap.
+    /// </summary>
+    private void ReleaseAutomaticControl()
+    {
+        if (!autoControll) return;
+        autoControll = false;
+        cameraController.EndShowTime();
+        gameUiManager.EndShowTime();
+    }
+
+    private void ShowBall()
+    {
+        PlaySound(s => s.start, 0.8f, 1f);
+        SpriteRenderer? held = boy.ballSprite;
+        if (held is not null && held.GameObject.ActiveInHierarchy)
+        {
+            boy.HideBall(() =>
+            {
+                Vector3 p = held.Transform.Position;
+                ballController.Transform.Position = new Vector3(p.x, p.y, ballController.Transform.Position.z);
+                ballController.Show(false);
+                held.GameObject.SetActive(false);
+            });
+        }
+        else
+        {
+            ballController.Show(true);
+        }
+
+        string? key = GuidManager.GetGuidKey();
+        if (key is not null)
+        {
+            Extentions.RunDelay(this, () =>
+            {
+                if (State == GameState.Play) boy.ShowGuid(key);
+            }, 5f);
+        }
+    }
+
+    public void GamePause()
+    {
+        Clock.TimeScale = 0;
+        State = GameState.Pause;
+    }
+
+    public void GameResume()
+    {
+        Clock.TimeScale = _preTimeScale;
+        State = GameState.Play;
+    }
+
+    public void GameOver()
+    {
+        if (State == GameState.Over) return;
+        _timeFlow = false;
+        State = GameState.Over;
+        StartCoroutine(GameOverRoutine());
+    }
+
+    private IEnumerator GameOverRoutine()
+    {
+        yield return null;
+
+        GameConfig config = GameConfig.Instance();
+        if (config.vibration) World.Platform.Vibrate();
+        GameConfig.Settle(roundConfig);
+        RestoreClock();
+        RoundSettled?.Invoke(roundConfig);
+        yield return null;
+
+        basketManager.Hide();
+        gameUiManager.Hide();
+        ballController.HideEffect();
+        boy.Hide(true, false);
+        SoundManager.Instance?.FadeMusic(0.5f);
+        yield return new WaitForSeconds(0.5f);
+
+        if (CanRevive(Revived, KelpAds.Instance?.VideoPrepared ?? false, roundConfig.score, GameConfig.Instance()))
+        {
+            reviveUiManager.Show(watched =>
+            {
+                if (watched)
+                {
+                    GameRevive();
+                    return;
+                }
+
+                dotManager.Clear();
+                overUiManager.GameOver(roundConfig);
+                charManager.HideChars();
+                chestManager.StopShowChest();
+            }, roundConfig);
+        }
+        else
+        {
+            overUiManager.GameOver(roundConfig);
+            dotManager.Clear();
+            charManager.HideChars();
+            chestManager.StopShowChest();
+        }
+    }
+
+    /// <summary>A revive is offered once, with a video ready, for a good round of a player who has played a while.</summary>
+    public static bool CanRevive(bool revived, bool videoReady, int score, GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return !revived && videoReady && (score > 300 || config.maxScore - score < 30) && config.round >= 11;
+    }
+
+    public void GameRevive()
+    {
+        Revived = true;
+        StartCoroutine(RoundStartRoutine());
+        RoundConfig old = roundConfig;
+        roundConfig = new RoundConfig { score = old.score, coin = old.coin, maxCombo = old.maxCombo };
+    }
+
+    public void ShowStart()
+    {
+        if (State == GameState.Pause)
+        {
+            State = GameState.Over;
+            basketManager.Hide();
+            gameUiManager.Hide();
+            dotManager.Clear();
+            charManager.HideChars();
+            chestManager.StopShowChest();
+            boy.Hide();
+            autoControll = false;
+            cameraController.EndShowTime();
+            gameUiManager.EndShowTime();
+            gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
+        }
+
+        ballController.HideEffect();
+        _timeFlow = false;
+        RestoreClock();
+        startUiManager.Show(ballController.Hide);
+        startUiManager.ReqRate();
+        cameraController.MoveDown();
+    }
+}

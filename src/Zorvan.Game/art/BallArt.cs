@@ -33,6 +33,8 @@ internal static class BallArt
             yield return ArtEntry.Centered("ball/" + i, Atlas, Cell, Cell, c => DrawBall(c, look));
         }
 
+        foreach ((string name, BallLook look) in BallAnimations.Frames()) yield return ArtEntry.Centered(name, Atlas, Cell, Cell, c => DrawBall(c, look));
+
         yield return ArtEntry.Centered("ball/frame_normal", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#E6EBF2"), 0.35f, false));
         yield return ArtEntry.Centered("ball/frame_rare", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#3A8DFF"), 0.7f, false));
         yield return ArtEntry.Centered("ball/frame_legend", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#FFC234"), 1f, true));
@@ -121,7 +123,7 @@ internal static class BallArt
 }
 
 /// <summary>How one ball looks: its surface on the unit sphere, its outline, light response and 2D details on top.</summary>
-internal sealed class BallLook
+internal sealed record BallLook
 {
     /// <summary>Colour at a point of the unit sphere, given the size of a pixel in sphere units (for smooth lines).</summary>
     public required Func<V3, float, Color> Surface { get; init; }

@@ -295,6 +295,8 @@ public class BoardController : Component
     /// <summary>Knocks the rim off: it falls away, the hoop stops scoring, and it is mended once it has faded.</summary>
     public void Breake(Vector2 force, Vector2 pos)
     {
+        // A hoop whose rim is already off (a boomer hitting the board while the rim falls) is not broken and paid twice.
+        if (endurance <= 0 && basket.Transform.Parent is null) return;
         basketRigid.BodyType = RigidbodyType2D.Dynamic;
         basket.Transform.SetParent(null, true);
         connectorCollider.IsTrigger = true;

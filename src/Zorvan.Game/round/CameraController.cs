@@ -72,7 +72,7 @@ public class CameraController : Component
     private void Init()
     {
         if (_camera is not null) return;
-        _camera = GetComponent<Camera>() ?? Camera.Main(World);
+        _camera = GetComponentInChildren<Camera>() ?? Camera.Main(World);
         if (_camera is null) return;
         normalColor = _camera.BackgroundColor;
         if (background is not null) backGroundColor = background.Color;
@@ -109,7 +109,8 @@ public class CameraController : Component
 
     protected override void Update()
     {
-        if (!follow || target is null || _rig is null) return;
+        // A paused frame moves nothing (and would leave the smoothing's velocity undefined).
+        if (!follow || target is null || _rig is null || Time.DeltaTime <= 0) return;
         Transform t = _rig;
         float ty = target.Position.y;
         float cy = t.Position.y;

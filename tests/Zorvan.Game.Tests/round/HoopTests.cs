@@ -117,6 +117,20 @@ public class HoopTests
     }
 
     [Fact]
+    public void AHoopWhoseRimIsOffIsNotBrokenAgain()
+    {
+        var f = new HoopFixture();
+        BoardController bc = f.Stand(left: true);
+        f.Game.Left = false; // a hoop off the target side: the break is paid and nothing else happens
+
+        bc.Breake(new Vector2(3, 3), HoopFixture.RingCentre(bc));
+        bc.Breake(new Vector2(3, 3), HoopFixture.RingCentre(bc));
+        bc.IsBroken = true;
+
+        Assert.Equal(1, GameConfig.Instance().brokenBaskets);
+    }
+
+    [Fact]
     public void ABrokenHoopIsReplacedByASpareAtItsHeight()
     {
         var f = new HoopFixture();

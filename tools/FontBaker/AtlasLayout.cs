@@ -16,7 +16,7 @@ internal sealed class AtlasLayout
 
     public byte[] Pixels { get; }
 
-    /// <summary>Each glyph with the top-left corner of its bitmap in the atlas, in code point order.</summary>
+    /// <summary>Each glyph with the top-left corner of its bitmap in the atlas, by tier, then code point.</summary>
     public List<(BakedGlyph glyph, int x, int y)> Placed { get; }
 
     public static AtlasLayout Pack(List<BakedGlyph> glyphs, int padding)
@@ -48,7 +48,7 @@ internal sealed class AtlasLayout
 
         // Blank glyphs (spaces) only need metrics.
         foreach (BakedGlyph g in glyphs.Where(g => g.Width == 0)) placed.Add((g, 0, 0));
-        placed.Sort((a, b) => a.glyph.Codepoint.CompareTo(b.glyph.Codepoint));
+        placed.Sort((a, b) => a.glyph.Tier != b.glyph.Tier ? a.glyph.Tier.CompareTo(b.glyph.Tier) : a.glyph.Codepoint.CompareTo(b.glyph.Codepoint));
         return new AtlasLayout(height, pixels, placed);
     }
 }

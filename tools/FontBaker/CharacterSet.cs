@@ -33,6 +33,14 @@ internal static class CharacterSet
 
     private static readonly string[] TextFileKinds = [".cs", ".json", ".txt"];
 
+    /// <summary>What is baked large as well: ASCII, Latin-1 and basic Cyrillic.</summary>
+    public static IEnumerable<int> LargeSet()
+    {
+        for (int c = 0x21; c <= 0x7E; c++) yield return c;
+        for (int c = 0xA1; c <= 0xFF; c++) yield return c;
+        for (int c = 0x401; c <= 0x451; c++) yield return c;
+    }
+
     public static SortedSet<int> Collect(string root)
     {
         var set = new SortedSet<int>();

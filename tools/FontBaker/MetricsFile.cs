@@ -5,21 +5,21 @@ namespace Zorvan.Tools.FontBaker;
 
 /// <summary>
 /// Writes the atlas metrics: em size, ascent, descent, line height (pixels at the baked size) and one line per glyph
-/// with its code point, advance, bearing (left of and above the pen on the baseline) and rectangle in the atlas.
+/// with its code point, tier (0 at the em size, 1 at the large em size for big text), advance, bearing (left of and above the pen on the baseline) and rectangle in the atlas.
 /// </summary>
 internal static class MetricsFile
 {
-    public static void Write(string path, AtlasLayout atlas, float em, float ascent, float descent, float lineHeight, int padding)
+    public static void Write(string path, AtlasLayout atlas, float em, float largeEm, float ascent, float descent, float lineHeight, int padding)
     {
         var sb = new StringBuilder();
         sb.Append("{\n");
         sb.Append(F($"  \"image\": \"glyphs.png\",\n  \"width\": {AtlasLayout.Width},\n  \"height\": {atlas.Height},\n"));
-        sb.Append(F($"  \"emSize\": {em},\n  \"ascent\": {R(ascent)},\n  \"descent\": {R(descent)},\n  \"lineHeight\": {R(lineHeight)},\n  \"padding\": {padding},\n"));
+        sb.Append(F($"  \"emSize\": {em},\n  \"largeEmSize\": {largeEm},\n  \"ascent\": {R(ascent)},\n  \"descent\": {R(descent)},\n  \"lineHeight\": {R(lineHeight)},\n  \"padding\": {padding},\n"));
         sb.Append("  \"glyphs\": [\n");
         for (int i = 0; i < atlas.Placed.Count; i++)
         {
             var (g, x, y) = atlas.Placed[i];
-            sb.Append(F($"    {{\"u\": {g.Codepoint}, \"advance\": {R(g.Advance)}, \"bearingX\": {g.BearingX}, \"bearingY\": {g.BearingY}, \"x\": {x}, \"y\": {y}, \"w\": {g.Width}, \"h\": {g.Height}}}"));
+            sb.Append(F($"    {{\"u\": {g.Codepoint}, \"tier\": {g.Tier}, \"advance\": {R(g.Advance)}, \"bearingX\": {g.BearingX}, \"bearingY\": {g.BearingY}, \"x\": {x}, \"y\": {y}, \"w\": {g.Width}, \"h\": {g.Height}}}"));
             sb.Append(i + 1 < atlas.Placed.Count ? ",\n" : "\n");
         }
 

@@ -9,15 +9,20 @@ namespace Zorvan.Tools.FontBaker;
 public static class Program
 {
     public const float EmPixels = 48f;
+
+    /// <summary>Latin and Cyrillic are baked a second time this large, for banners and big numbers.</summary>
+    public const float LargeEmPixels = 112f;
     public const int Padding = 4;
 
     public static int Main(string[] args)
     {
         string root = args.Length > 0 ? args[0] : FindRepositoryRoot(Directory.GetCurrentDirectory());
-        FontFace? latin = FontFace.Open("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", EmPixels);
+        const string dejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        FontFace? latin = FontFace.Open(dejaVu, EmPixels);
+        FontFace? latinLarge = FontFace.Open(dejaVu, LargeEmPixels);
         FontFace? cjk = FontFace.Open("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", EmPixels, "CJK SC")
                         ?? FontFace.Open("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", EmPixels);
-        if (latin is null || cjk is null)
+        if (latin is null || latinLarge is null || cjk is null)
         {
             Console.Error.WriteLine("Fonts missing: apt-get install -y fonts-dejavu-core fonts-noto-cjk");
             return 1;
@@ -40,6 +45,9 @@ public static class Program
             glyphs.Add(face.Render(cp));
         }
 
+        foreach (int cp in CharacterSet.LargeSet())
+            if (latinLarge.Has(cp)) glyphs.Add(latinLarge.Render(cp) with { Tier = 1 });
+
         if (missing.Count > 0)
             Console.WriteLine($"No font has {missing.Count} characters: {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}");
 
@@ -48,7 +56,7 @@ public static class Program
         string outDir = Path.Combine(root, "src", "Zorvan.Desktop", "Content", "Fonts");
         Directory.CreateDirectory(outDir);
         GreyPng.Write(Path.Combine(outDir, "glyphs.png"), AtlasLayout.Width, atlas.Height, atlas.Pixels);
-        MetricsFile.Write(Path.Combine(outDir, "glyphs.json"), atlas, EmPixels, ascent, -descent, ascent - descent + gap, Padding);
+        MetricsFile.Write(Path.Combine(outDir, "glyphs.json"), atlas, EmPixels, LargeEmPixels, ascent, -descent, ascent - descent + gap, Padding);
         Console.WriteLine($"Baked {glyphs.Count} glyphs into {AtlasLayout.Width}×{atlas.Height} at {EmPixels} px: {outDir}");
         return 0;
     }

@@ -13,11 +13,14 @@ public readonly record struct BakedGlyph(int Codepoint, float Advance, int Beari
 public sealed class GlyphAtlas
 {
     private readonly Dictionary<int, BakedGlyph> _glyphs;
+    private readonly Dictionary<int, BakedGlyph> _large;
 
-    private GlyphAtlas(Dictionary<int, BakedGlyph> glyphs, byte[] coverage, int width, int height, float em, float ascent,
-        float descent, float lineHeight)
+    private GlyphAtlas(Dictionary<int, BakedGlyph> glyphs, Dictionary<int, BakedGlyph> large, float largeEm, byte[] coverage,
+        int width, int height, float em, float ascent, float descent, float lineHeight)
     {
         _glyphs = glyphs;
+        _large = large;
+        LargeEmSize = largeEm;
         Coverage = coverage;
         Width = width;
         Height = height;
@@ -37,6 +40,9 @@ public sealed class GlyphAtlas
     /// <summary>The pixel size of one em in the atlas; a font size of this draws glyphs one to one.</summary>
     public float EmSize { get; }
 
+    /// <summary>The em of the second, larger bake of Latin and Cyrillic (0 if there is none), for big text.</summary>
+    public float LargeEmSize { get; }
+
     public float Ascent { get; }
 
     public float Descent { get; }
@@ -48,6 +54,9 @@ public sealed class GlyphAtlas
     public bool Contains(int codepoint) => _glyphs.ContainsKey(codepoint);
 
     public bool TryGet(int codepoint, out BakedGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
+
+    /// <summary>The glyph from the large bake, measured at <see cref="LargeEmSize"/>.</summary>
+    public bool TryGetLarge(int codepoint, out BakedGlyph glyph) => _large.TryGetValue(codepoint, out glyph);
 
     private static GlyphAtlas? _shared;
 
@@ -69,16 +78,19 @@ public sealed class GlyphAtlas
         using JsonDocument doc = JsonDocument.Parse(metrics);
         JsonElement root = doc.RootElement;
         var glyphs = new Dictionary<int, BakedGlyph>();
+        var large = new Dictionary<int, BakedGlyph>();
         foreach (JsonElement g in root.GetProperty("glyphs").EnumerateArray())
         {
             var glyph = new BakedGlyph(g.GetProperty("u").GetInt32(), g.GetProperty("advance").GetSingle(),
                 g.GetProperty("bearingX").GetInt32(), g.GetProperty("bearingY").GetInt32(), g.GetProperty("x").GetInt32(),
                 g.GetProperty("y").GetInt32(), g.GetProperty("w").GetInt32(), g.GetProperty("h").GetInt32());
-            glyphs[glyph.Codepoint] = glyph;
+            bool isLarge = g.TryGetProperty("tier", out JsonElement tier) && tier.GetInt32() == 1;
+            (isLarge ? large : glyphs)[glyph.Codepoint] = glyph;
         }
 
         byte[] coverage = GreyPngReader.Read(image, out int w, out int h);
-        return new GlyphAtlas(glyphs, coverage, w, h, root.GetProperty("emSize").GetSingle(),
+        float largeEm = root.TryGetProperty("largeEmSize", out JsonElement le) ? le.GetSingle() : 0;
+        return new GlyphAtlas(glyphs, large, largeEm, coverage, w, h, root.GetProperty("emSize").GetSingle(),
             root.GetProperty("ascent").GetSingle(), root.GetProperty("descent").GetSingle(),
             root.GetProperty("lineHeight").GetSingle());
     }

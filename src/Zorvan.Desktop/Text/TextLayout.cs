@@ -54,6 +54,7 @@ public sealed class TextLayout
         // The line gap is shared above and below so a single line sits centred in its line box.
         float firstBaseline = top - (lineHeight - (_atlas.Ascent + _atlas.Descent) * scale) / 2 - _atlas.Ascent * scale;
         float boldExtra = text.Bold ? BoldShift * text.FontSize : 0;
+        bool large = UsesLarge(text.FontSize);
         for (int li = 0; li < _lines.Count; li++)
         {
             var (start, end, width) = _lines[li];
@@ -62,25 +63,35 @@ public sealed class TextLayout
             for (int i = start; i < end; i++)
             {
                 int cp = CodepointAt(value, ref i);
-                BakedGlyph g = Glyph(cp);
+                float gs = Pick(cp, large, scale, out BakedGlyph g);
                 if (g.Width > 0)
                 {
-                    into.Add(new GlyphQuad(g.X, g.Y, g.Width, g.Height, pen + g.BearingX * scale,
-                        baseline + (g.BearingY - g.Height) * scale, g.Width * scale, g.Height * scale));
+                    into.Add(new GlyphQuad(g.X, g.Y, g.Width, g.Height, pen + g.BearingX * gs,
+                        baseline + (g.BearingY - g.Height) * gs, g.Width * gs, g.Height * gs));
                 }
 
-                pen += g.Advance * scale + boldExtra;
+                pen += g.Advance * gs + boldExtra;
             }
         }
     }
 
-    private BakedGlyph Glyph(int cp)
+    /// <summary>Big text takes its glyphs from the large bake where it has them, so they are not blown up.</summary>
+    private bool UsesLarge(float size) => _atlas.LargeEmSize > 0 && size > _atlas.EmSize * 1.25f;
+
+    /// <summary>The glyph to draw and the scale from its bake to the text's size.</summary>
+    private float Pick(int cp, bool large, float scale, out BakedGlyph glyph)
     {
         if (cp == '\t') cp = ' ';
-        return _atlas.TryGet(cp, out BakedGlyph g) ? g : _fallback;
+        if (large && _atlas.TryGetLarge(cp, out glyph)) return scale * _atlas.EmSize / _atlas.LargeEmSize;
+        if (!_atlas.TryGet(cp, out glyph)) glyph = _fallback;
+        return scale;
     }
 
-    private float Advance(int cp, float scale, bool bold) => Glyph(cp).Advance * scale + (bold ? BoldShift * _atlas.EmSize * scale : 0);
+    private float Advance(int cp, float scale, bool bold)
+    {
+        float gs = Pick(cp, UsesLarge(scale * _atlas.EmSize), scale, out BakedGlyph g);
+        return g.Advance * gs + (bold ? BoldShift * _atlas.EmSize * scale : 0);
+    }
 
     private void BreakLines(string text, float scale, bool bold, float maxWidth)
     {

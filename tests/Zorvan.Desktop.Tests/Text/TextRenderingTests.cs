@@ -79,6 +79,23 @@ public class TextRenderingTests
     }
 
     [Fact]
+    public void BigTextDrawsFromTheLargeBakeWithTheSameProportions()
+    {
+        var quads = new List<GlyphQuad>();
+        Layout.Layout(new TextDraw { Value = "Combo*12", FontSize = 150, Rect = new Rect(0, 0, 1000, 200) }, quads);
+        // Source rectangles at least as tall as the large bake's capitals: the glyphs are magnified less than 1.5 times.
+        Assert.True(quads[0].Height / quads[0].SrcHeight < 1.5f, $"'C' magnified {quads[0].Height / quads[0].SrcHeight:0.0}×");
+
+        // Both bakes come from one outline, so sizes just below and above the switch measure alike.
+        float below = Layout.Measure("Combo*12", 59).x / 59, above = Layout.Measure("Combo*12", 61).x / 61;
+        Assert.Equal(below, above, 1);
+        // Text the large bake lacks (Chinese) still draws, from the regular one.
+        quads.Clear();
+        Layout.Layout(new TextDraw { Value = "好球", FontSize = 150, Rect = new Rect(0, 0, 1000, 200) }, quads);
+        Assert.Equal(2, quads.Count);
+    }
+
+    [Fact]
     public void MeasureGrowsWithSizeAndLines()
     {
         Vector2 one = Layout.Measure("Combo", 32);

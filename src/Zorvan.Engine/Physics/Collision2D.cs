@@ -22,11 +22,13 @@ public sealed class Collision2D
     /// <summary>The receiver's own body, or null.</summary>
     public Rigidbody2D? OtherRigidbody { get; internal set; }
 
-    public GameObject GameObject => Collider.GameObject;
+    /// <summary>The other side's object: its body's object, or the collider's own when it has no body.</summary>
+    public GameObject GameObject => Rigidbody?.GameObject ?? Collider.GameObject;
 
-    public Transform Transform => Collider.Transform;
+    public Transform Transform => GameObject.Transform;
 
-    public string Tag => Collider.GameObject.Tag;
+    /// <summary>The tag of <see cref="GameObject"/>.</summary>
+    public string Tag => GameObject.Tag;
 
     /// <summary>The other body's velocity minus the own body's, when the contact began (before the solver).</summary>
     public Vector2 RelativeVelocity { get; internal set; }

@@ -96,7 +96,10 @@ public class ContactTests
         Assert.Same(cart.Body(), wheel.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
         Assert.Equal(1, cart.Log().Count("CollisionEnter"));
         Assert.Equal(1, wheel.Log().Count("CollisionEnter"));
-        Assert.Equal("Cart", ground.Log().Events[0].Collision!.Rigidbody!.GameObject.Name);
+        Collision2D seenByGround = ground.Log().Events[0].Collision!;
+        Assert.Same(wheel, seenByGround.Collider.GameObject);
+        Assert.Same(cart, seenByGround.GameObject); // the object of the body, as for a collider on the body's object
+        Assert.Same(cart.Body(), seenByGround.Rigidbody);
         // The wheel rests on the ground, one unit under the cart; the cart keeps its depth.
         Assert.Equal(1.75f, cart.Transform.Position.y, 1);
         Assert.Equal(5f, cart.Transform.Position.z);

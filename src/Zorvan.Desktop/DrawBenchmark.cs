@@ -6,13 +6,13 @@ using Zorvan.Engine;
 namespace Zorvan.Desktop;
 
 /// <summary>
-/// Measures the host with --bench-draw: the test scene plus 300 moving sprites (and texts once the text renderer draws
-/// them), frames as fast as possible; reports draw calls and host time per frame.
+/// Measures the host with --bench-draw: the test scene brought to 300 sprites (most of them spinning) and 20 texts,
+/// frames as fast as possible; reports draw calls and host time per frame.
 /// </summary>
 internal sealed class DrawBenchmark(int frames)
 {
     public const string SceneName = "bench-draw";
-    public const int ExtraSprites = 300;
+    public const int Sprites = 300;
     public const int Texts = 20;
     private const int WarmUpFrames = 60;
 
@@ -34,13 +34,26 @@ internal sealed class DrawBenchmark(int frames)
         {
             TestScene.Build(w);
             TestArtSet art = TestArt.Sprites;
-            for (int i = 0; i < ExtraSprites; i++)
+            // Bring the scene up to the measured counts: sprites spinning over the whole view, texts over the UI.
+            int sprites = w.FindObjectsOfType<SpriteRenderer>().Count;
+            for (int i = sprites; i < Sprites; i++)
             {
                 Sprite sprite = (i % 3) switch { 0 => art.Disc, 1 => art.Square, _ => art.Arrow };
                 var position = new Vector3(w.Random.Range(-2.6f, 2.6f), w.Random.Range(-4.5f, 4.5f), 0);
                 SpriteRenderer r = TestScene.Sprite(w, $"Bench {i}", sprite, position, new Vector3(0.3f, 0.3f, 1),
                     new Color(w.Random.Value, w.Random.Value, w.Random.Value, 0.9f), TestScene.Layers[i % TestScene.Layers.Length], i % 7);
                 r.GameObject.AddComponent<BenchSpin>().speed = w.Random.Range(-180f, 180f);
+            }
+
+            Transform canvas = w.Find("Canvas")!.Transform;
+            int texts = w.FindObjectsOfType<Text>().Count;
+            for (int i = texts; i < Texts; i++)
+            {
+                var rect = new Rect(w.Random.Range(0f, 400f), w.Random.Range(200f, 900f), 140, 30);
+                Text t = TestSceneUi.Place(w, $"Bench Text {i}", canvas, rect).GameObject.AddComponent<Text>();
+                t.Value = $"Text {i}: 好球！";
+                t.FontSize = 20;
+                t.Color = Color.Yellow;
             }
         }, 0);
     }
@@ -65,7 +78,7 @@ internal sealed class DrawBenchmark(int frames)
         var sb = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
         int n = _drawMs.Count;
-        sb.AppendLine(c, $"Draw benchmark: test scene with {ExtraSprites} extra sprites and {Texts} texts, {n} frames measured after {WarmUpFrames} warm-up frames.");
+        sb.AppendLine(c, $"Draw benchmark: the test scene brought to {Sprites} sprites and {Texts} texts, {n} frames measured after {WarmUpFrames} warm-up frames.");
         if (n == 0) return sb.ToString();
         var host = new List<double>(n);
         for (int i = 0; i < n; i++) host.Add(_updateMs[i] + _drawMs[i]);

@@ -29,7 +29,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private KeyboardState _previousKeys;
     private SurfaceRect _surface;
     private int _backBufferWidth, _backBufferHeight;
-    private int _windowedWidth, _windowedHeight;
+    private Rectangle _windowedBounds;
+    private bool _fullscreen;
     private bool _screenshotPending;
     private bool _shootAndExit;
     private long _frames;
@@ -38,13 +39,10 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         _settings = settings;
         _session = session;
-        _windowedWidth = settings.WindowWidth;
-        _windowedHeight = settings.WindowHeight;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
-            HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = !settings.BenchDraw,
         };
         if (settings.BenchDraw) _bench = new DrawBenchmark(settings.BenchFrames);
@@ -130,7 +128,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         {
             if (Window.ClientBounds.Width == _backBufferWidth && Window.ClientBounds.Height == _backBufferHeight) return;
             // The window was resized: make the back buffer match it.
-            if (Window.ClientBounds.Width > 0 && Window.ClientBounds.Height > 0 && !_graphics.IsFullScreen)
+            if (Window.ClientBounds.Width > 0 && Window.ClientBounds.Height > 0)
             {
                 _graphics.PreferredBackBufferWidth = Window.ClientBounds.Width;
                 _graphics.PreferredBackBufferHeight = Window.ClientBounds.Height;
@@ -170,26 +168,31 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         if (keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key)) _pressedKeys.Add(as_);
     }
 
+    /// <summary>
+    /// Borderless fullscreen: the window loses its frame and covers the whole display (no video mode change, so
+    /// switching is instant and works without a window manager); F11 again restores the window as it was.
+    /// </summary>
     private void ToggleFullscreen()
     {
-        if (!_graphics.IsFullScreen)
+        if (!_fullscreen)
         {
-            _windowedWidth = Window.ClientBounds.Width > 0 ? Window.ClientBounds.Width : _windowedWidth;
-            _windowedHeight = Window.ClientBounds.Height > 0 ? Window.ClientBounds.Height : _windowedHeight;
+            _windowedBounds = Window.ClientBounds;
             DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.HardwareModeSwitch = false;
+            Window.IsBorderless = true;
+            Window.Position = Point.Zero;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
         }
         else
         {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
+            Window.IsBorderless = false;
+            _graphics.PreferredBackBufferWidth = Math.Max(1, _windowedBounds.Width);
+            _graphics.PreferredBackBufferHeight = Math.Max(1, _windowedBounds.Height);
         }
 
+        _fullscreen = !_fullscreen;
         _graphics.ApplyChanges();
+        if (!_fullscreen) Window.Position = _windowedBounds.Location;
         RefreshSurface();
     }
 

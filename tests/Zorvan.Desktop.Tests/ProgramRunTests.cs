@@ -47,18 +47,22 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("--screenshot-at", output, StringComparison.Ordinal);
     }
 
-    [WindowFact]
-    public void TheTestSceneDrawsInAWindowAndTheScreenshotShowsIt()
+    [WindowTheory]
+    [InlineData("", 540, 960)]
+    [InlineData("--window 900x800", 450, 800)]
+    [InlineData("--fullscreen", 576, 1024)] // the virtual screen is 1280×1024
+    public void TheTestSceneDrawsLetterboxedAndTheScreenshotShowsIt(string windowOptions, int width, int height)
     {
         string shot = Path.Combine(_dir, "shot.png");
-        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(120),
-            "--scene", "test", "--screenshot", shot, "--screenshot-at", "1", "--exit-after", "4", "--data-dir", _dir);
+        string[] args = ["--scene", "test", "--screenshot", shot, "--screenshot-at", "1", "--exit-after", "4", "--data-dir", _dir];
+        if (windowOptions.Length > 0) args = [.. windowOptions.Split(' '), .. args];
+        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(120), args);
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
         Assert.True(File.Exists(shot), output + errors);
 
         ImageResult image;
         using (FileStream f = File.OpenRead(shot)) image = ImageResult.FromStream(f, ColorComponents.RedGreenBlue);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.Equal((width, height), (image.Width, image.Height));
 
         var colours = new HashSet<int>();
         for (int i = 0; i < image.Data.Length; i += 3) colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
@@ -84,9 +88,12 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(image.Data[UiIndex(image, bar.XMax - 4, bar.y + bar.height / 2)] < 0x30, "the end of the bar should be empty");
     }
 
-    /// <summary>Index of a canvas point of the test scene's 540×960 canvas (origin bottom-left).</summary>
-    private static int UiIndex(ImageResult image, float x, float y) =>
-        ((int)(image.Height - 1 - y) * image.Width + (int)x) * 3;
+    /// <summary>Index of a point of the test scene's 540×960 canvas (origin bottom-left), scaled to the picture.</summary>
+    private static int UiIndex(ImageResult image, float x, float y)
+    {
+        float scale = image.Height / 960f;
+        return ((int)(image.Height - 1 - y * scale) * image.Width + (int)(x * scale)) * 3;
+    }
 
     private static void AssertNear(int expected, byte[] rgb) => AssertNear(expected, rgb[0] << 16 | rgb[1] << 8 | rgb[2]);
 

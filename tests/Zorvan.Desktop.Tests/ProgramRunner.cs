@@ -65,3 +65,13 @@ public sealed class WindowFactAttribute : FactAttribute
         if (!ProgramRunner.CanOpenWindow) Skip = "No display to open a window on: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb).";
     }
 }
+
+/// <summary>A table of window tests; skipped like <see cref="WindowFactAttribute"/>.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!ProgramRunner.CanOpenWindow) Skip = "No display to open a window on: DISPLAY is not set and xvfb-run is not installed (apt-get install xvfb).";
+    }
+}

@@ -33,6 +33,7 @@ public static class RoundBuilder
         gm.targetEnergy = TargetEnergy;
         var translate = root.AddComponent<AutoTranslateManager>();
         translate.languages = (string[])Languages.Clone();
+        translate.json = TranslationTable.Json;
         root.AddComponent<ChapterConfig>().comboGates = (int[])ComboGates.Clone();
 
         gm.charManager = Child<CharacterManager>(world, root, "Characters");

@@ -122,3 +122,21 @@ public class LocalisationTests
     public void DeviceLanguagesMapToTableCodes(SystemLanguage device, lanType expected) =>
         Assert.Equal(expected, AutoTranslateManager.GetSystemLanguage(new FakePlatformServices { DeviceLanguage = device }));
 }
+
+public class TranslationTableTests
+{
+    [Fact]
+    public void EveryKeyHasATextInTheFiveLanguagesAndNumbersStandAs100()
+    {
+        var table = AutoTranslateManager.Parse(TranslationTable.Json, null);
+        string[] offered = { "en", "zh", "jp", "kor", "ru" };
+        var gaps = (from key in AutoKeys.All
+                    from lang in offered
+                    where !table.TryGetValue(key, out var entry) || string.IsNullOrWhiteSpace(entry.GetValueOrDefault(lang))
+                    select $"{key}/{lang}").ToList();
+        Assert.Empty(gaps);
+        Assert.All(table.Where(kv => kv.Key.StartsWith("arch_", StringComparison.Ordinal)),
+            kv => Assert.All(offered, lang => Assert.Contains("100", kv.Value[lang], StringComparison.Ordinal)));
+        Assert.All(offered, lang => Assert.Equal("Zorvan", table["Zorvan"][lang]));
+    }
+}

@@ -31,7 +31,7 @@ public static class MainSceneBuilder
             BallConfig ball = balls[ChooseBall(options, balls.Count)];
             gm.currentConfig = ball;
             gm.ballController = BallBuilder.Build(world, gm, ball, field.Transform, withTrail: !options.Headless);
-            gm.basketManager = HoopsBuilder.Build(world, gm, field.Transform);
+            gm.basketManager = HoopsBuilder.Build(world, gm, field.Transform, withNets: !options.Headless);
             GroundBuilder.Build(world, gm, field.Transform);
             gm.cameraController = CameraBuilder.Build(world, gm.ballController.Transform);
         });

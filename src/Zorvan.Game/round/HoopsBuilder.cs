@@ -61,7 +61,11 @@ public static class HoopsBuilder
     /// <summary>The ring's centre, from the hoop's origin (the backboard's face), for a left hoop.</summary>
     public static float RingCentreX => RingGap + RingWidth / 2;
 
-    public static BasketManager Build(World world, GameManager gameManager, Transform? parent = null)
+    /// <summary>
+    /// The hoops and their manager. Without <paramref name="withNets"/> (runs nobody watches) the nets hang still:
+    /// their cloth is only for the eye and costs more than the rest of a hoop.
+    /// </summary>
+    public static BasketManager Build(World world, GameManager gameManager, Transform? parent = null, bool withNets = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         return world.Build(() =>
@@ -81,6 +85,8 @@ public static class HoopsBuilder
             {
                 manager.bcLeft[i] = BuildHoop(world, root.Transform, true, i, gameManager);
                 manager.bcRight[i] = BuildHoop(world, root.Transform, false, i, gameManager);
+                manager.bcLeft[i].net.Enabled = withNets;
+                manager.bcRight[i].net.Enabled = withNets;
             }
 
             return manager;

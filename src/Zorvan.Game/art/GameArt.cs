@@ -69,6 +69,13 @@ public static class GameArt
         foreach (string atlas in AtlasNames) Get(Entries.Value.ByAtlas[atlas][0].Name);
     }
 
+    /// <summary>Draws one atlas afresh, outside the cache (for tools and benchmarks); the game uses <see cref="Get"/>.</summary>
+    public static TextureAsset RenderAtlas(string atlasName)
+    {
+        if (!Entries.Value.ByAtlas.TryGetValue(atlasName, out List<ArtEntry>? entries)) throw new ArgumentException("No atlas named " + atlasName, nameof(atlasName));
+        return ArtAtlas.Build(atlasName, entries).Values.First().Texture;
+    }
+
     /// <summary>Builds every atlas on a worker thread; a sprite asked for meanwhile waits for its atlas.</summary>
     public static Task PreloadAsync() => Task.Run(Preload);
 

@@ -13,7 +13,7 @@ internal static class UiArt
 {
     private const string Atlas = "ui";
 
-    public static readonly Color Navy = Color.FromHex("#1E2246");
+    public static readonly Color Navy = GamePalette.Navy;
 
     public static IEnumerable<ArtEntry> Entries()
     {

@@ -1,0 +1,52 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game.Art;
+
+/// <summary>The colours of the game's one style, for tints and texts set in the scene (see docs/art.md).</summary>
+public static class GamePalette
+{
+    /// <summary>Outlines of panels, glyphs and text, and the darkest UI tone.</summary>
+    public static readonly Color Navy = Color.FromHex("#1E2246");
+
+    /// <summary>The main action colour: buttons, the rim, highlights.</summary>
+    public static readonly Color Orange = Color.FromHex("#FF7A1A");
+
+    public static readonly Color Gold = Color.FromHex("#FFC234");
+
+    public static readonly Color Blue = Color.FromHex("#3A8DFF");
+
+    public static readonly Color Red = Color.FromHex("#E8283C");
+
+    public static readonly Color Green = Color.FromHex("#2DC97E");
+
+    public static readonly Color Cream = Color.FromHex("#FFF6E0");
+
+    /// <summary>Text colours of the three ball qualities (also their frames' tones).</summary>
+    public static readonly Color QualityNormal = Color.FromHex("#E6EBF2");
+
+    public static readonly Color QualityRare = Blue;
+
+    public static readonly Color QualityLegend = Gold;
+
+    /// <summary>The camera's clear colour around the arena, and its show-time colour.</summary>
+    public static readonly Color NightBackground = Color.FromHex("#0B0F2A");
+
+    public static readonly Color ShowTimeBackground = Color.FromHex("#3A0E4A");
+
+    /// <summary>Tint of the backdrop during show time (multiplied over it: a warm magenta glow).</summary>
+    public static readonly Color ShowTimeSky = Color.FromHex("#FF9AD5");
+
+    /// <summary>Tint of a hoop worn down to nothing, and of one the burning ball scored through.</summary>
+    public static readonly Color HoopWorn = Color.FromHex("#8A7F78");
+
+    public static readonly Color HoopBurned = Color.FromHex("#4A2A22");
+
+    /// <summary>Particle colours: baskets, coins, energy, skills.</summary>
+    public static readonly Color BasketBurst = Color.FromHex("#FFE27A");
+
+    public static readonly Color CoinSparkle = Color.FromHex("#FFD24A");
+
+    public static readonly Color EnergySparkle = Color.FromHex("#7DFFB0");
+
+    public static readonly Color SkillBurst = Color.FromHex("#7FD4FF");
+}

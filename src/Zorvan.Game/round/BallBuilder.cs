@@ -72,7 +72,9 @@ public static class BallBuilder
         ctrl._collider = circle;
         ctrl.touchVelocity = TouchVelocity;
         ctrl.touchAngleVel = -TouchAngleVel;
-        ctrl._config = config;
+        ctrl.animator = ball.AddComponent<Animator>();
+        ctrl.animator.Renderer = sprite;
+        ctrl.SetConfig(config);
 
         ctrl.fireEffect = Effect(world, "Fire", ball.Transform, ParticlePresets.Fire(Radius * 1.6f), false);
         ctrl.skillEffect = Effect(world, "SkillBurst", parent, ParticlePresets.Burst(28, new Color(0.6f, 0.9f, 1f, 1f), 5f), false);

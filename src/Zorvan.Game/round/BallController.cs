@@ -1,5 +1,6 @@
 using KelpUtils;
 using Zorvan.Engine;
+using Zorvan.Game.Art;
 
 namespace Zorvan.Game;
 
@@ -7,12 +8,13 @@ namespace Zorvan.Game;
 /// The player's ball: jumps on a tap, wraps round the screen edges, spins, burns during long combos, blows up burned
 /// boards, flies on its own during show time and fires the skill of the ball in use (the other half of this class).
 /// </summary>
-public partial class BallController : Component
+public partial class BallController : Component, IAnimationEventReceiver
 {
     public GameManager gameManager = null!;
     public SpriteRenderer? _spriteRenderer;
     public Rigidbody2D _rigid = null!;
     public Collider2D _collider = null!;
+    public Animator? animator;
     public ShadowController? shadow;
 
     /// <summary>Jump velocity in world units a second; its x sign follows the side (negative on the left).</summary>
@@ -37,13 +39,17 @@ public partial class BallController : Component
     /// <summary>The fire effect is playing: the ball burns and the hoop it scores in blows up.</summary>
     public bool IsBurning => fireEffect is not null && fireEffect.IsPlaying;
 
-    /// <summary>Name of the ball's own animation set, when its artwork has one; none plays until animators exist.</summary>
-    public string animationSet = "";
+    /// <summary>The ball in use has an animation of its own (it then jumps on the animation's take-off event).</summary>
+    private bool HasAnimation => animator is { HasController: true };
 
-    private bool HasAnimation => false;
+    private void AnimationTrigger(string name) => animator?.SetTrigger(name);
 
-    /// <summary>Fires a named trigger of the ball's own animation.</summary>
-    private void AnimationTrigger(string name) => _ = name;
+    /// <summary>Events of the ball's own jump animation.</summary>
+    public void OnAnimationEvent(string name)
+    {
+        if (name == nameof(OnJumpStart)) OnJumpStart();
+        else if (name == nameof(OnJumpTop)) OnJumpTop();
+    }
 
     protected override void Awake()
     {
@@ -72,7 +78,7 @@ public partial class BallController : Component
     {
         ArgumentNullException.ThrowIfNull(cfg);
         _config = cfg;
-        animationSet = cfg.animator;
+        if (animator is not null) animator.Controller = BallAnimations.For(cfg.animator);
         if (_spriteRenderer is not null) _spriteRenderer.Sprite = cfg.ballSprite;
     }
 

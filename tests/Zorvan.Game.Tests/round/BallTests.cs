@@ -112,4 +112,23 @@ public sealed class BallTests
         Assert.Empty(trail.particles);
         Assert.All(trail.effectPool!.stack!, go => Assert.False(go.ActiveSelf));
     }
+
+    [Fact]
+    public void ABallWithItsOwnAnimationJumpsOnTheAnimationsEvents()
+    {
+        using var scene = new MainScene();
+        List<BallConfig> balls = BallCatalogue.Create();
+        BallConfig animated = balls.First(b => Zorvan.Game.Art.BallAnimations.For(b.animator) is not null);
+        scene.Gm.ChangeBall(animated);
+        scene.Ball._rigid.IsKinematic = true;
+        scene.Hold(0, 2);
+        scene.Gm.OnClick();
+        Assert.Equal(Vector2.Zero, scene.Ball._rigid.Velocity);
+
+        scene.StepUntil(() => scene.Ball._rigid.Velocity != Vector2.Zero, 30);
+        Assert.Equal(scene.Ball.touchVelocity, scene.Ball._rigid.Velocity);
+        Assert.Equal(0f, scene.Ball._rigid.AngularVelocity);
+        scene.StepUntil(() => scene.Ball._rigid.AngularVelocity != 0, 40);
+        Assert.Equal(scene.Ball.touchAngleVel, scene.Ball._rigid.AngularVelocity, 2);
+    }
 }

@@ -48,7 +48,10 @@ internal sealed class AtlasLayout
 
         // Blank glyphs (spaces) only need metrics.
         foreach (BakedGlyph g in glyphs.Where(g => g.Width == 0)) placed.Add((g, 0, 0));
-        placed.Sort((a, b) => a.glyph.Tier != b.glyph.Tier ? a.glyph.Tier.CompareTo(b.glyph.Tier) : a.glyph.Codepoint.CompareTo(b.glyph.Codepoint));
+        placed.Sort((a, b) =>
+            a.glyph.Tier != b.glyph.Tier ? a.glyph.Tier.CompareTo(b.glyph.Tier)
+            : a.glyph.Face != b.glyph.Face ? string.CompareOrdinal(a.glyph.Face, b.glyph.Face)
+            : a.glyph.Codepoint.CompareTo(b.glyph.Codepoint));
         return new AtlasLayout(height, pixels, placed);
     }
 }

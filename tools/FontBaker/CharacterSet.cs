@@ -41,6 +41,39 @@ internal static class CharacterSet
         for (int c = 0x401; c <= 0x451; c++) yield return c;
     }
 
+    /// <summary>
+    /// The CJK characters that one language's texts use: its entries in the translation table and its lines in
+    /// code tables written as ("code", "text") pairs.
+    /// </summary>
+    public static SortedSet<int> CollectForLanguage(string root, string code)
+    {
+        var set = new SortedSet<int>();
+        void Add(string text)
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                int cp = NextCodepoint(text, ref i);
+                if (cp >= 0x2E80) set.Add(cp);
+            }
+        }
+
+        string table = Path.Combine(root, "src", "Zorvan.Game", "content", "translations.json");
+        if (File.Exists(table))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(table));
+            foreach (var key in doc.RootElement.EnumerateObject())
+                if (key.Value.ValueKind == System.Text.Json.JsonValueKind.Object && key.Value.TryGetProperty(code, out var text) &&
+                    text.ValueKind == System.Text.Json.JsonValueKind.String)
+                    Add(text.GetString()!);
+        }
+
+        var pair = new System.Text.RegularExpressions.Regex("\\(\\s*\"" + code + "\"\\s*,\\s*\"([^\"]*)\"");
+        foreach (string file in SourceFiles(root).Where(f => f.EndsWith(".cs", StringComparison.Ordinal)))
+            foreach (System.Text.RegularExpressions.Match m in pair.Matches(File.ReadAllText(file)))
+                Add(m.Groups[1].Value);
+        return set;
+    }
+
     public static SortedSet<int> Collect(string root)
     {
         var set = new SortedSet<int>();

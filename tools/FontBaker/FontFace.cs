@@ -88,4 +88,4 @@ internal sealed unsafe class FontFace
 }
 
 /// <summary>A rasterised glyph: coverage rows from the top, with the pen metrics in pixels.</summary>
-internal sealed record BakedGlyph(int Codepoint, float Advance, int BearingX, int BearingY, int Width, int Height, byte[] Pixels, int Tier = 0);
+internal sealed record BakedGlyph(int Codepoint, float Advance, int BearingX, int BearingY, int Width, int Height, byte[] Pixels, int Tier = 0, string Face = "");

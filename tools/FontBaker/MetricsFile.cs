@@ -5,7 +5,8 @@ namespace Zorvan.Tools.FontBaker;
 
 /// <summary>
 /// Writes the atlas metrics: em size, ascent, descent, line height (pixels at the baked size) and one line per glyph
-/// with its code point, tier (0 at the em size, 1 at the large em size for big text), advance, bearing (left of and above the pen on the baseline) and rectangle in the atlas.
+/// with its code point, tier (0 at the em size, 1 at the large em size for big text), face (a language's own
+/// shape of a shared CJK character, else absent), advance, bearing (left of and above the pen on the baseline) and rectangle in the atlas.
 /// </summary>
 internal static class MetricsFile
 {
@@ -19,7 +20,7 @@ internal static class MetricsFile
         for (int i = 0; i < atlas.Placed.Count; i++)
         {
             var (g, x, y) = atlas.Placed[i];
-            sb.Append(F($"    {{\"u\": {g.Codepoint}, \"tier\": {g.Tier}, \"advance\": {R(g.Advance)}, \"bearingX\": {g.BearingX}, \"bearingY\": {g.BearingY}, \"x\": {x}, \"y\": {y}, \"w\": {g.Width}, \"h\": {g.Height}}}"));
+            sb.Append(F($"    {{\"u\": {g.Codepoint}, \"tier\": {g.Tier}, {(g.Face.Length > 0 ? $"\"face\": \"{g.Face}\", " : "")}\"advance\": {R(g.Advance)}, \"bearingX\": {g.BearingX}, \"bearingY\": {g.BearingY}, \"x\": {x}, \"y\": {y}, \"w\": {g.Width}, \"h\": {g.Height}}}"));
             sb.Append(i + 1 < atlas.Placed.Count ? ",\n" : "\n");
         }
 

@@ -45,6 +45,21 @@ public static class Program
             glyphs.Add(face.Render(cp));
         }
 
+        // Japanese, traditional Chinese and Korean draw some shared ideographs and marks in shapes of their own.
+        const string noto = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        foreach (var (face, faceName) in new[] { ("jp", "CJK JP"), ("cht", "CJK TC"), ("kor", "CJK KR") })
+        {
+            FontFace? variant = FontFace.Open(noto, EmPixels, faceName);
+            if (variant is null || !variant.Name.Contains(faceName, StringComparison.Ordinal)) continue;
+            foreach (int cp in CharacterSet.CollectForLanguage(root, face))
+            {
+                if (!variant.Has(cp) || !cjk.Has(cp)) continue;
+                BakedGlyph own = variant.Render(cp), shared = cjk.Render(cp);
+                if (own.Width == shared.Width && own.Height == shared.Height && own.Pixels.AsSpan().SequenceEqual(shared.Pixels)) continue;
+                glyphs.Add(own with { Face = face });
+            }
+        }
+
         foreach (int cp in CharacterSet.LargeSet())
             if (latinLarge.Has(cp)) glyphs.Add(latinLarge.Render(cp) with { Tier = 1 });
 

@@ -14,6 +14,7 @@ public sealed class GlyphAtlas
 {
     private readonly Dictionary<int, BakedGlyph> _glyphs;
     private readonly Dictionary<int, BakedGlyph> _large;
+    private readonly Dictionary<string, Dictionary<int, BakedGlyph>> _faces = new();
 
     private GlyphAtlas(Dictionary<int, BakedGlyph> glyphs, Dictionary<int, BakedGlyph> large, float largeEm, byte[] coverage,
         int width, int height, float em, float ascent, float descent, float lineHeight)
@@ -55,6 +56,13 @@ public sealed class GlyphAtlas
 
     public bool TryGet(int codepoint, out BakedGlyph glyph) => _glyphs.TryGetValue(codepoint, out glyph);
 
+    /// <summary>A language's own shape of a CJK character ("jp", "cht", "kor"), where it differs from the shared one.</summary>
+    public bool TryGetFace(string face, int codepoint, out BakedGlyph glyph)
+    {
+        glyph = default;
+        return _faces.TryGetValue(face, out Dictionary<int, BakedGlyph>? own) && own.TryGetValue(codepoint, out glyph);
+    }
+
     /// <summary>The glyph from the large bake, measured at <see cref="LargeEmSize"/>.</summary>
     public bool TryGetLarge(int codepoint, out BakedGlyph glyph) => _large.TryGetValue(codepoint, out glyph);
 
@@ -79,20 +87,28 @@ public sealed class GlyphAtlas
         JsonElement root = doc.RootElement;
         var glyphs = new Dictionary<int, BakedGlyph>();
         var large = new Dictionary<int, BakedGlyph>();
+        var faces = new Dictionary<string, Dictionary<int, BakedGlyph>>();
         foreach (JsonElement g in root.GetProperty("glyphs").EnumerateArray())
         {
             var glyph = new BakedGlyph(g.GetProperty("u").GetInt32(), g.GetProperty("advance").GetSingle(),
                 g.GetProperty("bearingX").GetInt32(), g.GetProperty("bearingY").GetInt32(), g.GetProperty("x").GetInt32(),
                 g.GetProperty("y").GetInt32(), g.GetProperty("w").GetInt32(), g.GetProperty("h").GetInt32());
             bool isLarge = g.TryGetProperty("tier", out JsonElement tier) && tier.GetInt32() == 1;
-            (isLarge ? large : glyphs)[glyph.Codepoint] = glyph;
+            if (g.TryGetProperty("face", out JsonElement face) && face.GetString() is { Length: > 0 } faceName)
+            {
+                if (!faces.TryGetValue(faceName, out Dictionary<int, BakedGlyph>? own)) faces[faceName] = own = new();
+                own[glyph.Codepoint] = glyph;
+            }
+            else (isLarge ? large : glyphs)[glyph.Codepoint] = glyph;
         }
 
         byte[] coverage = GreyPngReader.Read(image, out int w, out int h);
         float largeEm = root.TryGetProperty("largeEmSize", out JsonElement le) ? le.GetSingle() : 0;
-        return new GlyphAtlas(glyphs, large, largeEm, coverage, w, h, root.GetProperty("emSize").GetSingle(),
+        var atlas = new GlyphAtlas(glyphs, large, largeEm, coverage, w, h, root.GetProperty("emSize").GetSingle(),
             root.GetProperty("ascent").GetSingle(), root.GetProperty("descent").GetSingle(),
             root.GetProperty("lineHeight").GetSingle());
+        foreach (var (name, own) in faces) atlas._faces[name] = own;
+        return atlas;
     }
 
     /// <summary>The characters of <paramref name="text"/> that the atlas cannot draw (line breaks and tabs aside).</summary>

@@ -55,6 +55,7 @@ public sealed class TextLayout
         float firstBaseline = top - (lineHeight - (_atlas.Ascent + _atlas.Descent) * scale) / 2 - _atlas.Ascent * scale;
         float boldExtra = text.Bold ? BoldShift * text.FontSize : 0;
         bool large = UsesLarge(text.FontSize);
+        string? face = FaceOf(text.Font);
         for (int li = 0; li < _lines.Count; li++)
         {
             var (start, end, width) = _lines[li];
@@ -64,6 +65,7 @@ public sealed class TextLayout
             {
                 int cp = CodepointAt(value, ref i);
                 float gs = Pick(cp, large, scale, out BakedGlyph g);
+                if (face is not null && _atlas.TryGetFace(face, cp, out BakedGlyph own)) g = own;
                 if (g.Width > 0)
                 {
                     into.Add(new GlyphQuad(g.X, g.Y, g.Width, g.Height, pen + g.BearingX * gs,
@@ -74,6 +76,15 @@ public sealed class TextLayout
             }
         }
     }
+
+    /// <summary>The language face a font key asks for: Japanese, traditional Chinese and Korean shapes of shared characters.</summary>
+    internal static string? FaceOf(string? font) => font?.ToLowerInvariant() switch
+    {
+        "jp" or "ja" or "japanese" => "jp",
+        "cht" or "zh-hant" or "zh-tw" or "tc" => "cht",
+        "kor" or "ko" or "korean" => "kor",
+        _ => null,
+    };
 
     /// <summary>Big text takes its glyphs from the large bake where it has them, so they are not blown up.</summary>
     private bool UsesLarge(float size) => _atlas.LargeEmSize > 0 && size > _atlas.EmSize * 1.25f;

@@ -96,6 +96,24 @@ public class TextRenderingTests
     }
 
     [Fact]
+    public void ATraditionalChineseFontKeyDrawsTheTraditionalShapeOfASharedCharacter()
+    {
+        // 好 is written differently in traditional Chinese type; the "cht" face carries its own glyph.
+        var shared = new List<GlyphQuad>();
+        var own = new List<GlyphQuad>();
+        Layout.Layout(new TextDraw { Value = "好", Rect = new Rect(0, 0, 100, 100) }, shared);
+        Layout.Layout(new TextDraw { Value = "好", Rect = new Rect(0, 0, 100, 100), Font = "cht" }, own);
+        Assert.NotEqual((shared[0].SrcX, shared[0].SrcY), (own[0].SrcX, own[0].SrcY));
+
+        // Characters without a shape of their own draw from the shared glyph.
+        shared.Clear();
+        own.Clear();
+        Layout.Layout(new TextDraw { Value = "A", Rect = new Rect(0, 0, 100, 100) }, shared);
+        Layout.Layout(new TextDraw { Value = "A", Rect = new Rect(0, 0, 100, 100), Font = "cht" }, own);
+        Assert.Equal(shared, own);
+    }
+
+    [Fact]
     public void MeasureGrowsWithSizeAndLines()
     {
         Vector2 one = Layout.Measure("Combo", 32);

@@ -1,6 +1,6 @@
 namespace Zorvan.Tools.FontBaker;
 
-/// <summary>Glyphs packed on shelves into one grey image whose sides are powers of two.</summary>
+/// <summary>Glyphs packed on shelves into one grey image 2048 pixels wide.</summary>
 internal sealed class AtlasLayout
 {
     public const int Width = 2048;
@@ -39,8 +39,8 @@ internal sealed class AtlasLayout
             shelf = Math.Max(shelf, g.Height);
         }
 
-        int height = 64;
-        while (height < y + shelf + padding) height *= 2;
+        // Rows of 128 rather than a power of two: graphics cards take any size, and half an empty atlas is memory lost.
+        int height = (y + shelf + padding + 127) / 128 * 128;
         var pixels = new byte[Width * height];
         foreach (var (g, gx, gy) in placed)
             for (int row = 0; row < g.Height; row++)

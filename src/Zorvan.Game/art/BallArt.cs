@@ -39,6 +39,7 @@ internal static class BallArt
         yield return ArtEntry.Centered("ball/frame_rare", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#3A8DFF"), 0.7f, false));
         yield return ArtEntry.Centered("ball/frame_legend", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#FFC234"), 1f, true));
         yield return ArtEntry.Centered("ball/shadow", Atlas, 128, 40, DrawShadow);
+        yield return ArtEntry.Centered("ball/boomer", Atlas, 96, 96, DrawBoomer);
     }
 
     /// <summary>Draws a ball into a cell of any size (the disc fills the cell less a one-pixel margin).</summary>
@@ -108,6 +109,24 @@ internal static class BallArt
             float a = i * MathF.PI / 2 + MathF.PI / 4;
             c.Fill(ArtShape.Star(cx + MathF.Cos(a) * 66, cy + MathF.Sin(a) * 66, 9, 3, 4), Color.White);
         }
+    }
+
+    /// <summary>The boomer: a round bomb with a lit fuse (0.75 units across).</summary>
+    private static void DrawBoomer(ArtCanvas c)
+    {
+        ArtShape body = ArtShape.Circle(46, 54, 34);
+        c.Fill(ArtShape.RoundRect(36, 14, 20, 12, 3).Grow(2), Color.FromHex("#0E0F1A"));
+        c.Fill(ArtShape.RoundRect(36, 14, 20, 12, 3), Color.FromHex("#5A6070"));
+        c.Fill(body.Grow(2.5f), Color.FromHex("#0E0F1A"));
+        c.Fill(body, (x, y) =>
+        {
+            float dx = (x - 34) / 40, dy = (y - 40) / 40;
+            return BallLooks.Mix(Color.FromHex("#5B6178"), Color.FromHex("#1A1C2A"), MathF.Sqrt(dx * dx + dy * dy));
+        });
+        c.Fill(ArtShape.Ellipse(33, 38, 11, 6), Color.White, 0.55f, ArtBlend.Normal, 3);
+        c.Fill(ArtShape.Line(46, 14, 58, 6, 3.5f).Union(ArtShape.Line(58, 6, 68, 9, 3.5f)), Color.FromHex("#B08850"));
+        c.Glow(70, 9, 12, new Color(1f, 0.75f, 0.2f, 0.9f), 1, ArtBlend.Add);
+        c.Fill(ArtShape.Star(70, 9, 8, 2.5f, 4, 20), Color.FromHex("#FFF6C0"));
     }
 
     private static void DrawShadow(ArtCanvas c)

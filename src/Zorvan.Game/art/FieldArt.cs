@@ -96,7 +96,8 @@ internal static class FieldArt
             < 0.8f => Hex("#E8E8F0"),
             _ => Hex("#7B5CE0"),
         };
-        float dim = 0.18f + 0.32f * depth;
+        // Kept dim and soft so the ball and hoops stand out against the crowd.
+        float dim = 0.1f + 0.2f * depth;
         // A round head over rounded shoulders.
         float head = MathF.Sqrt(lx * lx + (ly - 0.33f) * (ly - 0.33f)) - 0.2f;
         float body = Math.Max(MathF.Abs(lx) - 0.36f, 0.62f - ly);

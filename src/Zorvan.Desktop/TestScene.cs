@@ -4,7 +4,7 @@ namespace Zorvan.Desktop;
 
 /// <summary>
 /// A scene that shows the engine's parts at work, reached with --scene test: sorting layers and orders, flipped
-/// sprites, a ball under physics falling through a hoop's trigger onto a ground, an additive glow, particles (a trail, a fire, a burst at each basket) and a UI layer (see
+/// sprites, a ball under physics falling through a hoop's trigger onto a ground, an additive glow, particles (a trail, a fire, a burst at each basket), a cloth net and a UI layer (see
 /// <see cref="TestSceneUi"/>). The camera shows 10 units from y = −5 to 5 around the origin.
 /// </summary>
 internal static class TestScene
@@ -82,6 +82,19 @@ internal static class TestScene
         circle.Radius = 0.5f;
         circle.SharedMaterial = new PhysicsMaterial2D("ball", 0.2f, 0.75f);
         ball.GameObject.AddComponent<TestBallThrower>();
+
+        // The net hangs from the rim, in front of the ball and behind the ring, and swings as the ball goes through.
+        GameObject netGo = world.CreateObject("Net");
+        netGo.Transform.Position = HoopAt;
+        ClothNet net = netGo.AddComponent<ClothNet>();
+        net.Width = 1.05f;
+        net.BottomWidth = 0.65f;
+        net.Length = 0.85f;
+        net.Color = new Color(1, 1, 1, 0.9f);
+        net.SortingLayerName = "Front";
+        net.SortingOrder = -1;
+        net.Ball = ball.Transform;
+        net.BallRadius = 0.35f;
         ParticleSystem trail = ball.GameObject.AddComponent<ParticleSystem>();
         ParticleSettings trailSettings = ParticlePresets.Trail(Color.FromHex("#FFB060"), 0.5f);
         trailSettings.SortingLayerName = "Ball";

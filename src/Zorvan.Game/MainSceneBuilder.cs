@@ -34,6 +34,8 @@ public static class MainSceneBuilder
             gm.basketManager = HoopsBuilder.Build(world, gm, field.Transform, withNets: !options.Headless);
             GroundBuilder.Build(world, gm, field.Transform);
             gm.cameraController = CameraBuilder.Build(world, gm.ballController.Transform);
+            HudBuilder.Build(world, gm);
+            ScoreboardBuilder.Build(world, gm);
         });
     }
 

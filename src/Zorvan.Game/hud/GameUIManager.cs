@@ -1,61 +1,316 @@
+using System.Collections;
+using System.Globalization;
+using KelpUtils;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
 
 /// <summary>
-/// The round's on-screen layer: time bar, energy gauge, skill points, coins, the slow-motion mask and the tap guide.
-/// For now it keeps the values it is told; the widgets that show them come with the round HUD.
+/// The round's on-screen layer: the top panel with the time bar, the energy bar and its spinning knob, the skill
+/// points and the round's coins; the cover that darkens the field when the time runs out; the tap hint of the first
+/// rounds. It holds no rules: the round controller pushes every value in and the HUD animates the change.
+/// Its one control of its own is the pause button.
 /// </summary>
 public class GameUIManager : Component
 {
+    /// <summary>Below this share of the time left the time bar beats.</summary>
+    public const float WarningPercent = 0.4f;
+
+    /// <summary>How far above its resting place the panel slides in from and out to.</summary>
+    public const float HeadTravel = 200f;
+
     public GameManager? gameManager;
+    public GameObject? head;
+    public Image? guid;
+    public Image? guidMask;
+    public RawImage? mask;
+    public Text? txtCoin;
+    public Slider? sliderTime;
+    public Image? fillTime;
+    public Color timeColorFull = Color.FromHex("#3DDC84");
+    public Color timeColorEmpty = Color.FromHex("#FF3B30");
+    public Slider? sliderEnergy;
+    public Image? energyHandle;
+    public Image? energyEffect;
+    public Image[] skillPoints = Array.Empty<Image>();
+    public Sprite? skillOn;
+    public Sprite? skillOff;
 
-    /// <summary>Time left as a share of the current fill (negative after the time ran out).</summary>
-    public float TimePercent { get; private set; } = 1;
+    private float _headY;
+    private bool _started;
+    private Sequence? sliderSequence;
+    private int skillCount;
+    private Sequence? seq;
+    private Routine? _flicker;
+    private bool _maskShown;
+    private float _timePercent = 1;
 
-    public float EnergyPercent { get; private set; }
+    /// <summary>What runs when the hint has closed.</summary>
+    public Action? OnGuidHide;
 
-    public int SkillCount { get; private set; }
+    /// <summary>Time left as a share of the current fill, as last told (negative after the time ran out).</summary>
+    public float TimePercent => _timePercent;
 
-    public string CoinText { get; private set; } = "0";
+    /// <summary>The energy bar's value.</summary>
+    public float EnergyPercent => sliderEnergy?.Value ?? 0;
 
-    public int Score { get; private set; }
+    /// <summary>Lit skill points as last set.</summary>
+    public int SkillCount => skillCount;
 
-    public bool MaskShown { get; private set; }
+    public string CoinText => txtCoin?.Value ?? "";
 
-    public bool InShowTime { get; private set; }
+    /// <summary>The cover is up or fading in (from the time running out until it is refilled or the HUD hides).</summary>
+    public bool MaskShown => _maskShown;
+
+    /// <summary>The show-time flicker runs; the energy bar ignores new values meanwhile.</summary>
+    public bool InShowTime => _flicker is not null;
+
+    /// <summary>The time bar's warning beat runs.</summary>
+    public bool Pulsing => sliderSequence is not null;
 
     public void ResetGameUI(int score, float timePercent, int coin)
     {
-        Score = score;
-        TimePercent = timePercent;
-        CoinText = coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         GameObject.SetActive(true);
+        if (!_started)
+        {
+            FitTallScreen(RectTransform());
+            _started = true;
+        }
+
+        SetEnergy(0);
+        if (head is not null)
+        {
+            Transform ht = head.Transform;
+            // A slide-out still running would hide the HUD again when it ends.
+            ht.DOKill();
+            if (_headY == 0) _headY = ht.LocalPosition.y;
+            ht.SetLocalY(_headY + HeadTravel);
+            ht.DOLocalMoveY(_headY, 1f).SetEase(Ease.OutCirc);
+        }
+
+        OnTimeChanged(timePercent);
+        SetCoinText(coin.ToString(CultureInfo.InvariantCulture));
+        LCDController.Instance?.ShowScore(score);
+        if (energyHandle is not null)
+        {
+            Transform knob = energyHandle.Transform;
+            knob.DOKill();
+            knob.DOLocalRotate(new Vector3(0, 0, 360), 1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+        }
     }
 
-    public void OnTimeChanged(float percent) => TimePercent = percent;
-
-    public void SetEnergy(float percent) => EnergyPercent = percent;
-
-    public void SetSkill(int count, bool withAnim) => SkillCount = count;
-
-    /// <summary>What the coin text shows.</summary>
-    public void SetCoinText(string text) => CoinText = text ?? "";
-
-    public void OnShowTime() => InShowTime = true;
-
-    public void EndShowTime() => InShowTime = false;
-
-    public void ShowMask() => MaskShown = true;
-
-    public void HideMask() => MaskShown = false;
-
-    public void Hide() => MaskShown = false;
-
-    /// <summary>Shows the tap guide and runs <paramref name="onHide"/> when it goes; with no guide yet, at once.</summary>
-    public void ShowGuide(Action onHide)
+    public void Hide()
     {
-        ArgumentNullException.ThrowIfNull(onHide);
-        onHide();
+        if (head is not null)
+        {
+            head.Transform.DOKill();
+            head.Transform.DOLocalMoveY(_headY + HeadTravel, 0.6f).SetEase(Ease.InCirc).OnComplete(() => GameObject.SetActive(false));
+        }
+        else GameObject.SetActive(false);
+
+        if (mask is not null && mask.GameObject.ActiveSelf) HideMask();
+        energyHandle?.Transform.DOKill();
+    }
+
+    public void OnTimeChanged(float percent)
+    {
+        _timePercent = percent;
+        if (sliderTime is null) return;
+        Transform bar = sliderTime.Transform;
+        if (percent < WarningPercent && sliderTime.Value >= WarningPercent && sliderSequence is null)
+        {
+            sliderSequence = World.Tweens.Sequence()
+                .Append(bar.DOScale(1.2f, 0.18f).SetEase(Ease.InCirc))
+                .Append(bar.DOScale(1f, 0.15f).SetEase(Ease.OutCirc))
+                .Append(bar.DOScale(1.2f, 0.18f).SetEase(Ease.InCirc))
+                .Append(bar.DOScale(1f, 0.15f).SetEase(Ease.OutCirc))
+                .AppendInterval(0.2f)
+                .SetLoops(-1, LoopType.Restart);
+        }
+        else if (percent >= WarningPercent && sliderSequence is not null)
+        {
+            sliderSequence.Kill();
+            bar.LocalScale = Vector3.One;
+            sliderSequence = null;
+        }
+
+        sliderTime.Value = percent;
+        if (fillTime is not null) fillTime.Color = FillColor(timeColorEmpty, timeColorFull, percent);
+    }
+
+    /// <summary>The time bar's colour: empty + (full − empty) × percent on every channel, not clamped.</summary>
+    public static Color FillColor(Color empty, Color full, float percent) => new(
+        empty.r + (full.r - empty.r) * percent,
+        empty.g + (full.g - empty.g) * percent,
+        empty.b + (full.b - empty.b) * percent,
+        empty.a + (full.a - empty.a) * percent);
+
+    public void SetEnergy(float value)
+    {
+        if (_flicker is not null || sliderEnergy is null) return;
+        sliderEnergy.Value = value;
+    }
+
+    public void SetSkill(int count, bool withAnim)
+    {
+        int n = skillPoints.Length;
+        count = Math.Clamp(count, 0, n);
+        if (seq is not null)
+        {
+            seq.Kill(true);
+            seq = null;
+            ShowSkillSprites(skillCount);
+        }
+
+        if (!withAnim) ShowSkillSprites(count);
+        else
+        {
+            bool lighting = count > skillCount;
+            int index = lighting ? count - 1 : count;
+            if (index >= 0 && index < n && skillPoints[index] is { } point) seq = PopSkillPoint(point, lighting);
+        }
+
+        skillCount = count;
+    }
+
+    /// <summary>The point swells, takes its new look (going dark it shakes), swells again and settles.</summary>
+    private Sequence PopSkillPoint(Image point, bool lighting)
+    {
+        Transform t = point.Transform;
+        t.SetAsLastSibling();
+        Sequence s = World.Tweens.Sequence()
+            .Append(t.DOScale(2.3f, 0.3f).SetEase(Ease.InCirc))
+            .Append(t.DOScale(2f, 0.1f).SetEase(Ease.OutCirc))
+            .AppendCallback(() => point.Sprite = lighting ? skillOn : skillOff);
+        if (!lighting) s.Append(t.DOShakePosition(0.2f, new Vector3(6, 6, 0), 20, 90, false, true));
+        s.Append(t.DOScale(2.3f, 0.1f).SetEase(Ease.InCirc))
+            .Append(t.DOScale(1f, 0.3f).SetEase(Ease.InOutCirc));
+        return s;
+    }
+
+    private void ShowSkillSprites(int lit)
+    {
+        for (int i = 0; i < skillPoints.Length; i++)
+        {
+            if (skillPoints[i] is { } point) point.Sprite = i < lit ? skillOn : skillOff;
+        }
+    }
+
+    /// <summary>What the coin text shows; the round controller rewrites it at every coin.</summary>
+    public void SetCoinText(string text)
+    {
+        if (txtCoin is not null) txtCoin.Value = text ?? "";
+    }
+
+    public void OnShowTime()
+    {
+        SetEnergy(1);
+        if (_flicker is not null) StopCoroutine(_flicker);
+        _flicker = IsActiveAndEnabled ? StartCoroutine(Flicker()) : null;
+    }
+
+    private IEnumerator Flicker()
+    {
+        while (true)
+        {
+            float t = Random.Range(0.02f, 0.1f);
+            if (energyEffect is not null) energyEffect.GameObject.SetActive(!energyEffect.GameObject.ActiveSelf);
+            yield return new WaitForSeconds(t);
+        }
+    }
+
+    public void EndShowTime()
+    {
+        if (_flicker is not null)
+        {
+            StopCoroutine(_flicker);
+            _flicker = null;
+        }
+
+        energyEffect?.GameObject.SetActive(false);
+    }
+
+    public void ShowMask()
+    {
+        _maskShown = true;
+        if (mask is null) return;
+        mask.GameObject.SetActive(true);
+        // A fade-out still running would switch the cover off when it ends.
+        mask.DOKill();
+        mask.DOFade(1f, 0.5f).SetEase(Ease.InSine).SetUpdate(true);
+    }
+
+    public void HideMask()
+    {
+        _maskShown = false;
+        if (mask is null) return;
+        RawImage cover = mask;
+        cover.DOKill();
+        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() => cover.GameObject.SetActive(false));
+    }
+
+    /// <summary>
+    /// The pause button. Only a running round pauses. Until the game has its pause screen, a second press resumes.
+    /// </summary>
+    public void OnPause()
+    {
+        if (gameManager is null) return;
+        if (gameManager.State == GameState.Play) gameManager.GamePause();
+        else if (gameManager.State == GameState.Pause) gameManager.GameResume();
+    }
+
+    public void ShowGuide(Action onGuidHide)
+    {
+        ArgumentNullException.ThrowIfNull(onGuidHide);
+        OnGuidHide = onGuidHide;
+        if (guid is null || guidMask is null)
+        {
+            InvokeGuidHide();
+            return;
+        }
+
+        guidMask.GameObject.SetActive(true);
+        guid.Transform.DOKill();
+        guid.Transform.SetScale(1);
+        Extentions.RunDelay(guid, HideGuide, 5f);
+    }
+
+    /// <summary>Closes the hint (its 5 s timer, or earlier: a press on the hint). The callback runs once.</summary>
+    public void HideGuide()
+    {
+        if (guid is null || guidMask is null || !guidMask.GameObject.ActiveSelf) return;
+        guid.StopAllCoroutines();
+        guid.Transform.DOKill();
+        Image hint = guidMask;
+        guid.Transform.DOScale(0f, 0.5f).OnComplete(() =>
+        {
+            hint.GameObject.SetActive(false);
+            InvokeGuidHide();
+        });
+    }
+
+    private void InvokeGuidHide()
+    {
+        Action? then = OnGuidHide;
+        OnGuidHide = null;
+        then?.Invoke();
+    }
+
+    // Hiding the HUD stops its routines, the flicker among them; forget its handle so the energy bar listens again.
+    protected override void OnDisable()
+    {
+        if (_flicker is null) return;
+        _flicker = null;
+        energyEffect?.GameObject.SetActive(false);
+    }
+
+    private RectTransform? RectTransform() => GameObject.RectTransform;
+
+    /// <summary>On tall phones the panel gives up 50 units at its top edge to the notch.</summary>
+    private static void FitTallScreen(RectTransform? rt)
+    {
+        if (rt is null || !CameraController.IsIphoneX) return;
+        rt.SetSizeWithCurrentAnchors(Axis2.Vertical, rt.Rect.height - 50);
+        rt.SetLocalY(rt.LocalPosition.y - 25);
     }
 }

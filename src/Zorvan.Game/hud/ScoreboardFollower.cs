@@ -1,0 +1,39 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Keeps the scoreboard's face (texts on a canvas under the HUD) on its frame, which hangs in the arena: each frame
+/// the face takes the frame's place and size on the screen, so it drops in and shakes with the camera. The frame
+/// hangs a fixed distance under the top of the camera's resting view, below the HUD's panel on any screen.
+/// </summary>
+public class ScoreboardFollower : Component
+{
+    /// <summary>The board's frame in the world.</summary>
+    public Transform? frame;
+
+    /// <summary>Height of the frame in world units, which the face's design height fills.</summary>
+    public float frameHeight = 3.25f;
+
+    /// <summary>The face's height in canvas units at scale 1.</summary>
+    public float designHeight = 312f;
+
+    /// <summary>Where the frame's centre hangs, in world units under the top of the camera's resting view.</summary>
+    public float belowTop = 4.6f;
+
+    public CameraController? cameraController;
+
+    protected override void LateUpdate()
+    {
+        if (frame is null) return;
+        if (cameraController is { Top: > 0 } cc) frame.SetY(cc.Top - belowTop);
+        Camera? camera = Camera.Main(World);
+        RectTransform? rt = GameObject.RectTransform;
+        Canvas? canvas = GameObject.GetComponentInParent<Canvas>();
+        if (camera is null || rt is null || canvas is null || camera.OrthographicSize <= 0) return;
+        Vector3 screen = camera.WorldToScreenPoint(frame.Position);
+        rt.AnchoredPosition = canvas.ScreenToCanvas(screen);
+        float unitsPerWorld = camera.PixelHeight / (2 * camera.OrthographicSize) / canvas.ScaleFactor;
+        rt.SetScale(unitsPerWorld * frameHeight / designHeight);
+    }
+}

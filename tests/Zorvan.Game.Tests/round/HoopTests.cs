@@ -27,6 +27,20 @@ public class HoopTests
     }
 
     [Fact]
+    public void ABallOffTheBackboardStillScoresHollow()
+    {
+        var f = new HoopFixture();
+        BoardController bc = f.Stand(left: true);
+        Vector2 ring = HoopFixture.RingCentre(bc);
+
+        f.Ball(ring + new Vector2(-0.15f, 1f), new Vector2(-1.2f, 0));
+        f.Seconds(1.5f);
+
+        Assert.Equal(1, bc.ScoreCount);
+        Assert.Equal(ScoreType.Hollow, bc.LastScoreType);
+    }
+
+    [Fact]
     public void ABallThatClipsTheRimScoresWithoutHollowAndCountsTheTouch()
     {
         var f = new HoopFixture();

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using Zorvan.Desktop.Rendering;
 using Zorvan.Engine;
+using Zorvan.Game;
 
 namespace Zorvan.Desktop;
 
@@ -29,6 +30,18 @@ internal sealed class DesktopMedia : IDisposable
         drawer.TextDrawer = text;
         var audio = new MonoGameAudioBackend(message => world.Log?.Warning(message));
         world.Audio.Backend = audio;
+        // Music and effects take a moment to synthesise: make them while the first frames run, not at first use.
+        Task.Run(() =>
+        {
+            try
+            {
+                SoundBank.Preload();
+            }
+            catch (Exception e) when (e is InvalidOperationException or InvalidDataException or AggregateException)
+            {
+                world.Log?.Warning("Sounds could not be prepared ahead: " + e.Message);
+            }
+        });
         return new DesktopMedia(text, audio, world);
     }
 

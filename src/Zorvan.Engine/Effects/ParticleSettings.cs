@@ -86,6 +86,9 @@ public sealed class ParticleSettings
     /// <summary>Full opening of the cone in degrees.</summary>
     public float ConeAngle = 30f;
 
+    /// <summary>Where the cone points, in degrees turned counter-clockwise from the emitter's up (180 sprays down).</summary>
+    public float ConeDirection;
+
     /// <summary>Size multiplier at birth and at death, lerped over the lifetime.</summary>
     public float SizeStart = 1f;
 

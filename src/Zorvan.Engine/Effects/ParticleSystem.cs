@@ -288,9 +288,11 @@ public sealed class ParticleSystem : Component, IWorldDrawable
                 dir = offset.SqrMagnitude > 1e-8f ? offset.Normalized : rnd.OnUnitCircle;
                 break;
             case ParticleShape.Cone:
-                float a = (90 + rnd.Range(-s.ConeAngle / 2, s.ConeAngle / 2)) * Mathf.Deg2Rad;
+                float a = (90 + s.ConeDirection + rnd.Range(-s.ConeAngle / 2, s.ConeAngle / 2)) * Mathf.Deg2Rad;
                 dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                offset = new Vector2(rnd.Range(-s.Radius, s.Radius), 0);
+                // Born along a line across the cone's axis (a flame's base).
+                float axis = (90 + s.ConeDirection) * Mathf.Deg2Rad, across = rnd.Range(-s.Radius, s.Radius);
+                offset = new Vector2(MathF.Sin(axis) * across, -MathF.Cos(axis) * across);
                 break;
             default:
                 dir = rnd.OnUnitCircle;

@@ -187,4 +187,30 @@ public class ParticleSystemTests
         world.Step(40);
         Assert.Equal(0, ps.ParticleCount);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]     // cone up
+    [InlineData(180f, 0f, 0f, -1f)]  // sprayed down
+    [InlineData(0f, 90f, -1f, 0f)]   // the emitter turned a quarter to the left
+    public void ConeSendsParticlesAlongItsAxis(float coneDirection, float emitterTurn, float dirX, float dirY)
+    {
+        var settings = OneShot(10, lifetime: 5);
+        settings.Shape = ParticleShape.Cone;
+        settings.ConeAngle = 0;
+        settings.ConeDirection = coneDirection;
+        settings.StartSpeed = 3;
+        var (world, ps) = Make(settings);
+        ps.Transform.LocalRotation = emitterTurn;
+        ps.Play();
+        world.Step(20);
+        var list = new DrawList();
+        ps.CollectDraws(list);
+        Assert.Equal(10, list.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            float cx = list[i].tx + (list[i].m00 + list[i].m01) / 2, cy = list[i].ty + (list[i].m10 + list[i].m11) / 2;
+            Assert.Equal(dirX, cx, 0);
+            Assert.Equal(dirY, cy, 0);
+        }
+    }
 }

@@ -17,15 +17,18 @@ internal sealed class GameSession : IDisposable
 
     private readonly FileLog _log;
 
-    private GameSession(World world, GameLaunchOptions options, string sceneName, FileLog log)
+    private GameSession(World world, GameLaunchOptions options, string sceneName, FileLog log, DesktopPlatformServices platform)
     {
         _log = log;
+        Platform = platform;
         World = world;
         Options = options;
         SceneName = sceneName;
     }
 
     public World World { get; }
+
+    public DesktopPlatformServices Platform { get; }
 
     public GameLaunchOptions Options { get; }
 
@@ -84,7 +87,7 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        return new GameSession(world, options, scene, log);
+        return new GameSession(world, options, scene, log, platform);
     }
 
     /// <summary>Builds the first scene.</summary>

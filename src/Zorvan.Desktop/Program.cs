@@ -18,6 +18,24 @@ public static class Program
             return 0;
         }
 
-        return settings.Headless ? HeadlessHost.Run(settings) : WindowHost.Run(settings);
+        try
+        {
+            return settings.Headless ? HeadlessHost.Run(settings) : WindowHost.Run(settings);
+        }
+        catch (Exception e) when (IsDisplayFailure(e))
+        {
+            Console.Error.WriteLine($"Zorvan: cannot open a window ({e.Message}). Run with --headless to play without one.");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Zorvan stopped because of an unexpected error: {e}");
+            return 1;
+        }
     }
+
+    /// <summary>No display, no OpenGL: MonoGame fails to make its window or device.</summary>
+    private static bool IsDisplayFailure(Exception e) =>
+        e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException
+        || (e.Message.Contains("SDL", StringComparison.Ordinal) && e.Message.Contains("video", StringComparison.OrdinalIgnoreCase));
 }

@@ -27,6 +27,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private DesktopMedia? _media;
     private InputMapper? _input;
     private KeyboardState _previousKeys;
+    private int _previousWheel;
+    private double _rumbleUntil;
     private SurfaceRect _surface;
     private int _backBufferWidth, _backBufferHeight;
     private Rectangle _windowedBounds;
@@ -71,6 +73,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
         _session.World.Draw = _collector.Collect;
+        _session.Platform.Rumble = StartRumble;
         RefreshSurface();
         _session.Start();
         _wallClock.Start();
@@ -98,6 +101,12 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
         RefreshSurface();
         ReadInput();
+        if (_rumbleUntil > 0 && _wallClock.Elapsed.TotalSeconds >= _rumbleUntil)
+        {
+            _rumbleUntil = 0;
+            GamePad.SetVibration(PlayerIndex.One, 0, 0);
+        }
+
         _session.RunFrame();
         _frames++;
         _bench?.EndUpdate();
@@ -159,8 +168,19 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
         MouseState mouse = Mouse.GetState();
         bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+        // One notch of a wheel is 120.
+        float notches = IsActive ? (mouse.ScrollWheelValue - _previousWheel) / 120f : 0;
+        _previousWheel = mouse.ScrollWheelValue;
         (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
-        _input!.Update(new EngineVector2(sx, sy), down, _surface.Contains(mouse.X, mouse.Y), _surface.Width, _surface.Height, _pressedKeys);
+        _input!.Update(new EngineVector2(sx, sy), down, _surface.Contains(mouse.X, mouse.Y), _surface.Width, _surface.Height,
+            _pressedKeys, notches);
+    }
+
+    /// <summary>The device's vibration, on a connected gamepad: a short rumble.</summary>
+    private void StartRumble()
+    {
+        if (!GamePad.GetState(PlayerIndex.One).IsConnected) return;
+        if (GamePad.SetVibration(PlayerIndex.One, 0.6f, 0.6f)) _rumbleUntil = _wallClock.Elapsed.TotalSeconds + 0.25;
     }
 
     private void AddIfPressed(KeyboardState keys, Keys key, HostKey as_)

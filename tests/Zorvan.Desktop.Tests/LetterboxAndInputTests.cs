@@ -36,16 +36,25 @@ public class LetterboxAndInputTests
         public void PointerUp(Vector2 p) => Events.Add($"up {p.x},{p.y}");
 
         public void KeyDown(string key) => Events.Add($"key {key}");
+
+        public void Scroll(Vector2 p, Vector2 notches) => Events.Add($"scroll {p.x},{p.y} {notches.y}");
     }
 
-    private static List<string> Play(params (float X, float Y, bool Down, bool Inside, HostKey[] Keys)[] frames)
+    private static List<string> Play(params (float X, float Y, bool Down, bool Inside, HostKey[] Keys)[] frames) =>
+        PlayWithWheel([.. frames.Select(f => (f.X, f.Y, f.Down, f.Inside, f.Keys, 0f))]);
+
+    private static List<string> PlayWithWheel(params (float X, float Y, bool Down, bool Inside, HostKey[] Keys, float Wheel)[] frames)
     {
         var rec = new Recorder();
         var mapper = new InputMapper(rec);
-        foreach ((float x, float y, bool down, bool inside, HostKey[] keys) in frames)
-            mapper.Update(new Vector2(x, y), down, inside, 540, 960, keys);
+        foreach ((float x, float y, bool down, bool inside, HostKey[] keys, float wheel) in frames)
+            mapper.Update(new Vector2(x, y), down, inside, 540, 960, keys, wheel);
         return rec.Events;
     }
+
+    [Fact]
+    public void TheWheelScrollsWhereThePointerIsButNotFromTheBars() =>
+        Assert.Equal(["scroll 100,200 -1"], PlayWithWheel((100, 200, false, true, [], -1f), (600, 200, false, false, [], 2f)));
 
     [Fact]
     public void TheMouseIsAFingerThatPressesDragsAndReleases()

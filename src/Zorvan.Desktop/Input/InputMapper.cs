@@ -5,7 +5,8 @@ namespace Zorvan.Desktop.Input;
 /// <summary>
 /// Turns the mouse and keyboard into the touches the game expects: the left button is a finger (press, drag,
 /// release); Space taps the centre of the surface; an arrow key swipes from the centre (a press, a fast drag of
-/// <see cref="SwipeDistance"/> pixels over a few frames, a release); Esc is the back key. Called once a frame.
+/// <see cref="SwipeDistance"/> pixels over a few frames, a release); Esc is the back key; the wheel scrolls what is
+/// under the pointer. Called once a frame.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -28,9 +29,10 @@ internal sealed class InputMapper
     /// that went down this frame.
     /// </summary>
     public void Update(Vector2 mouse, bool buttonDown, bool insideSurface, int surfaceWidth, int surfaceHeight,
-        IReadOnlyList<HostKey> pressedKeys)
+        IReadOnlyList<HostKey> pressedKeys, float wheelNotches = 0)
     {
         ArgumentNullException.ThrowIfNull(pressedKeys);
+        if (wheelNotches != 0 && insideSurface) _sink.Scroll(mouse, new Vector2(0, wheelNotches));
         var centre = new Vector2(surfaceWidth / 2f, surfaceHeight / 2f);
         for (int i = 0; i < pressedKeys.Count; i++)
         {

@@ -17,4 +17,6 @@ internal sealed class WorldPointerSink(World world) : IPointerSink
     public void PointerUp(Vector2 position) => _world.Events.PointerUp(FingerId, position);
 
     public void KeyDown(string key) => _world.Events.KeyDown(key);
+
+    public void Scroll(Vector2 position, Vector2 notches) => _world.Events.Scroll(FingerId, position, notches);
 }

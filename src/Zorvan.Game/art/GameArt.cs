@@ -30,6 +30,20 @@ public static class GameArt
 
     public static bool Has(string name) => Entries.Value.Resolve(name) is not null;
 
+    /// <summary>
+    /// The nine-slice edges (texels) that keep a UI piece's rounded corners and lip when an image stretches it
+    /// (for <c>Image.SliceBorder</c> with <c>ImageType.Sliced</c>); zero for sprites that are not meant to stretch.
+    /// </summary>
+    public static SpriteBorder SliceBorder(string name) => name switch
+    {
+        "ui/panel" => new SpriteBorder(44, 48, 44, 40),
+        "ui/dialog" => new SpriteBorder(44, 48, 44, 100),
+        "ui/button" or "ui/button_pressed" or "ui/button_disabled" => new SpriteBorder(48, 30, 48, 30),
+        "ui/bar_bg" or "ui/bar_fill" => new SpriteBorder(20, 0, 20, 0),
+        "ui/toast" => new SpriteBorder(48, 0, 48, 0),
+        _ => default,
+    };
+
     public static Sprite Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -53,7 +53,8 @@ public sealed class AudioSource : Component
             double now = Now;
             // Positions so far were reached at the old speed; the new one counts from here.
             _main.Rebase(now, _state == State.Playing, _pitch);
-            foreach (AudioPlayback shot in _oneShots) shot.Rebase(now, _state == State.Playing, _pitch);
+            // One-shots run whatever the clip does, unless the source is paused.
+            foreach (AudioPlayback shot in _oneShots) shot.Rebase(now, _state != State.Paused, _pitch);
             _pitch = p;
             RefreshVoices();
         }
@@ -138,6 +139,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         Register();
+        ResumeOneShots();
         StopMain();
         if (Clip is null) return;
         _main.Seek(0, Now);
@@ -155,6 +157,7 @@ public sealed class AudioSource : Component
         }
 
         Register();
+        ResumeOneShots();
         StopMain();
         if (Clip is null) return;
         _state = State.Scheduled;
@@ -225,6 +228,18 @@ public sealed class AudioSource : Component
         _main.Anchor = now;
         _state = State.Playing;
         Audio.Backend.Resume(_main.Voice);
+    }
+
+    /// <summary>Playing again after a pause lets the paused one-shots go on too.</summary>
+    private void ResumeOneShots()
+    {
+        if (_state != State.Paused) return;
+        double now = Now;
+        foreach (AudioPlayback shot in _oneShots)
+        {
+            shot.Anchor = now;
+            Audio.Backend.Resume(shot.Voice);
+        }
     }
 
     /// <summary>Stops the clip and every one-shot; the position goes back to the start.</summary>

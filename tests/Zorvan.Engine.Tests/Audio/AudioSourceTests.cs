@@ -141,6 +141,15 @@ public class AudioSourceTests
         source.PlayOneShot(Clip("shot", 0.5f));
         source.Stop();
         Assert.False(source.IsPlaying);
+
+        // A one-shot beside a stopped clip speeds up with the pitch from where it has got to.
+        source.PlayOneShot(Clip("shot", 1f));
+        Wait(world, 0.5f);
+        source.Pitch = 2f;
+        Wait(world, 0.125f);
+        Assert.True(source.IsPlaying);
+        Wait(world, 0.125f);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]

@@ -154,22 +154,22 @@ public class CameraController : Component
         }
     }
 
-    public void StartShowTime()
-    {
-        background?.TintTo(showTimeBgColor, 0.5f);
-        TintCamera(showTimeColor);
-    }
+    public void StartShowTime() => Tint(showTimeColor, showTimeBgColor);
 
-    public void EndShowTime()
-    {
-        TintCamera(normalColor);
-        background?.TintTo(backGroundColor, 0.5f);
-    }
+    public void EndShowTime() => Tint(normalColor, backGroundColor);
 
-    private void TintCamera(Color color)
+    // A new tint replaces one still running instead of both pulling at the colours.
+    private void Tint(Color cameraColor, Color skyColor)
     {
+        if (background is not null)
+        {
+            background.DOKill();
+            background.TintTo(skyColor, 0.5f);
+        }
+
         Camera? cam = _camera;
         if (cam is null) return;
-        World.Tweens.To(() => cam.BackgroundColor, c => cam.BackgroundColor = c, color, 0.5f).SetTarget(cam);
+        cam.DOKill();
+        World.Tweens.To(() => cam.BackgroundColor, c => cam.BackgroundColor = c, cameraColor, 0.5f).SetTarget(cam);
     }
 }

@@ -103,6 +103,7 @@ internal sealed class FrameDrawer : IDisposable
         _batcher.Flush();
         LastDrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
         LastItems = world.Count + ui.Count;
+        _textures.EndFrame();
     }
 
     public void Dispose()

@@ -3,12 +3,19 @@ using Zorvan.Engine;
 
 namespace Zorvan.Desktop.Rendering;
 
-/// <summary>GPU copies of the engine's textures, uploaded once (again when their version changes), alpha premultiplied.</summary>
+/// <summary>
+/// GPU copies of the engine's textures, uploaded once (again when their version changes), alpha premultiplied.
+/// A copy that no frame has drawn for <see cref="UnusedFramesToFree"/> frames is freed; it comes back if needed.
+/// </summary>
 internal sealed class TextureCache : IDisposable
 {
+    public const int UnusedFramesToFree = 600;
+
     private readonly GraphicsDevice _device;
     private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<int> _stale = new();
     private byte[] _scratch = [];
+    private long _frame;
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
@@ -18,6 +25,7 @@ internal sealed class TextureCache : IDisposable
     {
         if (_entries.TryGetValue(asset.Id, out Entry? entry))
         {
+            entry.LastUsed = _frame;
             if (entry.Version == asset.Version) return entry.Texture;
             Upload(entry.Texture, asset);
             entry.Version = asset.Version;
@@ -26,8 +34,26 @@ internal sealed class TextureCache : IDisposable
 
         var texture = new Texture2D(_device, asset.Width, asset.Height, false, SurfaceFormat.Color);
         Upload(texture, asset);
-        _entries[asset.Id] = new Entry(texture, asset.Version);
+        _entries[asset.Id] = new Entry(texture, asset.Version) { LastUsed = _frame };
         return texture;
+    }
+
+    /// <summary>Ends a frame; now and then frees the copies that have not been drawn for a long time.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % UnusedFramesToFree != 0) return;
+        _stale.Clear();
+        foreach (KeyValuePair<int, Entry> kv in _entries)
+        {
+            if (_frame - kv.Value.LastUsed >= UnusedFramesToFree) _stale.Add(kv.Key);
+        }
+
+        foreach (int id in _stale)
+        {
+            _entries[id].Texture.Dispose();
+            _entries.Remove(id);
+        }
     }
 
     private void Upload(Texture2D texture, TextureAsset asset)
@@ -62,5 +88,7 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Texture { get; } = texture;
 
         public int Version { get; set; } = version;
+
+        public long LastUsed { get; set; }
     }
 }

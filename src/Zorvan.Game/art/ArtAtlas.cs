@@ -7,7 +7,7 @@ internal static class ArtAtlas
 {
     private const int Padding = 2;
 
-    public static Dictionary<string, Sprite> Build(string atlasName, IReadOnlyList<ArtEntry> entries)
+    public static Dictionary<string, Sprite> Build(string atlasName, IReadOnlyList<ArtEntry> entries, Action<string>? report = null)
     {
         int widest = 0;
         foreach (ArtEntry e in entries) widest = Math.Max(widest, e.Width + 2 * Padding);
@@ -28,11 +28,21 @@ internal static class ArtAtlas
         // Cells do not overlap, so they are drawn side by side on all cores.
         var whole = new ArtCanvas(width, height);
         float[] buffer = whole.Buffer;
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
         Parallel.ForEach(order, e =>
         {
             (int cx, int cy) = cells[e];
-            e.Draw(new ArtCanvas(buffer, width, height, cx, cy, e.Width, e.Height));
+            try
+            {
+                e.Draw(new ArtCanvas(buffer, width, height, cx, cy, e.Width, e.Height));
+            }
+            catch (Exception ex) when (report is not null)
+            {
+                // A faulty drawing leaves its cell empty rather than stopping the game.
+                failures.Enqueue($"Drawing {e.Name} failed: {ex.Message}");
+            }
         });
+        foreach (string failure in failures) report!(failure);
 
         TextureAsset texture = whole.ToTexture("atlas/" + atlasName);
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);

@@ -57,19 +57,14 @@ public static class GameArt
                 if (!Cache.TryGetValue(real, out s))
                 {
                     ArtEntry entry = catalog.ByName[real];
-                    foreach (KeyValuePair<string, Sprite> built in ArtAtlas.Build(entry.Atlas, catalog.ByAtlas[entry.Atlas])) Cache[built.Key] = built.Value;
+                    foreach (KeyValuePair<string, Sprite> built in ArtAtlas.Build(entry.Atlas, catalog.ByAtlas[entry.Atlas], Report)) Cache[built.Key] = built.Value;
                     s = Cache[real];
                 }
             }
             else
             {
                 s = Placeholder(name);
-                if (Logged.Add(name))
-                {
-                    string message = $"No art named \"{name}\"; a placeholder is drawn.";
-                    if (Log is not null) Log.Warning(message);
-                    else Debug.WriteLine(message);
-                }
+                if (Logged.Add(name)) Report($"No art named \"{name}\"; a placeholder is drawn.");
             }
 
             Cache[name] = s;
@@ -92,6 +87,12 @@ public static class GameArt
 
     /// <summary>Builds every atlas on a worker thread; a sprite asked for meanwhile waits for its atlas.</summary>
     public static Task PreloadAsync() => Task.Run(Preload);
+
+    private static void Report(string message)
+    {
+        if (Log is not null) Log.Warning(message);
+        else Debug.WriteLine(message);
+    }
 
     private static Sprite Placeholder(string name)
     {

@@ -148,7 +148,7 @@ public sealed class TextLayout
             }
 
             width += adv;
-            if (BreaksAfter(cp))
+            if (BreaksAfter(cp) && (i + 1 >= text.Length || !NeverStartsALine(text[i + 1])))
             {
                 breakEnd = i + 1;
                 breakNext = i + 1;
@@ -176,6 +176,9 @@ public sealed class TextLayout
     /// <summary>Chinese, Japanese and Korean text may break after any character.</summary>
     private static bool BreaksAfter(int cp) =>
         cp is >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
+
+    /// <summary>Closing marks, small kana and the long-vowel mark stay on the line of the character before them.</summary>
+    private static bool NeverStartsALine(char c) => "、。，．・：；？！）」』】〕〉》ーぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ…!?,.):;".Contains(c);
 
     private static int CodepointAt(string s, ref int i)
     {

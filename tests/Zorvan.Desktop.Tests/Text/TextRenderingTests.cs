@@ -53,6 +53,16 @@ public class TextRenderingTests
         Assert.All(quads, q => Assert.InRange(q.X + q.Width, 0, 130.5f));
         Assert.Equal(4 * line, Layout.Measure(cjk.Value, 40, wrapWidth: 130).y, 2);
 
+        // A closing mark never begins a line: it stays with the character before it.
+        string closing = "好球再来。";
+        float four = Layout.Measure("好球再来", 40).x;
+        var marks = new TextDraw { Value = closing, FontSize = 40, Rect = new Rect(0, 0, four + 1, 400), WordWrap = true, AlignY = 1 };
+        quads.Clear();
+        Layout.Layout(marks, quads);
+        Assert.Equal(2 * line, Layout.Measure(closing, 40, wrapWidth: four + 1).y, 2);
+        Assert.True(Math.Abs(quads[2].Y - quads[0].Y) < line / 2, "再 stays on the first line");
+        Assert.True(quads[3].Y < quads[0].Y - line / 2, "来 moves down with the full stop");
+
         // One word wider than the box is cut between letters rather than overflowing.
         Assert.True(Layout.Measure("Basketball", 40, wrapWidth: 60).y >= 3 * line);
     }

@@ -76,6 +76,9 @@ public sealed class ParticleSettings
     /// <summary>Particles per world unit the emitter travels (trails).</summary>
     public float EmissionPerUnit;
 
+    /// <summary>The rate emission pauses while the emitter moves slower than this (units per second); 0 always emits.</summary>
+    public float MinEmitterSpeed;
+
     public ParticleBurst[] Bursts = [];
 
     public ParticleShape Shape = ParticleShape.Point;

@@ -114,12 +114,24 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     {
         if (seconds <= 0) return;
         EnsurePool();
+        // The emitter's path over the frame is shared out among the sub-steps.
+        Vector2 start = _lastEmitterPosition, end = EmitterPosition();
+        _lastEmitterPosition = end;
+        bool moving = _settings.MinEmitterSpeed <= 0 || Vector2.Distance(start, end) >= _settings.MinEmitterSpeed * seconds;
+        float total = seconds, done = 0;
         while (seconds > 0)
         {
             float dt = Math.Min(seconds, MaxSubStep);
             seconds -= dt;
             StepParticles(dt);
-            if (_emitting) StepEmission(dt);
+            if (_emitting)
+            {
+                Vector2 from = Vector2.LerpUnclamped(start, end, done / total);
+                Vector2 to = Vector2.LerpUnclamped(start, end, (done + dt) / total);
+                StepEmission(dt, from, to, moving);
+            }
+
+            done += dt;
         }
 
         if (_playing && !_emitting && _count == 0) _playing = false;
@@ -222,13 +234,10 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         }
     }
 
-    private void StepEmission(float dt)
+    private void StepEmission(float dt, Vector2 from, Vector2 now, bool moving)
     {
         ParticleSettings s = _settings;
         float duration = Math.Max(0.01f, s.Duration);
-        Vector2 now = EmitterPosition();
-        Vector2 from = _lastEmitterPosition;
-        _lastEmitterPosition = now;
 
         if (s.EmissionPerUnit > 0)
         {
@@ -252,7 +261,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
                 }
             }
 
-            if (s.EmissionRate > 0)
+            if (s.EmissionRate > 0 && moving)
             {
                 _rateCarry += s.EmissionRate * step;
                 int n = (int)_rateCarry;

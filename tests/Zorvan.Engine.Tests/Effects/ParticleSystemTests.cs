@@ -136,6 +136,23 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void RateTrailEmitsOnlyWhileTheEmitterMoves()
+    {
+        var (world, ps) = Make(new ParticleSettings { Loop = true, EmissionRate = 60, MinEmitterSpeed = 1, StartLifetime = 10, MaxParticles = 200 });
+        ps.Play();
+        world.Step(30);
+        Assert.Equal(0, ps.ParticleCount);
+
+        for (int i = 0; i < 30; i++)
+        {
+            ps.Transform.Position = new Vector3(0.05f * (i + 1), 0, 0); // 3 units per second
+            world.Step();
+        }
+
+        Assert.InRange(ps.ParticleCount, 28, 31);
+    }
+
+    [Fact]
     public void DrawsOneQuadPerParticleAndLocalParticlesFollowTheEmitter()
     {
         var settings = OneShot(4, lifetime: 5);

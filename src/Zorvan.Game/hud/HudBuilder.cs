@@ -16,8 +16,8 @@ public static class HudBuilder
     /// <summary>Height of the top panel.</summary>
     public const float HeadHeight = 250f;
 
-    public static readonly Color TimeColorFull = Color.FromHex("#3DDC84");
-    public static readonly Color TimeColorEmpty = Color.FromHex("#FF3B30");
+    public static readonly Color TimeColorFull = Color.FromHex("#7CFC3A");
+    public static readonly Color TimeColorEmpty = Color.FromHex("#FF4A1A");
     public static readonly Color EnergyColor = Color.FromHex("#FFC83D");
 
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Centre = new(0.5f, 0.5f);
@@ -84,6 +84,8 @@ public static class HudBuilder
         Image knob = Picture(world, "Knob", handleArea, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(72, 72), GameArt.Get("ui/knob"),
             Color.White);
         energy.HandleRect = knob.RectTransform;
+        // The slider stretches the knob over the bar's height; it stays round, 72 across.
+        knob.RectTransform!.SizeDelta = new Vector2(72, 72 - 44);
         hud.energyHandle = knob;
         Image glow = Sliced(Picture(world, "EnergyGlow", energy.Transform, Centre, Vector2.Zero, new Vector2(572, 76),
             GameArt.Get("ui/bar_fill"), new Color(1f, 0.97f, 0.7f, 0.75f)), 18);

@@ -22,6 +22,8 @@ internal sealed class DrawBenchmark(int frames)
     private readonly List<double> _drawMs = new(frames);
     private readonly List<int> _drawCalls = new(frames);
     private readonly List<int> _items = new(frames);
+    private readonly List<long> _allocated = new(frames);
+    private long _allocatedAtStart;
     private int _seen;
     private double _updateThisFrame;
 
@@ -58,19 +60,25 @@ internal sealed class DrawBenchmark(int frames)
         }, 0);
     }
 
-    public void BeginFrame() => _watch.Restart();
+    public void BeginFrame()
+    {
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        _watch.Restart();
+    }
 
     public void EndUpdate() => _updateThisFrame = _watch.Elapsed.TotalMilliseconds;
 
     public void EndDraw(int drawCalls, int items)
     {
         double total = _watch.Elapsed.TotalMilliseconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         _seen++;
         if (_seen <= WarmUpFrames) return;
         _updateMs.Add(_updateThisFrame);
         _drawMs.Add(total - _updateThisFrame);
         _drawCalls.Add(drawCalls);
         _items.Add(items);
+        _allocated.Add(allocated);
     }
 
     public string Report()
@@ -86,7 +94,8 @@ internal sealed class DrawBenchmark(int frames)
         sb.AppendLine(c, $"  items per frame:      mean {_items.Average():0}");
         sb.AppendLine(c, $"  host time per frame:  mean {host.Average():0.000} ms, median {Percentile(host, 0.5):0.000} ms, p95 {Percentile(host, 0.95):0.000} ms");
         sb.AppendLine(c, $"    world frame:        mean {_updateMs.Average():0.000} ms");
-        sb.Append(c, $"    drawing:            mean {_drawMs.Average():0.000} ms");
+        sb.AppendLine(c, $"    drawing:            mean {_drawMs.Average():0.000} ms");
+        sb.Append(c, $"  managed bytes allocated per frame (main thread): mean {_allocated.Average():0}, max {_allocated.Max()}");
         return sb.ToString();
     }
 

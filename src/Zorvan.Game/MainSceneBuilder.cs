@@ -36,6 +36,8 @@ public static class MainSceneBuilder
             gm.cameraController = CameraBuilder.Build(world, gm.ballController.Transform);
             HudBuilder.Build(world, gm);
             ScoreboardBuilder.Build(world, gm);
+            DotsBuilder.Build(world, gm, field.Transform);
+            SoundBuilder.Build(world, gm);
         });
     }
 

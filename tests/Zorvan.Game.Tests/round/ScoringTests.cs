@@ -57,7 +57,7 @@ public sealed class ScoringTests
         using MainScene scene = Parked();
         Score(scene, ScoreType.HighCurve | ScoreType.Hollow | ScoreType.Buzzer);
         Assert.Equal(4, scene.Gm.skillCD);
-        Assert.Equal(3, scene.Gm.currentEnergy);
+        Assert.Equal(3, scene.Gm.dotManager.Dropped(DotType.energy));
         Assert.Equal(1, scene.Gm.roundConfig.highBuzzerHollow);
     }
 
@@ -84,7 +84,7 @@ public sealed class ScoringTests
         using MainScene scene = Parked();
         scene.Gm.roundConfig.score = scoreBefore;
         Score(scene);
-        Assert.Equal(coins, scene.Gm.roundConfig.coin);
+        Assert.Equal(coins, scene.Gm.dotManager.Dropped(DotType.coin));
     }
 
     [Theory]
@@ -156,9 +156,9 @@ public sealed class ScoringTests
         standing.IsBroken = true;
         Assert.NotEqual(left, scene.Gm.Left);
         Assert.Equal(1, scene.ActiveOn(!left));
-        Assert.Equal(10, scene.Gm.roundConfig.coin);
-        Assert.Equal(1, GameConfig.Instance().diamond);
-        Assert.Equal(20, scene.Gm.currentEnergy);
+        Assert.Equal(10, scene.Gm.dotManager.Dropped(DotType.coin));
+        Assert.Equal(1, scene.Gm.dotManager.Dropped(DotType.diamond));
+        Assert.Equal(20, scene.Gm.dotManager.Dropped(DotType.energy));
         Assert.Equal(1, GameConfig.Instance().brokenBaskets);
     }
 

@@ -94,9 +94,9 @@ public sealed class SkillTests
     [Fact]
     public void PickupSkillsDropTenAtTheBall()
     {
-        using (MainScene energy = Fire(SkillType.fallEnergy)) Assert.Equal(10, energy.Gm.currentEnergy);
+        using (MainScene energy = Fire(SkillType.fallEnergy)) Assert.Equal(10, energy.Gm.dotManager.Dropped(DotType.energy));
         using MainScene coins = Fire(SkillType.fallCoins);
-        Assert.Equal(10, coins.Gm.roundConfig.coin);
+        Assert.Equal(10, coins.Gm.dotManager.Dropped(DotType.coin));
     }
 
     [Fact]

@@ -1,0 +1,87 @@
+using Zorvan.Engine;
+using Zorvan.Game.Art;
+
+namespace Zorvan.Game;
+
+/// <summary>Sets up the pickup dots: their pool and picture, the tuning of bursts and landings, and the car's place.</summary>
+public static class DotsBuilder
+{
+    /// <summary>A drop from the top of a high arc (about 20 units/s) sends every resting dot to the ball.</summary>
+    public const float MaxForce = 6f;
+
+    /// <summary>Dots lying on the field that call the car.</summary>
+    public const int MaxDot = 30;
+
+    /// <summary>
+    /// A burst flies, with its bounces, about 1.25 s at its sideways speed, so 0.7 of the room to an edge keeps
+    /// nearly every dot on the field.
+    /// </summary>
+    public const float ShowVelFactor = 0.7f;
+
+    /// <summary>Middle of the band the dots rest in: inside the floor's court band, just above where the ball rests.</summary>
+    public const float GroundBase = GroundBuilder.GroundTop + 0.7f;
+
+    /// <summary>Dots draw just under the ball (10) and the twinkles just over the dots.</summary>
+    public const int SortingOrder = 6;
+
+    public static DotManager Build(World world, GameManager gm, Transform? fieldParent = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(gm);
+        return world.Build(() =>
+        {
+            DotManager dots = gm.dotManager;
+            dots.gameManager = gm;
+            dots.cam = gm.cameraController;
+            dots.maxForce = MaxForce;
+            dots.maxDot = MaxDot;
+            dots.showVelFactor = ShowVelFactor;
+            dots.coinSprite = GameArt.Get("dot/coin");
+            dots.diamondSprite = GameArt.Get("dot/diamond");
+            dots.energySprite = GameArt.Get("dot/energy");
+            dots.dotPool = new BasePool
+            {
+                world = world,
+                parent = dots.Transform,
+                initSize = 40,
+                maxSize = 60,
+                template = DotTemplate(dots.coinSprite),
+            };
+            dots.car = dots.car != null ? dots.car : BuildCar(world, dots, fieldParent);
+            return dots;
+        });
+    }
+
+    public static Template DotTemplate(Sprite? picture) => new("Dot", (w, parent) =>
+    {
+        GameObject go = w.CreateObject("Dot", parent);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = picture;
+        sr.SortingOrder = SortingOrder;
+
+        GameObject twinkle = w.CreateObject("Sparkle", go.Transform);
+        twinkle.Transform.LocalPosition = new Vector3(0.12f, 0.12f, 0);
+        var spark = twinkle.AddComponent<SpriteRenderer>();
+        spark.Sprite = GameArt.Get("fx/spark");
+        spark.Additive = true;
+        spark.Color = new Color(1f, 1f, 0.9f, 0.9f);
+        spark.SortingOrder = SortingOrder + 1;
+
+        var dot = go.AddComponent<DotController>();
+        dot.sprite = sr;
+        dot.sparkle = spark;
+        dot.groundBase = GroundBase;
+        dot.sortingOrder = SortingOrder;
+        return go;
+    });
+
+    /// <summary>The car waits off the field, inactive, until it is called.</summary>
+    private static CarController BuildCar(World world, DotManager dots, Transform? parent)
+    {
+        GameObject go = world.CreateObject("Car", parent);
+        var car = go.AddComponent<CarController>();
+        car.dotManager = dots;
+        go.SetActive(false);
+        return car;
+    }
+}

@@ -23,6 +23,7 @@ public class SoundBankTests
         double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
         Assert.True(rms > 0.02, $"{name} is too quiet: rms {rms:0.000}");
         Assert.Same(clip, SoundBank.Get(name));
+        Assert.Equal(name, clip.Name);
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public static class SoundBank
         ["chestStart"] = PickupSounds.ChestStart,
         ["chestChange"] = PickupSounds.ChestChange,
         ["chestEat"] = PickupSounds.ChestEat,
-        ["voiceComeon"] = () => Voice("comeon"),
+        ["voiceComeon"] = () => Voice("comeon", "voiceComeon"),
     };
 
     /// <summary>The announcer's lines after a basket.</summary>
@@ -84,14 +84,13 @@ public static class SoundBank
     public static void Preload() => Parallel.ForEach(Names, n => Get(n));
 
     private static AudioClip Make(string name) =>
-        Makers.TryGetValue(name, out Func<AudioClip>? make) ? make() : Voice(name["voice/".Length..]);
+        Makers.TryGetValue(name, out Func<AudioClip>? make) ? make() : Voice(name["voice/".Length..], name);
 
-    private static AudioClip Voice(string file)
+    private static AudioClip Voice(string file, string name)
     {
         string resource = $"Zorvan.Voice.{file}.wav";
         using Stream stream = typeof(SoundBank).Assembly.GetManifestResourceStream(resource)
                               ?? throw new InvalidOperationException($"The voice line {resource} is not built in; run tools/make-voice.sh.");
-        AudioClip clip = WaveFile.Read(stream, "voice/" + file);
-        return clip;
+        return WaveFile.Read(stream, name);
     }
 }

@@ -45,8 +45,14 @@ public sealed class LCDControllerTests
         f.World.Step(2);
         Transform banner = f.Board.ballTypes!;
         bannerUp = banner.GameObject.ActiveSelf;
-        labels = new[] { f.Board.txtHigh!, f.Board.txtClean!, f.Board.txtBuzzer! }
-            .Where(t => t.GameObject.ActiveSelf).Select(t => t.GameObject.Name).ToArray();
+        Text[] shown = new[] { f.Board.txtHigh!, f.Board.txtClean!, f.Board.txtBuzzer! }.Where(t => t.GameObject.ActiveSelf).ToArray();
+        labels = shown.Select(t => t.GameObject.Name).ToArray();
+        // The labels shown stack around the banner's middle.
+        if (shown.Length == 2)
+        {
+            float a = shown[0].Transform.Position.y - banner.Position.y, b = shown[1].Transform.Position.y - banner.Position.y;
+            Assert.True(a > 20 && Math.Abs(a + b) < 1, $"labels at {a} and {b}");
+        }
         int frames = 2 + f.ScorePerFrame(120).FindIndex(v => v != 0);
         Assert.False(banner.GameObject.ActiveSelf);
         return frames;

@@ -5,10 +5,35 @@ internal static class EffectTextures
 {
     private static Sprite? _softDot;
     private static Sprite? _white;
+    private static Sprite? _ray;
 
     public static Sprite SoftDot => _softDot ??= MakeSoftDot();
 
     public static Sprite White => _white ??= MakeWhite();
+
+    /// <summary>A beam eight times as long as wide, from its pivot at the bottom, fading outward.</summary>
+    public static Sprite Ray => _ray ??= MakeRay();
+
+    private static Sprite MakeRay()
+    {
+        const int w = 16, h = 128;
+        var px = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+        {
+            float along = 1 - (y + 0.5f) / h; // 0 at the bottom row
+            float half = 1 + (w / 2f - 1.5f) * along;
+            for (int x = 0; x < w; x++)
+            {
+                float across = Mathf.Clamp01(1 - MathF.Abs(x + 0.5f - w / 2f) / half);
+                int i = (y * w + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(across * (1 - along * 0.85f) * 255);
+            }
+        }
+
+        var tex = new TextureAsset("effects/ray", w, h, px);
+        return new Sprite("effects/ray", tex, new Rect(0, 0, w, h), new Vector2(0.5f, 0f), w);
+    }
 
     private static Sprite MakeSoftDot()
     {

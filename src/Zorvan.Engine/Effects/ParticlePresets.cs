@@ -95,14 +95,15 @@ public static class ParticlePresets
         MaxParticles = Math.Max(1, count + count / 3),
     };
 
-    /// <summary>Light rays turning around the emitter (show time, a new ball); loops until stopped.</summary>
+    /// <summary>Light rays turning around the emitter (show time, a new ball); loops until stopped. The picture should be a beam from its pivot, eight times as long as wide.</summary>
     public static ParticleSettings Rays(int count = 10, float length = 3f, Color? color = null, Sprite? sprite = null) => new()
     {
         Duration = 2f,
         Loop = true,
         StartLifetime = new(1.2f, 2f),
         StartSpeed = 0,
-        StartSize = new(length * 0.15f, length * 0.25f),
+        // Width of a ray; the ray picture is eight times as long (the built-in one is).
+        StartSize = new(length * 0.09f, length * 0.125f),
         StartRotation = new(0, 360),
         RotationSpeed = new(20, 40),
         StartColor = (color ?? new Color(1f, 0.95f, 0.7f)).WithAlpha(0.5f),
@@ -112,7 +113,7 @@ public static class ParticlePresets
         Bursts = [new ParticleBurst(0, count / 2)],
         SizeStart = 0.8f,
         SizeEnd = 1.1f,
-        Sprite = sprite,
+        Sprite = sprite ?? EffectTextures.Ray,
         Additive = true,
         SortingOrder = -5,
         MaxParticles = count * 2,
@@ -125,7 +126,7 @@ public static class ParticlePresets
         Loop = true,
         StartLifetime = new(0.3f, 0.6f),
         StartSpeed = new(0f, 0.3f),
-        StartSize = new(0.12f, 0.25f),
+        StartSize = new(0.3f, 0.5f),
         StartRotation = new(0, 360),
         RotationSpeed = new(-120, 120),
         StartColor = color ?? new Color(1f, 0.95f, 0.6f),

@@ -11,7 +11,7 @@ public static class GameParticles
     /// <summary>Stars and sparks bursting from the ring when a basket is scored.</summary>
     public static ParticleSettings BasketBurst()
     {
-        ParticleSettings s = ParticlePresets.Burst(26, GamePalette.BasketBurst, 4.5f, 0.32f, GameArt.Get("fx/star"));
+        ParticleSettings s = ParticlePresets.Burst(26, GamePalette.BasketBurst, 6f, 0.4f, GameArt.Get("fx/star"));
         s.StartColorAlt = Color.White;
         s.RotationSpeed = new FloatRange(-240, 240);
         s.StartRotation = new FloatRange(0, 360);
@@ -71,7 +71,7 @@ public static class GameParticles
     /// <summary>A quick white ring and a few drops under the net when the ball swishes through.</summary>
     public static ParticleSettings NetSwish()
     {
-        ParticleSettings s = ParticlePresets.Burst(8, new Color(1, 1, 1, 0.8f), 2.2f, 0.12f, GameArt.Get("fx/spark"));
+        ParticleSettings s = ParticlePresets.Burst(10, new Color(1, 1, 1, 0.85f), 2.6f, 0.26f, GameArt.Get("fx/spark"));
         s.Shape = ParticleShape.Cone;
         s.ConeAngle = 70;
         s.ConeDirection = 180;

@@ -20,7 +20,10 @@ public static class MainSceneBuilder
         ArgumentNullException.ThrowIfNull(options);
         SortingLayers.Of(world).Register(Layers);
         world.Time.FixedDeltaTime = FixedStep;
-        GameConfig.Bind(world);
+        // The automatic player plays on a fresh record of its own, kept in memory: a demonstration never touches the
+        // player's progress, and its report's record holds exactly the rounds it played.
+        if (options.Autoplay) GameConfig.Bind(new KeyValueStore(), world.Log, world.Platform);
+        else GameConfig.Bind(world);
         Extensions.RandomSource = world.Random;
 
         world.Build(() =>

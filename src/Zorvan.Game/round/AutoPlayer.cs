@@ -19,13 +19,13 @@ public class AutoPlayer : Component
     public int lateFrames = 3;
 
     /// <summary>Chance that a press comes much too late (a miss, usually).</summary>
-    public float sloppyChance = 0.22f;
+    public float sloppyChance = 0.15f;
 
     /// <summary>Lateness of a sloppy press, in frames.</summary>
     public int sloppyFrames = 16;
 
     /// <summary>How far from the ring's centre the predicted drop may be and still count as a good press.</summary>
-    public float aimTolerance = 0.22f;
+    public float aimTolerance = 0.3f;
 
     /// <summary>Chance per decision frame of firing a held skill while the ball hangs in the air.</summary>
     public float skillChance = 0.01f;
@@ -81,9 +81,16 @@ public class AutoPlayer : Component
         // Already on its way in: leave it.
         if (flight.DropsInto(rings, aimTolerance, step, floorY)) return false;
 
-        // One frame from now the press lands: jump from there.
-        BallFlight tapped = flight.After(World.Time.DeltaTime).Jump(ball.touchVelocity);
-        if (tapped.DropsInto(rings, aimTolerance, step, floorY)) return true;
+        // One frame from now the press lands: jump from there, at the frame that drops the ball closest to the
+        // ring's centre (a press a frame later would do no better).
+        float frame = World.Time.DeltaTime;
+        BallFlight soon = flight.After(frame);
+        float miss = soon.Jump(ball.touchVelocity).DropMiss(rings, step, floorY);
+        if (miss < aimTolerance)
+        {
+            float later = soon.After(frame).Jump(ball.touchVelocity).DropMiss(rings, step, floorY);
+            if (later >= miss) return true;
+        }
 
         // Needs height: climb while falling below the lowest target ring or when close to the ground.
         float lowest = float.MaxValue;

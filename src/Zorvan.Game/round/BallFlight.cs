@@ -53,10 +53,11 @@ public readonly struct BallFlight
     }
 
     /// <summary>
-    /// True when the flight, stepped every <paramref name="step"/> seconds for up to three seconds, comes down through
-    /// the height of one of <paramref name="rings"/> within <paramref name="tolerance"/> of its centre.
+    /// How far from a ring's centre the flight, stepped every <paramref name="step"/> seconds for up to three seconds,
+    /// first comes down through the height of one of <paramref name="rings"/>; infinity when it never does before
+    /// falling below <paramref name="floorY"/>.
     /// </summary>
-    public bool DropsInto(IReadOnlyList<Vector2> rings, float tolerance, float step, float floorY)
+    public float DropMiss(IReadOnlyList<Vector2> rings, float step, float floorY)
     {
         ArgumentNullException.ThrowIfNull(rings);
         if (step <= 0) step = 0.02f;
@@ -68,19 +69,26 @@ public readonly struct BallFlight
             float ny = y + nvy * step;
             if (nvy < 0)
             {
+                float best = float.PositiveInfinity;
                 foreach (Vector2 r in rings)
                 {
-                    if (y >= r.y && ny < r.y && MathF.Abs(nx - r.x) < tolerance) return true;
+                    if (y >= r.y && ny < r.y) best = MathF.Min(best, MathF.Abs(nx - r.x));
                 }
+
+                if (!float.IsPositiveInfinity(best)) return best;
             }
 
-            if (ny < floorY) return false;
+            if (ny < floorY) return float.PositiveInfinity;
             x = nx;
             y = ny;
             vy = nvy;
             vx += Gravity.x * step;
         }
 
-        return false;
+        return float.PositiveInfinity;
     }
+
+    /// <summary>True when the flight comes down through one of <paramref name="rings"/> within <paramref name="tolerance"/> of its centre.</summary>
+    public bool DropsInto(IReadOnlyList<Vector2> rings, float tolerance, float step, float floorY) =>
+        DropMiss(rings, step, floorY) < tolerance;
 }

@@ -8,6 +8,7 @@ namespace Zorvan.Game;
 public sealed class RoundReport
 {
     private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private double _loadSeconds;
     private float _roundStart;
     private int _skills;
 
@@ -17,7 +18,18 @@ public sealed class RoundReport
     public sealed record RoundEntry(int Score, int MaxCombo, int Baskets, int Coin, int Hollow, int HighCurve, int Buzzer,
         int Skills, double GameSeconds);
 
+    /// <summary>Wall-clock seconds since the first frame (see <see cref="StartClock"/>).</summary>
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    /// <summary>Wall-clock seconds the scene took to build and draw its pictures before the first frame.</summary>
+    public double LoadSeconds => _loadSeconds;
+
+    /// <summary>Called at the first frame: the wall clock counts the frames from here, the time before is loading.</summary>
+    public void StartClock()
+    {
+        _loadSeconds = _wall.Elapsed.TotalSeconds;
+        _wall.Restart();
+    }
 
     public void OnRoundStarted(float now)
     {
@@ -35,8 +47,8 @@ public sealed class RoundReport
     }
 
     /// <summary>
-    /// The report's JSON: the rounds, the frames run, the seconds of play at normal speed, the wall-clock seconds
-    /// and the saved record's text.
+    /// The report's JSON: the rounds, the frames run, the seconds of play at normal speed, the wall-clock seconds of
+    /// those frames, the wall-clock seconds of loading before them, and the saved record's text.
     /// </summary>
     public string ToJson(int frames, double gameSeconds, string record)
     {
@@ -64,6 +76,7 @@ public sealed class RoundReport
             w.WriteNumber("frames", frames);
             w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+            w.WriteNumber("loadSeconds", Math.Round(LoadSeconds, 3));
             w.WriteString("record", record);
             w.WriteEndObject();
         }

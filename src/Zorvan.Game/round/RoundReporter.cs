@@ -22,6 +22,7 @@ public class RoundReporter : Component
 
     protected override void Start()
     {
+        Report.StartClock();
         gameManager.RoundStarted += () => Report.OnRoundStarted(World.Time.UnscaledSeconds);
         gameManager.RoundSettled += OnRoundSettled;
         gameManager.SkillFired += _ => Report.OnSkill();

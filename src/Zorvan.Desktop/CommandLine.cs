@@ -101,7 +101,10 @@ internal static class CommandLine
                     case "--ball": s.Ball = Integer(arg, Value(), 0); break;
                     case "--bench-frames": s.BenchFrames = Integer(arg, Value(), 1); break;
                     case "--ads": s.Ads = OneOf(arg, Value(), AdModes); break;
-                    case "--window": (s.WindowWidth, s.WindowHeight) = WindowSize(arg, Value()); break;
+                    case "--window":
+                        (s.WindowWidth, s.WindowHeight) = WindowSize(arg, Value());
+                        s.WindowSizeGiven = true;
+                        break;
                     default:
                         error = $"Unknown option {arg}.";
                         return null;

@@ -21,6 +21,9 @@ internal sealed class LaunchSettings
 
     public int WindowHeight { get; set; } = DefaultWindowHeight;
 
+    /// <summary>Whether the size came from --window (a default size shrinks to fit a small display).</summary>
+    public bool WindowSizeGiven { get; set; }
+
     public bool Fullscreen { get; set; }
 
     public string? ScreenshotPath { get; set; }

@@ -16,6 +16,8 @@ namespace Zorvan.Desktop;
 /// </summary>
 internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 {
+    private const int DisplayMargin = 64;
+
     private readonly LaunchSettings _settings;
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
@@ -64,7 +66,23 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        FitDefaultWindowToDisplay();
         if (_settings.Fullscreen) ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// The default window is 960 pixels high; on a display without room for it and a title bar and panel
+    /// (<see cref="DisplayMargin"/> pixels) it shrinks to fit, still 9:16.
+    /// </summary>
+    private void FitDefaultWindowToDisplay()
+    {
+        if (_settings.WindowSizeGiven) return;
+        DisplayMode mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        int room = mode.Height - DisplayMargin;
+        if (mode.Height <= 0 || _settings.WindowHeight <= room) return;
+        _graphics.PreferredBackBufferHeight = Math.Max(160, room);
+        _graphics.PreferredBackBufferWidth = Math.Max(90, (int)Math.Round(_graphics.PreferredBackBufferHeight * 9 / 16.0));
+        _graphics.ApplyChanges();
     }
 
     protected override void LoadContent()

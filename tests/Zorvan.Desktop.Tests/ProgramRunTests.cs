@@ -48,15 +48,16 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [WindowTheory]
-    [InlineData("", 540, 960)]
-    [InlineData("--window 900x800", 450, 800)]
-    [InlineData("--fullscreen", 576, 1024)] // the virtual screen is 1280×1024
-    public void TheTestSceneDrawsLetterboxedAndTheScreenshotShowsIt(string windowOptions, int width, int height)
+    [InlineData("", "1280x1024", 540, 960)]
+    [InlineData("--window 900x800", "1280x1024", 450, 800)]
+    [InlineData("--fullscreen", "1280x1024", 576, 1024)]
+    [InlineData("", "1024x768", 396, 704)] // the default window shrinks to fit a low display
+    public void TheTestSceneDrawsLetterboxedAndTheScreenshotShowsIt(string windowOptions, string screen, int width, int height)
     {
         string shot = Path.Combine(_dir, "shot.png");
         string[] args = ["--scene", "test", "--screenshot", shot, "--screenshot-at", "1", "--exit-after", "4", "--data-dir", _dir];
         if (windowOptions.Length > 0) args = [.. windowOptions.Split(' '), .. args];
-        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(120), args);
+        (int code, string output, string errors) = ProgramRunner.Run(true, screen, TimeSpan.FromSeconds(120), args);
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
         Assert.True(File.Exists(shot), output + errors);
 

@@ -14,13 +14,17 @@ internal static class ProgramRunner
     /// <summary>A window can be opened: through xvfb-run, or on the display already there.</summary>
     public static bool CanOpenWindow => HasXvfbRun || HasDisplay;
 
-    public static (int ExitCode, string Output, string Errors) Run(bool window, TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(bool window, TimeSpan timeout, params string[] args) =>
+        Run(window, "1280x1024", timeout, args);
+
+    /// <summary>Runs the program; a window opens on a virtual screen of <paramref name="screen"/> pixels (under xvfb-run).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(bool window, string screen, TimeSpan timeout, params string[] args)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && HasXvfbRun)
         {
             psi.FileName = FindOnPath("xvfb-run")!;
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramPath }) psi.ArgumentList.Add(a);
+            foreach (string a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", ProgramPath }) psi.ArgumentList.Add(a);
         }
         else
         {

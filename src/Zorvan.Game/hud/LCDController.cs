@@ -25,6 +25,9 @@ public class LCDController : Component
 
     public const string ComboPrefix = "Combo*";
 
+    /// <summary>The combo text's resting height under the score.</summary>
+    public const float ComboRestY = -50f;
+
     public static LCDController? Instance { get; private set; }
 
     public Transform? content;
@@ -157,9 +160,6 @@ public class LCDController : Component
 
         _count = StartCoroutine(CountRoutine(scores, deltaScore, combos, type));
     }
-
-    /// <summary>The combo text's resting height under the score.</summary>
-    public const float ComboRestY = -50f;
 
     private IEnumerator CountRoutine(int scores, int deltaScore, int combos, ScoreType type)
     {

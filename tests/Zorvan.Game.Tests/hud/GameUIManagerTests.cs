@@ -199,9 +199,16 @@ public sealed class GameUIManagerTests
         using var scene = new MainScene();
         GameUIManager hud = scene.Hud;
         Assert.True(hud.GameObject.ActiveSelf);
-        hud.OnPause();
+        scene.Seconds(1);
+        Transform pause = hud.head!.Transform.Find("Pause")!;
+        Canvas canvas = hud.GameObject.GetComponentInParent<Canvas>()!;
+        Vector2 at = canvas.CanvasToScreen(pause.Position);
+        scene.World.Events.PointerDown(1, at);
+        scene.World.Events.PointerUp(1, at);
+        scene.World.Step(1);
         Assert.Equal(GameState.Pause, scene.Gm.State);
         Assert.Equal(0f, scene.World.Time.TimeScale);
+
         hud.OnPause();
         Assert.Equal(GameState.Play, scene.Gm.State);
         Assert.Equal(1f, scene.World.Time.TimeScale);

@@ -21,7 +21,8 @@ internal static class FxArt
         yield return ArtEntry.Centered("fx/star", Atlas, 48, 48, DrawStar);
         yield return ArtEntry.Centered("fx/glow", Atlas, 64, 64, c => c.Glow(32, 32, 31, Color.White, 1, ArtBlend.Normal, 1.6f));
         yield return ArtEntry.Centered("fx/ring", Atlas, 128, 128, DrawRing);
-        yield return ArtEntry.Centered("fx/fire", Atlas, 192, 192, DrawFire);
+        // Pivot at the ball's centre, with room above for the rising flames.
+        yield return new ArtEntry("fx/fire", Atlas, 192, 232, new Vector2(0.5f, 96f / 232), GameArt.PixelsPerUnit, DrawFire);
         yield return ArtEntry.Centered("dot/coin", Atlas, 64, 64, DrawCoin);
         yield return ArtEntry.Centered("dot/diamond", Atlas, 64, 64, DrawDiamond);
         yield return ArtEntry.Centered("dot/energy", Atlas, 64, 64, DrawEnergy);
@@ -84,20 +85,21 @@ internal static class FxArt
     /// <summary>The aura of the burning ball: tongues of flame round a ball-sized hole, rising to the top.</summary>
     private static void DrawFire(ArtCanvas c)
     {
-        const float cx = 96, cy = 104;
-        c.Fill(ArtShape.Rect(0, 0, 192, 192), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        const float cx = 96, cy = 136;
+        c.Fill(ArtShape.Rect(0, 0, 192, 232), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float dx = x - cx, dy = y - cy;
             float d = MathF.Sqrt(dx * dx + dy * dy);
             float ang = MathF.Atan2(dx, -dy); // 0 straight up
             float up = MathF.Cos(ang) * 0.5f + 0.5f;
-            float tongues = ArtNoise.Fbm(ang * 2.2f + 10, d / 26f - up, 0.3f, 3, 44);
-            float reach = 58 + up * 30 + tongues * 26;
+            // Tongues of flame: ragged all round, tall on top where the fire streams up.
+            float tongues = ArtNoise.Fbm(ang * 4.5f + 10, d / 18f - up * 2, 0.3f, 3, 44);
+            float reach = 56 + up * up * 34 + tongues * 34 * (0.5f + up);
             float t = (d - 52) / (reach - 52);
             if (t < 0 || t > 1) return Color.Clear;
             Color inner = Hex("#FFF3A0"), mid = Hex("#FF9A1F"), outer = Hex("#E8311A");
             Color col = t < 0.5f ? Mix(inner, mid, t * 2) : Mix(mid, outer, (t - 0.5f) * 2);
-            return col.WithAlpha(MathF.Pow(1 - t, 0.8f) * Math.Clamp(t * 6, 0, 1));
+            return col.WithAlpha(Math.Clamp((1 - t) * 3.5f, 0, 1) * Math.Clamp(t * 6, 0, 1) * 0.95f);
         });
     }
 

@@ -41,6 +41,7 @@ public static class MainSceneBuilder
             ScoreboardBuilder.Build(world, gm);
             DotsBuilder.Build(world, gm, field.Transform);
             SoundBuilder.Build(world, gm);
+            StartScreenBuilder.Build(world, gm);
         });
     }
 

@@ -5,4 +5,11 @@ namespace Zorvan.Game;
 /// <summary>The achievements screen, held by the round controller for the other screens.</summary>
 public class ArchievementManager : Component
 {
+    /// <summary>Something new waits on this screen (the start screen shows a badge).</summary>
+    public bool HasNew { get; set; }
+
+    /// <summary>Opens the screen; it has nothing to show yet.</summary>
+    public void Show()
+    {
+    }
 }

@@ -7,4 +7,12 @@ public class GraffitiUiManager : Component
 {
     /// <summary>Stickers placed on the wall; each one raises the combo the boy waits for.</summary>
     public int UsedCount { get; set; }
+
+    /// <summary>Something new waits on this screen (the start screen shows a badge).</summary>
+    public bool HasNew { get; set; }
+
+    /// <summary>Opens the screen; it has nothing to show yet.</summary>
+    public void Show()
+    {
+    }
 }

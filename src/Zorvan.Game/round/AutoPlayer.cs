@@ -44,10 +44,16 @@ public class AutoPlayer : Component
     /// <summary>Stops pressing once the asked rounds are played.</summary>
     public RoundReporter? reporter;
 
+    /// <summary>Frames the start screen stands ready before the player presses start, as a person would look first.</summary>
+    public int startDelayFrames = 30;
+
+    private int _startReadyFrames;
+
     protected override void Update()
     {
         StepPointer();
         if ((reporter?.Done ?? false) || _pressIn >= 0 || _releaseIn >= 0 || _swipeStep >= 0) return;
+        if (PressStartWhenReady()) return;
         if (_cooldown > 0)
         {
             _cooldown--;
@@ -67,6 +73,26 @@ public class AutoPlayer : Component
 
         if (gm.Time < 0) return;
         if (ShouldPress(gm, ball)) Press(Lateness(), swipe: false);
+    }
+
+    /// <summary>Presses the start screen's start once it has stood ready a moment; true while the start screen is up.</summary>
+    private bool PressStartWhenReady()
+    {
+        StartUIManager? start = gameManager.startUiManager;
+        if (start is null || !start.GameObject.ActiveInHierarchy || gameManager.State == GameState.Play)
+        {
+            _startReadyFrames = 0;
+            return false;
+        }
+
+        _startReadyFrames = start.ClickEnabled ? _startReadyFrames + 1 : 0;
+        if (_startReadyFrames < startDelayFrames) return true;
+        _startReadyFrames = 0;
+        _pressAt = start.StartScreenPoint();
+        World.Events.PointerDown(PointerId, _pressAt);
+        _releaseIn = 2;
+        _cooldown = 6;
+        return true;
     }
 
     private int Lateness() => Random.Value < sloppyChance ? Random.Range(sloppyFrames / 2, sloppyFrames + 1) : Random.Range(0, lateFrames + 1);

@@ -47,10 +47,11 @@ public sealed class RoundReport
     }
 
     /// <summary>
-    /// The report's JSON: the rounds, the frames run, the seconds of play at normal speed, the wall-clock seconds of
-    /// those frames, the wall-clock seconds of loading before them, and the saved record's text.
+    /// The report's JSON: the rounds, the screens gone through, the frames run, the seconds of play at normal speed,
+    /// the wall-clock seconds of those frames, the wall-clock seconds of loading before them, and the saved record's
+    /// text.
     /// </summary>
-    public string ToJson(int frames, double gameSeconds, string record)
+    public string ToJson(int frames, double gameSeconds, string record, IReadOnlyList<string>? screens = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -73,6 +74,9 @@ public sealed class RoundReport
             }
 
             w.WriteEndArray();
+            w.WriteStartArray("screens");
+            foreach (string screen in screens ?? Array.Empty<string>()) w.WriteStringValue(screen);
+            w.WriteEndArray();
             w.WriteNumber("frames", frames);
             w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
@@ -84,11 +88,11 @@ public sealed class RoundReport
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    public void Write(string path, int frames, double gameSeconds, string record)
+    public void Write(string path, int frames, double gameSeconds, string record, IReadOnlyList<string>? screens = null)
     {
         ArgumentNullException.ThrowIfNull(path);
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllText(path, ToJson(frames, gameSeconds, record));
+        File.WriteAllText(path, ToJson(frames, gameSeconds, record, screens));
     }
 }

@@ -23,7 +23,11 @@ public class RoundReporter : Component
     protected override void Start()
     {
         Report.StartClock();
-        gameManager.RoundStarted += () => Report.OnRoundStarted(World.Time.UnscaledSeconds);
+        gameManager.RoundStarted += () =>
+        {
+            Report.OnRoundStarted(World.Time.UnscaledSeconds);
+            ScreenHistory.Of(World).Add(ScreenHistory.Round);
+        };
         gameManager.RoundSettled += OnRoundSettled;
         gameManager.SkillFired += _ => Report.OnSkill();
     }
@@ -56,7 +60,7 @@ public class RoundReporter : Component
         string record = GameConfig.Store.GetString(GameConfig.ConfigKey, "");
         try
         {
-            Report.Write(options.ReportPath, World.Time.FrameCount, World.Time.UnscaledSeconds, record);
+            Report.Write(options.ReportPath, World.Time.FrameCount, World.Time.UnscaledSeconds, record, ScreenHistory.Of(World).Names);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -162,6 +162,7 @@ public static class AutoKeys
     public const string DiamondLess = "DiamondLess";
     public const string Ad_failed = "Ad_failed";
     public const string Watch_video = "Watch_video";
+    public const string RateUs = "RateUs";
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
@@ -301,6 +302,7 @@ public static class AutoKeys
         DiamondLess,
         Ad_failed,
         Watch_video,
+        RateUs,
     };
 }
 #pragma warning restore CA1707, IDE1006

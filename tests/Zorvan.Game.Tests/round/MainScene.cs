@@ -26,10 +26,18 @@ internal sealed class MainScene : IDisposable
         World.Step(1);
         Gm = World.FindObjectOfType<GameManager>()!;
         Ball = Gm.ballController;
-        if (startRound) StepUntil(() => Gm.State == GameState.Play && Ball.GameObject.ActiveInHierarchy && !Ball._collider.IsTrigger);
+        if (startRound) StepUntil(() => PressStart() && Ball.GameObject.ActiveInHierarchy && !Ball._collider.IsTrigger);
     }
 
     public World World { get; }
+
+    /// <summary>Presses start once the start screen is up; true once a round is being played.</summary>
+    public bool PressStart()
+    {
+        StartUIManager start = Gm.startUiManager;
+        if (Gm.State != GameState.Play && start.GameObject.ActiveInHierarchy && start.ClickEnabled) start.OnStartClicked();
+        return Gm.State == GameState.Play;
+    }
 
     public GameLaunchOptions Options { get; }
 

@@ -1,0 +1,14 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>The ball collection screen. Not built yet: it has no news and does not open.</summary>
+public class BallManager : Component
+{
+    /// <summary>Something new waits on this screen (the start screen shows a badge).</summary>
+    public bool HasNew { get; set; }
+
+    public void Show()
+    {
+    }
+}

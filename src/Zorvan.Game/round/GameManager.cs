@@ -77,11 +77,32 @@ public partial class GameManager : Component
         ballController.Hide();
     }
 
+    /// <summary>A language asked for on the command line, played in without changing the saved choice.</summary>
+    public string? launchLanguage;
+
     private void ApplySavedLanguage()
     {
         AutoTranslateManager? translate = GetComponent<AutoTranslateManager>();
+        if (translate is null) return;
         string saved = GameConfig.Instance().language;
-        if (translate is not null && Array.IndexOf(translate.languages, saved) >= 0) translate.language = saved;
+        if (Array.IndexOf(translate.languages, saved) >= 0) translate.language = saved;
+        string? asked = LanguageCode(launchLanguage);
+        if (asked is not null && Array.IndexOf(translate.languages, asked) >= 0) translate.language = asked;
+    }
+
+    /// <summary>The game's code for a language written the usual way ("ja", "zh-CN", "ko-KR"); the game's own codes pass.</summary>
+    public static string? LanguageCode(string? language)
+    {
+        if (string.IsNullOrWhiteSpace(language)) return null;
+        string l = language.Trim().Replace('_', '-').ToLowerInvariant();
+        if (l is "zh-tw" or "zh-hk" or "zh-hant" or "cht") return "cht";
+        string head = l.Split('-')[0];
+        return head switch
+        {
+            "ja" => "jp",
+            "ko" => "kor",
+            _ => head,
+        };
     }
 
     protected override void Update()

@@ -31,6 +31,7 @@ public static class RoundBuilder
         GameObject root = world.CreateObject("GameManager");
         var gm = root.AddComponent<GameManager>();
         gm.targetEnergy = TargetEnergy;
+        gm.launchLanguage = options.Language;
         var translate = root.AddComponent<AutoTranslateManager>();
         translate.languages = (string[])Languages.Clone();
         translate.json = TranslationTable.Json;

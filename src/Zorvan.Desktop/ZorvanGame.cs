@@ -92,6 +92,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _input = new InputMapper(new WorldPointerSink(_session.World));
         _session.World.Draw = _collector.Collect;
         _session.Platform.Rumble = StartRumble;
+        ScreenCapture.Of(_session.World).HostCanCapture = true;
         RefreshSurface();
         _session.Start();
         _wallClock.Start();
@@ -135,6 +136,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         _drawer!.Draw(_collector, _surface);
         if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
+        AnswerCaptureRequests();
         if (_shootAndExit) Exit();
         _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems);
         base.Draw(gameTime);
@@ -237,17 +239,37 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private void TakeScreenshot()
     {
         _screenshotPending = false;
+        string? error = SaveSurface(_settings.ScreenshotPath!);
+        if (error is null) Console.WriteLine($"Screenshot of frame {_frames} saved to {_settings.ScreenshotPath}.");
+        else ScreenshotError = error;
+    }
+
+    /// <summary>Pictures the game asked for during the frame just drawn.</summary>
+    private void AnswerCaptureRequests()
+    {
+        ScreenCapture capture = ScreenCapture.Of(_session.World);
+        while (capture.TryTake(out string path, out Action<bool>? done))
+        {
+            string? error = SaveSurface(path);
+            if (error is not null) _session.World.Log?.Warning($"Could not save a picture of the screen to {path}: {error}");
+            done?.Invoke(error is null);
+        }
+    }
+
+    /// <summary>Saves the game surface of the back buffer as a PNG; returns why it failed, or null.</summary>
+    private string? SaveSurface(string path)
+    {
         try
         {
             var pixels = new Microsoft.Xna.Framework.Color[_surface.Width * _surface.Height];
             GraphicsDevice.GetBackBufferData(new Rectangle(_surface.X, _surface.Y, _surface.Width, _surface.Height), pixels, 0, pixels.Length);
             byte[] rgba = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
-            ScreenshotWriter.WritePng(_settings.ScreenshotPath!, rgba, _surface.Width, _surface.Height);
-            Console.WriteLine($"Screenshot of frame {_frames} saved to {_settings.ScreenshotPath}.");
+            ScreenshotWriter.WritePng(path, rgba, _surface.Width, _surface.Height);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
-            ScreenshotError = e.Message;
+            return e.Message;
         }
     }
 }

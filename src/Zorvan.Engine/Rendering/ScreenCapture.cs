@@ -1,0 +1,56 @@
+using System.Runtime.CompilerServices;
+
+namespace Zorvan.Engine;
+
+/// <summary>
+/// Pictures of the screen for the game to keep or share: a request is answered by the host after it has drawn the
+/// frame (a PNG of the game surface at <c>path</c>), and its callback learns whether the file was written. A host that
+/// cannot draw (headless runs, tests) answers at once with false.
+/// </summary>
+public sealed class ScreenCapture
+{
+    private static readonly ConditionalWeakTable<World, ScreenCapture> PerWorld = new();
+    private readonly Queue<(string Path, Action<bool>? Done)> _requests = new();
+
+    private ScreenCapture()
+    {
+    }
+
+    public static ScreenCapture Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return PerWorld.GetValue(world, static _ => new ScreenCapture());
+    }
+
+    /// <summary>Set by a host that draws frames and so can answer requests.</summary>
+    public bool HostCanCapture { get; set; }
+
+    public int PendingCount => _requests.Count;
+
+    /// <summary>Asks for a PNG of the next frame drawn, saved at <paramref name="path"/>.</summary>
+    public void Request(string path, Action<bool>? done = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (!HostCanCapture)
+        {
+            done?.Invoke(false);
+            return;
+        }
+
+        _requests.Enqueue((path, done));
+    }
+
+    /// <summary>The host takes the next request to answer.</summary>
+    public bool TryTake(out string path, out Action<bool>? done)
+    {
+        if (_requests.TryDequeue(out (string Path, Action<bool>? Done) r))
+        {
+            (path, done) = r;
+            return true;
+        }
+
+        path = "";
+        done = null;
+        return false;
+    }
+}

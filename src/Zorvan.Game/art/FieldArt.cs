@@ -97,7 +97,7 @@ internal static class FieldArt
             _ => Hex("#7B5CE0"),
         };
         // Kept dim and soft so the ball and hoops stand out against the crowd.
-        float dim = 0.1f + 0.2f * depth;
+        float dim = 0.07f + 0.15f * depth;
         // A round head over rounded shoulders.
         float head = MathF.Sqrt(lx * lx + (ly - 0.33f) * (ly - 0.33f)) - 0.2f;
         float body = Math.Max(MathF.Abs(lx) - 0.36f, 0.62f - ly);

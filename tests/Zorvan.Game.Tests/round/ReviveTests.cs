@@ -2,6 +2,7 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
+[Collection(MainSceneCollection.Name)]
 public sealed class ReviveTests
 {
     [Theory]
@@ -15,5 +16,25 @@ public sealed class ReviveTests
     {
         var config = new GameConfig { maxScore = best, round = rounds };
         Assert.Equal(offered, GameManager.CanRevive(revived, video, score, config));
+    }
+
+    [Fact]
+    public void ARevivedRoundCarriesScoreCoinsAndBestComboAndSettlesTheCoinsAgain()
+    {
+        using var scene = new MainScene();
+        GameManager gm = scene.Gm;
+        gm.roundConfig = new RoundConfig { score = 320, coin = 7, maxCombo = 9, baskets = 40, hollow = 5 };
+        gm.GameOver();
+        scene.World.Step(3);
+        Assert.Equal(7, GameConfig.Instance().coin);
+
+        gm.GameRevive();
+        Assert.True(gm.Revived);
+        RoundConfig r = gm.roundConfig;
+        Assert.Equal((320, 7, 9, 0, 0), (r.score, r.coin, r.maxCombo, r.baskets, r.hollow));
+        scene.World.Step(2);
+        gm.GameOver();
+        scene.World.Step(3);
+        Assert.Equal((14, 2, 40), (GameConfig.Instance().coin, GameConfig.Instance().round, GameConfig.Instance().baskets));
     }
 }

@@ -131,6 +131,34 @@ public class HoopTests
     }
 
     [Fact]
+    public void WearTintsRimAndNetTowardTheOldColourAndBurningOverridesIt()
+    {
+        var f = new HoopFixture();
+        BoardController bc = f.Stand(left: true);
+        bc.endurance = 0.5f;
+        bc.RefreshWear();
+        Color worn = Color.White * 0.5f + bc.oldColor * 0.5f;
+        Near(worn, bc.basketBg.Color);
+        Near(worn, bc.net.Color);
+
+        bc.Burned(true);
+        bc.endurance = 0.2f;
+        bc.RefreshWear();
+        Assert.Equal(bc.burnedColor, bc.basket.Color);
+
+        bc.Burned(false);
+        Near(Color.White * 0.2f + bc.oldColor * 0.8f, bc.basket.Color);
+    }
+
+    private static void Near(Color expected, Color actual)
+    {
+        Assert.Equal(expected.r, actual.r, 4);
+        Assert.Equal(expected.g, actual.g, 4);
+        Assert.Equal(expected.b, actual.b, 4);
+        Assert.Equal(expected.a, actual.a, 4);
+    }
+
+    [Fact]
     public void AHoopWhoseRimIsOffIsNotBrokenAgain()
     {
         var f = new HoopFixture();

@@ -76,7 +76,10 @@ public static class ScoreboardBuilder
         RectTransform numberRow = HudWidgets.Rect(world, "NumberRow", high, Centre, new Vector2(0, -30), new Vector2(520, 130));
         lcd.txtHighScore = Label(world, "TxtHighScore", numberRow, Centre, Vector2.Zero, new Vector2(520, 130), "0", 110, ScoreColor);
 
-        RectTransform banner = HudWidgets.Rect(world, "BallTypes", content, Centre, Vector2.Zero, new Vector2(520, 230));
+        // The banner slides across the lit screen only, not over the frame around it.
+        RectTransform screen = HudWidgets.Rect(world, "BannerWindow", content, Centre, new Vector2(0, 4), new Vector2(516, 246));
+        screen.GameObject.AddComponent<RectMask2D>();
+        RectTransform banner = HudWidgets.Rect(world, "BallTypes", screen, Centre, Vector2.Zero, new Vector2(520, 230));
         var column = banner.GameObject.AddComponent<VerticalLayoutGroup>();
         column.ChildAlignment = TextAnchor.MiddleCenter;
         column.Spacing = 6;

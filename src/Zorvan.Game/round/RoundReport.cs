@@ -16,7 +16,25 @@ public sealed class RoundReport
     public List<RoundEntry> Rounds { get; } = new();
 
     public sealed record RoundEntry(int Score, int MaxCombo, int Baskets, int Coin, int Hollow, int HighCurve, int Buzzer,
-        int Skills, double GameSeconds);
+        int Skills, double GameSeconds)
+    {
+        /// <summary>Dots paid out onto the field, dots that reached the ball, and the coins they credited.</summary>
+        public int DotsShown { get; init; }
+
+        public int DotsCollected { get; init; }
+
+        public int CoinsCredited { get; init; }
+
+        public int ShowTimes { get; init; }
+    }
+
+    /// <summary>Running totals of the dots and the show times; a round's figures are the growth over it.</summary>
+    public readonly record struct PickupTally(int DotsShown, int DotsCollected, int CoinsCredited, int ShowTimes);
+
+    /// <summary>Where the running totals are read at a round's start and settling; none leaves them 0.</summary>
+    public Func<PickupTally>? Pickups { get; set; }
+
+    private PickupTally _pickupsAtStart;
 
     /// <summary>Wall-clock seconds since the first frame (see <see cref="StartClock"/>).</summary>
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
@@ -35,6 +53,7 @@ public sealed class RoundReport
     {
         _roundStart = now;
         _skills = 0;
+        _pickupsAtStart = Pickups?.Invoke() ?? default;
     }
 
     public void OnSkill() => _skills++;
@@ -42,8 +61,15 @@ public sealed class RoundReport
     public void OnRoundSettled(RoundConfig round, float now)
     {
         ArgumentNullException.ThrowIfNull(round);
+        PickupTally p = Pickups?.Invoke() ?? default;
         Rounds.Add(new RoundEntry(round.score, round.maxCombo, round.baskets, round.coin, round.hollow, round.highCurve,
-            round.buzzer, _skills, Math.Round(now - _roundStart, 3)));
+            round.buzzer, _skills, Math.Round(now - _roundStart, 3))
+        {
+            DotsShown = Math.Max(0, p.DotsShown - _pickupsAtStart.DotsShown),
+            DotsCollected = Math.Max(0, p.DotsCollected - _pickupsAtStart.DotsCollected),
+            CoinsCredited = Math.Max(0, p.CoinsCredited - _pickupsAtStart.CoinsCredited),
+            ShowTimes = Math.Max(0, p.ShowTimes - _pickupsAtStart.ShowTimes),
+        });
     }
 
     /// <summary>
@@ -70,6 +96,10 @@ public sealed class RoundReport
                 w.WriteNumber("buzzer", r.Buzzer);
                 w.WriteNumber("skills", r.Skills);
                 w.WriteNumber("gameSeconds", r.GameSeconds);
+                w.WriteNumber("dotsShown", r.DotsShown);
+                w.WriteNumber("dotsCollected", r.DotsCollected);
+                w.WriteNumber("coinsCredited", r.CoinsCredited);
+                w.WriteNumber("showTimes", r.ShowTimes);
                 w.WriteEndObject();
             }
 

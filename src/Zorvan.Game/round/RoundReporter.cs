@@ -23,6 +23,9 @@ public class RoundReporter : Component
     protected override void Start()
     {
         Report.StartClock();
+        DotManager dots = gameManager.dotManager;
+        Report.Pickups = () => new RoundReport.PickupTally(dots.DotsShown, dots.DotsCollected, dots.CoinsCredited,
+            GameConfig.Instance().showtime);
         gameManager.RoundStarted += () =>
         {
             Report.OnRoundStarted(World.Time.UnscaledSeconds);

@@ -76,12 +76,12 @@ public static class BallBuilder
         ctrl.animator.Renderer = sprite;
         ctrl.SetConfig(config);
 
-        ctrl.fireEffect = Effect(world, "Fire", ball.Transform, ParticlePresets.Fire(Radius * 1.6f), false);
-        ctrl.skillEffect = Effect(world, "SkillBurst", parent, ParticlePresets.Burst(28, new Color(0.6f, 0.9f, 1f, 1f), 5f), false);
+        ctrl.fireEffect = Effect(world, "Fire", ball.Transform, GameParticles.BallFire(Radius * 2), false);
+        ctrl.skillEffect = Effect(world, "SkillBurst", parent, GameParticles.SkillBurst(), false);
         ctrl.boomEffects = new ParticleSystem[BoomEffectCount];
         for (int i = 0; i < BoomEffectCount; i++)
         {
-            ctrl.boomEffects[i] = Effect(world, "Boom" + i, parent, ParticlePresets.Explosion(40, 1.2f), false);
+            ctrl.boomEffects[i] = Effect(world, "Boom" + i, parent, GameParticles.BoardExplosion(), false);
         }
 
         ctrl.shadow = BuildShadow(world, ball.Transform, parent);
@@ -111,9 +111,7 @@ public static class BallBuilder
         var pool = new BasePool { world = world, parent = go.Transform, initSize = 24, maxSize = 40 };
         pool.template = new Template("TrailPuff", (w, p) =>
         {
-            ParticleSettings puff = ParticlePresets.Burst(2, new Color(1f, 1f, 1f, 0.35f), 0.3f, Radius * 1.2f);
-            puff.Additive = false;
-            puff.SortingOrder = 5;
+            ParticleSettings puff = GameParticles.TrailPuff();
             return Effect(w, "TrailPuff", p, puff, false).GameObject;
         });
         trail.effectPool = pool;

@@ -49,7 +49,7 @@ public static class RoundBuilder
         Child<SoundManager>(world, root, "Sound");
         Child<KelpAds>(world, root, "Ads");
         gm.showTimeEffect = BallBuilder.Effect(world, "ShowTimeEffect", root.Transform,
-            ParticlePresets.Rays(12, 4f, new Color(1f, 0.85f, 0.4f, 1f)), false);
+            GameParticles.ShowTimeRays(), false);
         gm.boomerPool = BoomerPool(world, root.Transform);
 
         BuildScreens(world, gm);

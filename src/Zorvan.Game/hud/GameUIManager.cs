@@ -73,7 +73,7 @@ public class GameUIManager : Component
         GameObject.SetActive(true);
         if (!_started)
         {
-            FitTallScreen(RectTransform());
+            Extensions.FitIphoneX(Transform);
             _started = true;
         }
 
@@ -305,12 +305,4 @@ public class GameUIManager : Component
     }
 
     private RectTransform? RectTransform() => GameObject.RectTransform;
-
-    /// <summary>On tall phones the panel gives up 50 units at its top edge to the notch.</summary>
-    private static void FitTallScreen(RectTransform? rt)
-    {
-        if (rt is null || !CameraController.IsIphoneX) return;
-        rt.SetSizeWithCurrentAnchors(Axis2.Vertical, rt.Rect.height - 50);
-        rt.SetLocalY(rt.LocalPosition.y - 25);
-    }
 }

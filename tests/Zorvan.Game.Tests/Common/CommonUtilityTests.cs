@@ -139,3 +139,46 @@ public class CommonUtilityTests
         Assert.Same(Extentions.WaitForEndOfFrame(null), Extentions.WAIT_FOR_END_OF_FRAME);
     }
 }
+
+public class ScreenFitTests
+{
+    [Theory]
+    [InlineData(PlatformCodes.IPhonePlayer, 400, 900, 750f, -25f)] // a tall phone screen gives up 50 at the top
+    [InlineData(PlatformCodes.LinuxPlayer, 400, 900, 800f, 0f)]    // elsewhere the panel is left alone
+    [InlineData(PlatformCodes.IPhonePlayer, 540, 960, 800f, 0f)]   // an ordinary phone shape too
+    public void FitIphoneXShrinksAPanelAtItsTopOnlyOnTallScreens(int platform, int width, int height, float expectedHeight,
+        float expectedY)
+    {
+        CameraController.ResetForTests();
+        try
+        {
+            var world = new World(new WorldOptions
+            {
+                Seed = 1,
+                ScreenWidth = width,
+                ScreenHeight = height,
+                Platform = new FakePlatformServices { PlatformCode = platform },
+            }) { RethrowComponentErrors = true };
+            RectTransform panel = null!;
+            CameraController camera = null!;
+            world.Build(() =>
+            {
+                GameObject cam = world.CreateObject("Camera");
+                cam.AddComponent<Camera>();
+                camera = cam.AddComponent<CameraController>();
+                GameObject canvas = world.CreateUiObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                panel = world.CreateUiObject("Panel", canvas.Transform).RectTransform!;
+                panel.SizeDelta = new Vector2(600, 800);
+            });
+            camera.InitAnim(null); // the screen values are fixed when the camera is set up
+            Extensions.FitIphoneX(panel);
+            Assert.Equal(expectedHeight, panel.Rect.height, 3);
+            Assert.Equal(expectedY, panel.LocalPosition.y, 3);
+        }
+        finally
+        {
+            CameraController.ResetForTests();
+        }
+    }
+}

@@ -78,9 +78,9 @@ internal static class BallArt
 
         float diffuse = Math.Max(0, V3.Dot(n, Light));
         float shade = 1 - look.Shading + look.Shading * (0.35f + 0.75f * diffuse);
-        float spec = look.Gloss * MathF.Pow(Math.Max(0, V3.Dot(n, HalfVector)), 18 + 60 * look.Gloss);
+        float specular = look.Gloss * MathF.Pow(Math.Max(0, V3.Dot(n, HalfVector)), 18 + 60 * look.Gloss);
         float rim = look.RimLight * MathF.Pow(1 - n.Z, 3);
-        return new Color(col.r * shade + spec + rim, col.g * shade + spec + rim, col.b * shade + spec + rim, 1);
+        return new Color(col.r * shade + specular + rim, col.g * shade + specular + rim, col.b * shade + specular + rim, 1);
     }
 
     private static void DrawFrame(ArtCanvas c, Color tone, float glow, bool rays)

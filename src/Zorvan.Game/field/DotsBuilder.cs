@@ -18,8 +18,14 @@ public static class DotsBuilder
     /// </summary>
     public const float ShowVelFactor = 0.7f;
 
-    /// <summary>Middle of the band the dots rest in: inside the floor's court band, just above where the ball rests.</summary>
-    public const float GroundBase = GroundBuilder.GroundTop + 0.7f;
+    /// <summary>
+    /// Middle of the band the dots rest in: the court band of the floor picture runs from about a unit above the
+    /// floor's top to one below it, so the ±0.65 of depth keeps every dot on the boards.
+    /// </summary>
+    public const float GroundBase = GroundBuilder.GroundTop + 0.25f;
+
+    /// <summary>The dot pictures are drawn 1.5 times their art size, so a small dot (scale 0.5) reads on a phone-sized view.</summary>
+    public const float PictureScale = 1.5f;
 
     /// <summary>Dots draw just under the ball (10) and the twinkles just over the dots.</summary>
     public const int SortingOrder = 6;
@@ -55,12 +61,14 @@ public static class DotsBuilder
     public static Template DotTemplate(Sprite? picture) => new("Dot", (w, parent) =>
     {
         GameObject go = w.CreateObject("Dot", parent);
-        var sr = go.AddComponent<SpriteRenderer>();
+        GameObject pic = w.CreateObject("Picture", go.Transform);
+        pic.Transform.LocalScale = new Vector3(PictureScale, PictureScale, 1);
+        var sr = pic.AddComponent<SpriteRenderer>();
         sr.Sprite = picture;
         sr.SortingOrder = SortingOrder;
 
-        GameObject twinkle = w.CreateObject("Sparkle", go.Transform);
-        twinkle.Transform.LocalPosition = new Vector3(0.12f, 0.12f, 0);
+        GameObject twinkle = w.CreateObject("Sparkle", pic.Transform);
+        twinkle.Transform.LocalPosition = new Vector3(0.14f, 0.14f, 0);
         var spark = twinkle.AddComponent<SpriteRenderer>();
         spark.Sprite = GameArt.Get("fx/spark");
         spark.Additive = true;

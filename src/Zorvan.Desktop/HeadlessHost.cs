@@ -15,11 +15,12 @@ internal static class HeadlessHost
 
         // Measure texts with the same glyphs as the window, so that UI layout does not depend on the host.
         TextRenderer.CreateDefault().InstallAsUiMeasure();
-        bool interrupted = false;
+        // Ctrl+C ends the run between frames, so that the store is saved as at a normal end.
+        using var interrupted = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
-            interrupted = true;
+            interrupted.Cancel();
         };
         Console.CancelKeyPress += onCancel;
         long frames = 0;
@@ -27,7 +28,7 @@ internal static class HeadlessHost
         {
             session.Start();
             long limit = settings.ExitAfter is double s ? (long)Math.Round(s / GameSession.FrameSeconds) : long.MaxValue;
-            while (frames < limit && !session.QuitRequested && !interrupted)
+            while (frames < limit && !session.QuitRequested && !interrupted.IsCancellationRequested)
             {
                 session.RunFrame();
                 frames++;

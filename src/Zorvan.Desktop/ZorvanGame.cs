@@ -203,9 +203,9 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         if (GamePad.SetVibration(PlayerIndex.One, 0.6f, 0.6f)) _rumbleUntil = _wallClock.Elapsed.TotalSeconds + 0.25;
     }
 
-    private void AddIfPressed(KeyboardState keys, Keys key, HostKey as_)
+    private void AddIfPressed(KeyboardState keys, Keys key, HostKey hostKey)
     {
-        if (keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key)) _pressedKeys.Add(as_);
+        if (keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key)) _pressedKeys.Add(hostKey);
     }
 
     /// <summary>

@@ -235,3 +235,22 @@ public sealed class SoundTests : IDisposable
         Assert.Equal(vibrations, _device.Vibrations);
     }
 }
+
+public sealed class SoundBuilderTests
+{
+    [Fact]
+    public void EveryClipFieldAndVoiceLineGetsItsOwnSound()
+    {
+        var sound = new SoundManager();
+        SoundBuilder.Fill(sound);
+        var clips = typeof(SoundManager).GetFields().Where(f => f.FieldType == typeof(AudioClip))
+            .Select(f => (f.Name, Clip: (AudioClip?)f.GetValue(sound))).ToList();
+        Assert.True(clips.Count >= 33);
+        Assert.All(clips, c => Assert.True(c.Clip is not null, $"{c.Name} has no sound"));
+        Assert.NotEmpty(sound.voiceScores);
+        Assert.NotEmpty(sound.voiceWonderfuls);
+        var all = clips.Select(c => c.Clip!).Concat(sound.voiceScores).Concat(sound.voiceWonderfuls).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Equal(all.Count, all.Select(c => c.Name).Distinct().Count());
+    }
+}

@@ -189,7 +189,8 @@ public static class StartScreenBuilder
         var button = back.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(() => onClick());
-        Translated(Label(world, "Label", back.Transform, Centre, new Vector2(0, 4), size, text, (int)(size.y * 0.42f),
+        // Room for the longest of the translations ("Подтвердить") at this size.
+        Translated(Label(world, "Label", back.Transform, Centre, new Vector2(0, 4), size, text, (int)(size.y * 0.38f),
             Color.White), key);
         return button;
     }
@@ -208,9 +209,9 @@ public static class StartScreenBuilder
         message.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var confirm = panel.GameObject.AddComponent<ConfirmController>();
         confirm.transTitle = message.GameObject.AddComponent<AutoTranslate>();
-        DialogButton(world, dialog.Transform, "BtnOk", new Vector2(-180, -170), new Vector2(300, 100), "ui/button", AutoKeys.Confirm,
+        DialogButton(world, dialog.Transform, "BtnOk", new Vector2(-185, -170), new Vector2(340, 100), "ui/button", AutoKeys.Confirm,
             "Confirm", confirm.OnOk);
-        DialogButton(world, dialog.Transform, "BtnCancel", new Vector2(180, -170), new Vector2(300, 100), "ui/button_disabled",
+        DialogButton(world, dialog.Transform, "BtnCancel", new Vector2(185, -170), new Vector2(340, 100), "ui/button_disabled",
             AutoKeys.Cancel, "Cancel", confirm.OnCancel);
         panel.GameObject.SetActive(false);
         return confirm;

@@ -1,0 +1,80 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// The game's one toast: a short message that floats up and fades in, stays a while, fades out and hides. A new
+/// message during a show starts the show again from rest with the new text.
+/// </summary>
+public class ToastManager : Component
+{
+    /// <summary>How far the toast floats up from its resting place.</summary>
+    public const float Rise = 70f;
+
+    public static ToastManager? Instance { get; private set; }
+
+    public Text? text;
+
+    private Image? _img;
+    private Vector2 _initPos;
+    private Sequence? _seq;
+
+    /// <summary>Where the toast rests between shows.</summary>
+    public Vector2 InitPos => _initPos;
+
+    /// <summary>A show is running.</summary>
+    public bool Showing => _seq is { IsActive: true };
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        _img = GetComponent<Image>();
+        Vector3 p = Transform.LocalPosition;
+        _initPos = new Vector2(p.x, p.y);
+        ResetToRest();
+        if (_seq is null) GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    /// <summary>Shows <paramref name="txt"/> for <paramref name="duration"/> seconds, then hides.</summary>
+    public void Show(string txt, float duration)
+    {
+        GameObject.SetActive(true);
+        if (_seq is not null)
+        {
+            _seq.Kill();
+            _seq = null;
+            ResetToRest();
+        }
+
+        if (text is not null) text.Value = txt ?? "";
+        Sequence seq = World.Tweens.Sequence();
+        seq.Append(Transform.DOLocalMove(new Vector3(_initPos.x, _initPos.y + Rise, 0), 0.5f).SetEase(Ease.OutQuad));
+        if (_img is not null) seq.Join(_img.DOFade(0.6f, 0.5f));
+        if (text is not null) seq.Join(text.DOFade(1f, 0.5f));
+        float outAt = duration + 0.5f;
+        if (_img is not null) seq.Insert(outAt, _img.DOFade(0f, 0.5f));
+        if (text is not null) seq.Insert(outAt, text.DOFade(0f, 0.5f));
+        // Without a picture or a text the show still lasts its whole time.
+        seq.InsertCallback(outAt + 0.5f, () => { });
+        seq.OnComplete(() =>
+        {
+            _seq = null;
+            Transform.LocalPosition = new Vector3(_initPos.x, _initPos.y, 0);
+            GameObject.SetActive(false);
+        });
+        _seq = seq;
+    }
+
+    private void ResetToRest()
+    {
+        Transform.LocalPosition = new Vector3(_initPos.x, _initPos.y, 0);
+        if (_img is not null) _img.Color = _img.Color.WithAlpha(0);
+        if (text is not null) text.Color = text.Color.WithAlpha(0);
+    }
+}

@@ -12,4 +12,9 @@ public class ArchievementManager : Component
     public void Show()
     {
     }
+
+    /// <summary>Settles the achievements against the saved record.</summary>
+    public void Settle()
+    {
+    }
 }

@@ -249,14 +249,25 @@ public class GameUIManager : Component
         cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() => cover.GameObject.SetActive(false));
     }
 
+    /// <summary>The pause screen the pause button opens.</summary>
+    public PauseUIManager? pauseUiManager;
+
     /// <summary>
-    /// The pause button. Only a running round pauses. Until the game has its pause screen, a second press resumes.
+    /// The pause button. Only a running round pauses: the clock stops and the pause screen opens. Without a pause
+    /// screen a second press resumes.
     /// </summary>
     public void OnPause()
     {
         if (gameManager is null) return;
-        if (gameManager.State == GameState.Play) gameManager.GamePause();
-        else if (gameManager.State == GameState.Pause) gameManager.GameResume();
+        if (gameManager.State == GameState.Play)
+        {
+            gameManager.GamePause();
+            pauseUiManager?.Pause();
+        }
+        else if (gameManager.State == GameState.Pause && pauseUiManager is null)
+        {
+            gameManager.GameResume();
+        }
     }
 
     public void ShowGuide(Action onGuidHide)

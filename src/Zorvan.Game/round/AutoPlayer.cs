@@ -52,7 +52,9 @@ public class AutoPlayer : Component
     protected override void Update()
     {
         StepPointer();
-        if ((reporter?.Done ?? false) || _pressIn >= 0 || _releaseIn >= 0 || _swipeStep >= 0) return;
+        if (_pressIn >= 0 || _releaseIn >= 0 || _swipeStep >= 0) return;
+        if (PressEndScreens()) return;
+        if (reporter?.Done ?? false) return;
         if (PressStartWhenReady()) return;
         if (_cooldown > 0)
         {
@@ -93,6 +95,56 @@ public class AutoPlayer : Component
         _releaseIn = 2;
         _cooldown = 6;
         return true;
+    }
+
+    /// <summary>
+    /// Deals with the screens after a round, each after a short look: closes an interstitial, waits out a video, takes
+    /// the revive offer (not after the last round), and on the game-over screen presses retry, or home once the asked
+    /// rounds are played. True while one of them is up.
+    /// </summary>
+    private bool PressEndScreens()
+    {
+        bool done = reporter?.Done ?? false;
+        Vector2? target = null;
+        bool up = false;
+        if (KelpAds.Instance?.network.Presenter is AdOverlay ads && (ads.PlayingVideo || ads.ShowingInterstitial))
+        {
+            up = true;
+            if (ads.ShowingInterstitial) target = ads.CloseScreenPoint();
+        }
+        else if (gameManager.reviveUiManager is { } revive && revive.GameObject.ActiveInHierarchy)
+        {
+            up = true;
+            if (revive.Offering && !done) target = ButtonPoint(revive.GetComponentInChildren<Button>());
+        }
+        else if (gameManager.overUiManager is { } over && over.GameObject.ActiveInHierarchy)
+        {
+            up = true;
+            if (over.ClickEnabled) target = ButtonPoint(over.Transform.Find(done ? "Panel/BtnHome" : "Panel/BtnRetry")?.GetComponent<Button>());
+        }
+
+        if (!up || target is null)
+        {
+            _screenReadyFrames = 0;
+            return up;
+        }
+
+        if (++_screenReadyFrames < startDelayFrames) return true;
+        _screenReadyFrames = 0;
+        _pressAt = target.Value;
+        World.Events.PointerDown(PointerId, _pressAt);
+        _releaseIn = 2;
+        _cooldown = 6;
+        return true;
+    }
+
+    private int _screenReadyFrames;
+
+    private Vector2? ButtonPoint(Button? button)
+    {
+        Canvas? canvas = button?.GetComponentInParent<Canvas>();
+        if (button is null || canvas is null) return null;
+        return RectTransformUtility.CanvasToScreenPoint(canvas, button.Transform.Position);
     }
 
     private int Lateness() => Random.Value < sloppyChance ? Random.Range(sloppyFrames / 2, sloppyFrames + 1) : Random.Range(0, lateFrames + 1);

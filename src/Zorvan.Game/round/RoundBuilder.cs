@@ -47,7 +47,6 @@ public static class RoundBuilder
         gm.archievementManager = Child<ArchievementManager>(world, root, "Archievements");
         Child<LCDController>(world, root, "Scoreboard");
         Child<SoundManager>(world, root, "Sound");
-        Child<KelpAds>(world, root, "Ads");
         gm.showTimeEffect = BallBuilder.Effect(world, "ShowTimeEffect", root.Transform,
             GameParticles.ShowTimeRays(), false);
         gm.boomerPool = BoomerPool(world, root.Transform);

@@ -45,8 +45,27 @@ public class RoundReporter : Component
         if (Done && !_finishing)
         {
             _finishing = true;
-            Extentions.RunDelay(this, Finish, quitDelay);
+            StartCoroutine(FinishAfterLastScreens());
         }
+    }
+
+    /// <summary>Longest real wait for the automatic player to go home after the last round.</summary>
+    public float homeTimeout = 30f;
+
+    /// <summary>
+    /// Quits a moment after the last round; the automatic player first goes home from the game-over screen, so the
+    /// run ends on the start screen.
+    /// </summary>
+    private System.Collections.IEnumerator FinishAfterLastScreens()
+    {
+        yield return new WaitForSecondsRealtime(quitDelay);
+        if (options.Autoplay && gameManager.startUiManager is { } start)
+        {
+            float until = World.Time.RealtimeSinceStartup + homeTimeout;
+            yield return new WaitUntil(() => (start.GameObject.ActiveInHierarchy && start.ClickEnabled) || World.Time.RealtimeSinceStartup > until);
+        }
+
+        Finish();
     }
 
     /// <summary>Writes the report (if asked) and asks the host to quit.</summary>

@@ -17,4 +17,9 @@ public class ShareManager : Component
     public void TakeScreenShot()
     {
     }
+
+    /// <summary>Hides the floating thumbnail of the last screenshot.</summary>
+    public void HideScreenShot()
+    {
+    }
 }

@@ -194,7 +194,7 @@ public sealed class GameUIManagerTests
     }
 
     [Fact]
-    public void ThePauseButtonPausesTheRoundAndASecondPressResumesIt()
+    public void ThePauseButtonPausesTheRoundAndOpensThePauseScreen()
     {
         using var scene = new MainScene();
         GameUIManager hud = scene.Hud;
@@ -208,10 +208,11 @@ public sealed class GameUIManagerTests
         scene.World.Step(1);
         Assert.Equal(GameState.Pause, scene.Gm.State);
         Assert.Equal(0f, scene.World.Time.TimeScale);
+        Assert.True(hud.pauseUiManager!.GameObject.ActiveSelf);
 
+        // A second press while paused does nothing: the pause screen's buttons lead on.
         hud.OnPause();
-        Assert.Equal(GameState.Play, scene.Gm.State);
-        Assert.Equal(1f, scene.World.Time.TimeScale);
+        Assert.Equal(GameState.Pause, scene.Gm.State);
     }
 
     private sealed class FloatNear(float tolerance) : IEqualityComparer<float>

@@ -63,6 +63,8 @@ public sealed class EnergyTests
         scene.Seconds(1);
         scene.Gm.GameOver();
         scene.StepUntil(() => scene.Gm.State == GameState.Over);
+        scene.StepUntil(() => scene.Gm.overUiManager.ClickEnabled, 600);
+        scene.Gm.overUiManager.OnRetry();
         scene.StepUntil(() => scene.Gm.State == GameState.Play && scene.Ball.GameObject.ActiveInHierarchy, 600);
         Assert.False(scene.Gm.autoControll);
         Assert.False(scene.Ball._rigid.IsKinematic);

@@ -1,0 +1,18 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>Hands the Escape key to the pause screen; it sits on an object that stays active.</summary>
+public class PauseKey : Component
+{
+    public PauseUIManager? pauseUiManager;
+
+    protected override void OnEnable() => World.Events.KeyPressed += OnKey;
+
+    protected override void OnDisable() => World.Events.KeyPressed -= OnKey;
+
+    private void OnKey(string key)
+    {
+        if (key == "Escape") pauseUiManager?.OnEscape();
+    }
+}

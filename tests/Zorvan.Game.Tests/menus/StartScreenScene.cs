@@ -13,7 +13,7 @@ internal sealed class StartScreenScene : IDisposable
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store, Platform = Platform });
         World.RethrowComponentErrors = true;
-        GameScenes.Register(World, new GameLaunchOptions { Headless = true });
+        GameScenes.Register(World, new GameLaunchOptions { Headless = true, Ads = "none" });
         World.Scenes.LoadScene(GameScenes.Main);
         World.Step(1);
         Gm = World.FindObjectOfType<GameManager>()!;

@@ -29,8 +29,9 @@ internal static class CommandLine
           --report FILE          Write a JSON report of the rounds played to FILE at exit.
           --ball INDEX           Play with this ball of the collection.
           --ads MODE             How the desktop ads behave: ready, none or fail.
-          --bench-draw           Measure drawing of a busy test scene and print the figures.
+          --bench-draw           Measure drawing of a busy test scene (or of the scene named by --scene) and print the figures.
           --bench-frames N       Frames to measure with --bench-draw (default 600).
+          --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
 
         Keys: Space taps, the arrow keys swipe, Esc goes back or pauses, F11 toggles fullscreen.
         """;
@@ -100,6 +101,7 @@ internal static class CommandLine
                     case "--rounds": s.Rounds = Integer(arg, Value(), 1); break;
                     case "--ball": s.Ball = Integer(arg, Value(), 0); break;
                     case "--bench-frames": s.BenchFrames = Integer(arg, Value(), 1); break;
+                    case "--bench-after": s.BenchAfter = Seconds(arg, Value(), allowZero: true); break;
                     case "--ads": s.Ads = OneOf(arg, Value(), AdModes); break;
                     case "--window":
                         (s.WindowWidth, s.WindowHeight) = WindowSize(arg, Value());

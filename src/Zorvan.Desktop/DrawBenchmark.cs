@@ -7,14 +7,15 @@ namespace Zorvan.Desktop;
 
 /// <summary>
 /// Measures the host with --bench-draw: the test scene brought to 300 sprites (most of them spinning) and 20 texts,
-/// frames as fast as possible; reports draw calls and host time per frame.
+/// or a named scene (the game itself, after a warm-up long enough to reach a round), frames as fast as possible;
+/// reports draw calls and host time per frame.
 /// </summary>
-internal sealed class DrawBenchmark(int frames)
+internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? sceneName = null)
 {
     public const string SceneName = "bench-draw";
     public const int Sprites = 300;
     public const int Texts = 20;
-    private const int WarmUpFrames = 60;
+    private readonly int WarmUpFrames = warmUpFrames;
 
     private readonly int _frames = frames;
     private readonly Stopwatch _watch = new();
@@ -86,7 +87,8 @@ internal sealed class DrawBenchmark(int frames)
         var sb = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
         int n = _drawMs.Count;
-        sb.AppendLine(c, $"Draw benchmark: the test scene brought to {Sprites} sprites and {Texts} texts, {n} frames measured after {WarmUpFrames} warm-up frames.");
+        string what = sceneName is null ? $"the test scene brought to {Sprites} sprites and {Texts} texts" : $"the {sceneName} scene";
+        sb.AppendLine(c, $"Draw benchmark: {what}, {n} frames measured after {WarmUpFrames} warm-up frames.");
         if (n == 0) return sb.ToString();
         var host = new List<double>(n);
         for (int i = 0; i < n; i++) host.Add(_updateMs[i] + _drawMs[i]);

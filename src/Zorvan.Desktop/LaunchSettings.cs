@@ -50,4 +50,7 @@ internal sealed class LaunchSettings
     public bool BenchDraw { get; set; }
 
     public int BenchFrames { get; set; } = 600;
+
+    /// <summary>Game seconds --bench-draw lets pass before measuring a named scene (the game: into its first round).</summary>
+    public double BenchAfter { get; set; } = 1.0;
 }

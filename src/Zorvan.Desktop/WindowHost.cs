@@ -6,10 +6,13 @@ internal static class WindowHost
     public static int Run(LaunchSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (settings.BenchDraw) settings.Scene = DrawBenchmark.SceneName;
+        // The art's pixels are drawn on a worker while the window opens, so the first frame does not wait for all of them.
+        _ = Zorvan.Game.Art.GameArt.PreloadAsync();
+        // --bench-draw measures its own busy scene unless a scene was named (--scene main measures the game itself).
+        if (settings.BenchDraw && settings.Scene is null) settings.Scene = DrawBenchmark.SceneName;
         var surface = Rendering.SurfaceRect.Fit(settings.WindowWidth, settings.WindowHeight);
         using GameSession? session = GameSession.Create(settings, surface.Width, surface.Height, out string? error,
-            settings.BenchDraw ? DrawBenchmark.RegisterScene : null);
+            settings.Scene == DrawBenchmark.SceneName ? DrawBenchmark.RegisterScene : null);
         if (session is null)
         {
             Console.Error.WriteLine($"Zorvan: {error}");

@@ -38,6 +38,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private bool _screenshotPending;
     private bool _shootAndExit;
     private long _frames;
+    private bool _firstFrameDrawn;
 
     public ZorvanGame(LaunchSettings settings, GameSession session)
     {
@@ -49,7 +50,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = settings.WindowHeight,
             SynchronizeWithVerticalRetrace = !settings.BenchDraw,
         };
-        if (settings.BenchDraw) _bench = new DrawBenchmark(settings.BenchFrames);
+        if (settings.BenchDraw)
+        {
+            _bench = settings.Scene == DrawBenchmark.SceneName ? new DrawBenchmark(settings.BenchFrames)
+                : new DrawBenchmark(settings.BenchFrames, (int)Math.Round(settings.BenchAfter * 60), settings.Scene ?? "main");
+        }
         IsFixedTimeStep = !settings.BenchDraw;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
@@ -135,11 +140,22 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         _drawer!.Draw(_collector, _surface);
+        if (!_firstFrameDrawn) ReportFirstFrame();
         if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
         _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems);
         base.Draw(gameTime);
+    }
+
+    /// <summary>Says once how long the launch took, from the process's start to the first frame drawn.</summary>
+    private void ReportFirstFrame()
+    {
+        _firstFrameDrawn = true;
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        string line = FormattableString.Invariant($"First frame after {ms:0} ms.");
+        Console.WriteLine(line);
+        _session.World.Log?.Info(line);
     }
 
     private bool ShouldExit()

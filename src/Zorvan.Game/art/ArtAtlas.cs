@@ -25,6 +25,21 @@ internal static class ArtAtlas
 
         int height = (used + 3) / 4 * 4;
 
+        // The sprites are cut now; the pixels are drawn the first time the texture's pixels are read (the window's
+        // first upload, or a preload), so a run without a window never draws them.
+        var texture = new TextureAsset("atlas/" + atlasName, width, height, () => Draw(order, cells, width, height, report));
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        foreach (ArtEntry e in order)
+        {
+            (int cx, int cy) = cells[e];
+            sprites[e.Name] = new Sprite(e.Name, texture, new Rect(cx, cy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit);
+        }
+
+        return sprites;
+    }
+
+    private static byte[] Draw(List<ArtEntry> order, Dictionary<ArtEntry, (int X, int Y)> cells, int width, int height, Action<string>? report)
+    {
         // Cells do not overlap, so they are drawn side by side on all cores.
         var whole = new ArtCanvas(width, height);
         float[] buffer = whole.Buffer;
@@ -43,16 +58,7 @@ internal static class ArtAtlas
             }
         });
         foreach (string failure in failures) report!(failure);
-
-        TextureAsset texture = whole.ToTexture("atlas/" + atlasName);
-        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (ArtEntry e in order)
-        {
-            (int cx, int cy) = cells[e];
-            sprites[e.Name] = new Sprite(e.Name, texture, new Rect(cx, cy, e.Width, e.Height), e.Pivot, e.PixelsPerUnit);
-        }
-
-        return sprites;
+        return whole.ToBytes();
     }
 
     private static (Dictionary<ArtEntry, (int X, int Y)> Cells, int Height) Pack(List<ArtEntry> order, int width)

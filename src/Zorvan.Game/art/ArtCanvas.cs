@@ -166,7 +166,10 @@ internal sealed class ArtCanvas
         }, opacity, blend);
     }
 
-    public TextureAsset ToTexture(string name)
+    public TextureAsset ToTexture(string name) => new(name, AtlasWidth, AtlasHeight, ToBytes());
+
+    /// <summary>The whole atlas as straight-alpha RGBA8 bytes.</summary>
+    public byte[] ToBytes()
     {
         if (_ox != 0 || _oy != 0) throw new InvalidOperationException("Only the whole atlas makes a texture.");
         var bytes = new byte[_px.Length];
@@ -180,7 +183,7 @@ internal sealed class ArtCanvas
             bytes[i + 3] = ToByte(a);
         }
 
-        return new TextureAsset(name, AtlasWidth, AtlasHeight, bytes);
+        return bytes;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);

@@ -4,8 +4,9 @@ using Zorvan.Engine;
 namespace Zorvan.Game.Art;
 
 /// <summary>
-/// Every picture of the game, drawn by code into a few atlases the first time one of their sprites is asked for
-/// (an atlas takes a few tens of milliseconds). Any name gives a sprite: a name without a drawing gives a plain
+/// Every picture of the game, drawn by code into a few atlases. Asking for a sprite packs its atlas and cuts the
+/// sprites at once; the atlas's pixels are drawn the first time they are read (an atlas takes a few tens of
+/// milliseconds), so a run without a window never draws them. Any name gives a sprite: a name without a drawing gives a plain
 /// placeholder (a disc for balls and dots, a square otherwise) and is logged once.
 /// <para>Scale: <see cref="PixelsPerUnit"/> texels per world unit everywhere except the backdrop, so a ball
 /// (126 px across) is about one unit wide. Balls are "ball/0" … "ball/19" in catalogue order and also answer to
@@ -72,20 +73,22 @@ public static class GameArt
         }
     }
 
-    /// <summary>Builds every atlas now (a loading screen can call this to keep the first round smooth).</summary>
+    /// <summary>Builds and draws every atlas now (a window calls this to keep the first frames smooth).</summary>
     public static void Preload()
     {
-        foreach (string atlas in AtlasNames) Get(Entries.Value.ByAtlas[atlas][0].Name);
+        foreach (string atlas in AtlasNames) _ = Get(Entries.Value.ByAtlas[atlas][0].Name).Texture.Pixels;
     }
 
     /// <summary>Draws one atlas afresh, outside the cache (for tools and benchmarks); the game uses <see cref="Get"/>.</summary>
     public static TextureAsset RenderAtlas(string atlasName)
     {
         if (!Entries.Value.ByAtlas.TryGetValue(atlasName, out List<ArtEntry>? entries)) throw new ArgumentException("No atlas named " + atlasName, nameof(atlasName));
-        return ArtAtlas.Build(atlasName, entries).Values.First().Texture;
+        TextureAsset texture = ArtAtlas.Build(atlasName, entries).Values.First().Texture;
+        _ = texture.Pixels;
+        return texture;
     }
 
-    /// <summary>Builds every atlas on a worker thread; a sprite asked for meanwhile waits for its atlas.</summary>
+    /// <summary>Builds and draws every atlas on a worker thread; pixels read meanwhile wait for their drawing.</summary>
     public static Task PreloadAsync() => Task.Run(Preload);
 
     private static void Report(string message)

@@ -1,0 +1,44 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Engine.Tests.Rendering;
+
+public class TextureAssetTests
+{
+    [Fact]
+    public void PixelsFromAFactoryAreMadeOnceAtTheFirstReadEvenWhenManyThreadsAsk()
+    {
+        int made = 0;
+        var texture = new TextureAsset("lazy", 2, 3, () =>
+        {
+            Interlocked.Increment(ref made);
+            Thread.Sleep(20);
+            return new byte[2 * 3 * 4];
+        });
+        Assert.False(texture.HasPixels);
+        Assert.Equal(0, made);
+
+        byte[][] seen = new byte[8][];
+        Parallel.For(0, seen.Length, i => seen[i] = texture.Pixels);
+
+        Assert.Equal(1, made);
+        Assert.True(texture.HasPixels);
+        Assert.All(seen, p => Assert.Same(seen[0], p));
+    }
+
+    [Fact]
+    public void AFactoryThatMakesTheWrongNumberOfBytesFailsAtTheRead()
+    {
+        var texture = new TextureAsset("short", 4, 4, () => new byte[3]);
+        Assert.Throws<InvalidOperationException>(() => texture.Pixels);
+    }
+
+    [Fact]
+    public void GivenPixelsAreThereFromTheStart()
+    {
+        byte[] pixels = new byte[4];
+        var texture = new TextureAsset("eager", 1, 1, pixels);
+        Assert.True(texture.HasPixels);
+        Assert.Same(pixels, texture.Pixels);
+        Assert.Throws<ArgumentException>(() => new TextureAsset("bad", 1, 1, new byte[5]));
+    }
+}

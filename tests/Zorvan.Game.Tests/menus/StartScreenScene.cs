@@ -3,17 +3,20 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-/// <summary>The main scene on a device whose clock the test sets, run until the start screen has slid in.</summary>
+/// <summary>
+/// The main scene on a device whose clock the test sets, with no video ready unless asked, run until the start screen
+/// has slid in.
+/// </summary>
 internal sealed class StartScreenScene : IDisposable
 {
-    public StartScreenScene(Action<KeyValueStore>? prepareStore = null)
+    public StartScreenScene(Action<KeyValueStore>? prepareStore = null, string ads = "none")
     {
         GameConfig.ResetForTests();
         var store = new KeyValueStore();
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store, Platform = Platform });
         World.RethrowComponentErrors = true;
-        GameScenes.Register(World, new GameLaunchOptions { Headless = true, Ads = "none" });
+        GameScenes.Register(World, new GameLaunchOptions { Headless = true, Ads = ads });
         World.Scenes.LoadScene(GameScenes.Main);
         World.Step(1);
         Gm = World.FindObjectOfType<GameManager>()!;

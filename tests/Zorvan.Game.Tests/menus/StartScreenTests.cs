@@ -22,6 +22,17 @@ public sealed class StartScreenTests
         Assert.Equal(GameState.Play, scene.Gm.State);
         Assert.Equal(1, rounds);
         Assert.Equal(new[] { nameof(StartUIManager) }, ScreenHistory.Of(scene.World).Names);
+
+        // Arriving again: locked until the slide begins, then everything comes back to where it rested.
+        scene.Ui.Show(null);
+        scene.Ui.OnStartClicked();
+        scene.Seconds(1.6f);
+        Assert.Equal(1, rounds);
+        Assert.True(scene.Ui.ClickEnabled);
+        Assert.Equal(scene.Ui.headPos, (Vector2)scene.Ui.head!.Transform.LocalPosition);
+        Assert.Equal(scene.Ui.leftPos, (Vector2)scene.Ui.left!.Transform.LocalPosition);
+        Assert.Equal(scene.Ui.rightPos, (Vector2)scene.Ui.right!.Transform.LocalPosition);
+        Assert.Equal(scene.Ui.titlePos, (Vector2)scene.Ui.imgTitle!.Transform.LocalPosition);
     }
 
     [Theory]

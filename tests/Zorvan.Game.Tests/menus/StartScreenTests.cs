@@ -149,24 +149,30 @@ public sealed class StartScreenTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AWatchedVideoPaysTheCoinsAgainAndTheDiamondsAndASkippedOnePaysNothing(bool watched)
+    [InlineData("ready", true)] // the sponsor card runs its 5 s to the end
+    [InlineData("fail", false)] // the video reports ready but its show fails
+    public void AWatchedVideoPaysTheCoinsAgainAndTheDiamondsAndAFailedOnePaysNothing(string ads, bool watched)
     {
-        using var scene = new StartScreenScene();
+        using var scene = new StartScreenScene(ads: ads);
         TakeFreeCoins(scene, 40);
         int diamonds = scene.Config.diamond;
-        scene.Ui.btnClose!.GameObject.SetActive(false);
+        Assert.True(scene.Ui.btnDouble!.GameObject.ActiveSelf);
+        Assert.True(scene.Ui.extraPanel!.ActiveSelf);
+        Assert.Equal("+40", scene.Ui.txtExCoin!.Value);
+        Assert.Equal("+" + scene.Ui.exDiamond, scene.Ui.txtExDiamond!.Value);
 
-        scene.Ui.OnDoubleResult(watched);
-        List<string> panel = scene.Watch(scene.Ui.txtRightCoin!, 3f);
+        scene.Ui.OnDouble();
+        Assert.False(scene.Ui.btnDouble.GameObject.ActiveSelf);
+        Assert.False(scene.Ui.btnClose!.GameObject.ActiveSelf);
+        List<string> panel = scene.Watch(scene.Ui.txtRightCoin!, 8f);
 
         Assert.True(scene.Ui.btnClose.GameObject.ActiveSelf);
         Assert.True(scene.Ui.btnClose.Interactable);
+        Assert.False(scene.Ui.btnDouble.GameObject.ActiveSelf);
         if (watched)
         {
-            // 43, 46, … 76 and then 80; the count's first step runs at once
-            Assert.Equal(StartUIManager.CoinSteps(40, 40).Select(s => s.ToString()), panel);
+            // 40, then 43, 46, … 76 and 80
+            Assert.Equal(new[] { 40 }.Concat(StartUIManager.CoinSteps(40, 40)).Select(s => s.ToString()), panel);
             Assert.Equal(180, scene.Config.coin);
             Assert.Equal(diamonds + scene.Ui.exDiamond, scene.Config.diamond);
             Assert.Equal("180", scene.Ui.txtCoin!.Value);

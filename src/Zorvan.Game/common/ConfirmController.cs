@@ -15,7 +15,7 @@ public class ConfirmController : Component
     /// <summary>Opens the dialog with the text of <paramref name="key"/>; either callback may be null.</summary>
     public void Show(string key, OnClick? onOK, OnClick? onCancel)
     {
-        GameObject.SetActive(true);
+        Open();
         transTitle?.SetKey(key);
         _onOK = onOK;
         _onCancel = onCancel;
@@ -24,7 +24,7 @@ public class ConfirmController : Component
     /// <summary>Opens the dialog with <paramref name="msg"/> as it stands, in the default font.</summary>
     public void ShowMsg(string msg, OnClick? onOK, OnClick? onCancel)
     {
-        GameObject.SetActive(true);
+        Open();
         Text? text = transTitle?.target ?? transTitle?.GetComponent<Text>();
         if (text is not null)
         {
@@ -35,6 +35,13 @@ public class ConfirmController : Component
 
         _onOK = onOK;
         _onCancel = onCancel;
+    }
+
+    /// <summary>The dialog asks for an answer, so it comes in front of every screen already open.</summary>
+    private void Open()
+    {
+        GameObject.SetActive(true);
+        Transform.SetAsLastSibling();
     }
 
     public void OnOk()

@@ -38,7 +38,8 @@ public static class LoadingSceneBuilder
             ball.Transform.DOLocalRotate(new Vector3(0, 0, -360), 2f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
 
             Text title = UiFactory.CreateText(world, "Title", root, new Vector2(0, 20), new Vector2(900, 200), "Zorvan", 150);
-            title.Color = Color.White;
+            title.Color = GamePalette.Gold;
+            title.FontStyle = FontStyle.Bold;
             Outline outline = title.GameObject.AddComponent<Outline>();
             outline.EffectColor = GamePalette.Navy;
             outline.EffectDistance = new Vector2(4, -4);

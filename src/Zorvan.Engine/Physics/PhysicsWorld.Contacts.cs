@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     // The kinematic fixture whose overlaps are being looked up, and the query callback (made once).
     private Fixture? _probe;
     private int _probeChild;
-    private Func<Fixture, bool>? _probeQuery;
+    private nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate? _probeQuery;
 
     /// <summary>Two colliders touching (or overlapping, for triggers) over one or more passes.</summary>
     private sealed class Pair(Collider2D first, Collider2D second, bool trigger)
@@ -173,7 +173,7 @@ public sealed partial class PhysicsWorld
                     f.Shape.ComputeAABB(out AABB box, ref xf, child);
                     _probe = f;
                     _probeChild = child;
-                    _sim.QueryAABB(new nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate(_probeQuery), ref box);
+                    _sim.QueryAABB(_probeQuery, ref box);
                 }
             }
         }

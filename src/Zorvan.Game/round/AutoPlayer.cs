@@ -152,7 +152,7 @@ public class AutoPlayer : Component
     private bool ShouldPress(GameManager gm, BallController ball)
     {
         var flight = BallFlight.Of(ball, World);
-        List<Vector2> rings = TargetRings(gm);
+        List<Vector2> rings = TargetRings(gm, _rings);
         if (rings.Count == 0) return false;
         float step = World.Time.FixedDeltaTime;
 
@@ -179,10 +179,13 @@ public class AutoPlayer : Component
         return falling && (flight.Position.y < lowest - 1.2f || flight.Position.y < floorY + 1.5f);
     }
 
-    /// <summary>Rings of the hoops standing on the target side.</summary>
-    private static List<Vector2> TargetRings(GameManager gm)
+    // Filled afresh at each decision; kept so that deciding allocates nothing.
+    private readonly List<Vector2> _rings = new(3);
+
+    /// <summary>Rings of the hoops standing on the target side, into <paramref name="rings"/>.</summary>
+    private static List<Vector2> TargetRings(GameManager gm, List<Vector2> rings)
     {
-        var rings = new List<Vector2>(3);
+        rings.Clear();
         BasketManager bm = gm.basketManager;
         BoardController[] side = gm.Left ? bm.bcLeft : bm.bcRight;
         float standX = gm.Left ? -bm.targetX : bm.targetX;

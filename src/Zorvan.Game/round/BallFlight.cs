@@ -70,8 +70,11 @@ public readonly struct BallFlight
             if (nvy < 0)
             {
                 float best = float.PositiveInfinity;
-                foreach (Vector2 r in rings)
+                // Indexed, not foreach: the automatic player asks this for many steps every frame, and a foreach over
+                // the interface would box an enumerator each time.
+                for (int i = 0; i < rings.Count; i++)
                 {
+                    Vector2 r = rings[i];
                     if (y >= r.y && ny < r.y) best = MathF.Min(best, MathF.Abs(nx - r.x));
                 }
 

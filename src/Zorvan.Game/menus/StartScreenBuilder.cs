@@ -17,9 +17,9 @@ public static class StartScreenBuilder
     public const int ExDiamond = 5;
     public const int CoinIntervalSeconds = 3600;
 
-    /// <summary>The game's page in the app store, and its review page in a Chinese-language store.</summary>
-    public const string AndroidUrl = "https://play.google.com/store/apps/details?id=com.zorvan.basketball";
-    public const string PeloraUrl = "https://www.taptap.cn/app/zorvan";
+    /// <summary>The game's store page, and its review page for Chinese-speaking players.</summary>
+    public const string AndroidUrl = "https://zorvan.example/store";
+    public const string PeloraUrl = "https://zorvan.example/zh/review";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

@@ -35,6 +35,21 @@ public sealed class StartScreenTests
         Assert.Equal(scene.Ui.titlePos, (Vector2)scene.Ui.imgTitle!.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void AScreenWithNewsShowsItsBadgeAndTheStartScreenReportsNews()
+    {
+        using var scene = new StartScreenScene();
+        Assert.False(scene.Ui.HasNew());
+        Assert.False(scene.Ui.archNew!.GameObject.ActiveSelf);
+
+        scene.Gm.archievementManager.HasNew = true;
+        scene.Ui.RefreshNews();
+
+        Assert.True(scene.Ui.archNew.GameObject.ActiveSelf);
+        Assert.False(scene.Ui.graffitiNew!.GameObject.ActiveSelf);
+        Assert.True(scene.Ui.HasNew());
+    }
+
     [Theory]
     [InlineData(0, 3600)] // first launch: a full interval from now
     [InlineData(500, 3600)] // the clock was set back before the last payout: a full interval again

@@ -49,6 +49,7 @@ public static class RoundBuilder
         Child<SoundManager>(world, root, "Sound");
         gm.showTimeEffect = BallBuilder.Effect(world, "ShowTimeEffect", root.Transform,
             GameParticles.ShowTimeRays(), false);
+        BasketEffects.Build(world, root.Transform, gm);
         gm.boomerPool = BoomerPool(world, root.Transform);
 
         BuildScreens(world, gm);
@@ -126,7 +127,7 @@ public static class RoundBuilder
             go.Tag = "Boomer";
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = GameArt.Get("ball/boomer");
-            sr.Color = new Color(0.2f, 0.2f, 0.25f, 1f);
+            sr.Color = Color.White;
             sr.SortingOrder = 12;
             go.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
             var body = go.AddComponent<Rigidbody2D>();

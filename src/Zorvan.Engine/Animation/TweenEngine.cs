@@ -29,6 +29,17 @@ public sealed class TweenEngine
     internal int PooledCount => floatPool.Count + vector2Pool.Count + vector3Pool.Count + colorPool.Count + pathPool.Count
         + jumpPool.Count + callbackPool.Count + sequencePool.Count;
 
+    /// <summary>
+    /// Makes room ahead of time for <paramref name="tweens"/> value animations and <paramref name="sequences"/>
+    /// sequences running at once, so that the first busy screens do not allocate. Never shrinks.
+    /// </summary>
+    public void SetCapacity(int tweens, int sequences)
+    {
+        _active.EnsureCapacity(Math.Max(0, tweens) + Math.Max(0, sequences));
+        while (floatPool.Count < tweens) floatPool.Push(new FloatTweenCore());
+        while (sequencePool.Count < sequences) sequencePool.Push(new SequenceCore());
+    }
+
     // ---------------------------------------------------------------- creation
 
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>

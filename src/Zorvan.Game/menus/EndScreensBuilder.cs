@@ -45,16 +45,16 @@ public static class EndScreensBuilder
         ui.txtScore = Label(world, "Score", p, Top, new Vector2(0, -250), new Vector2(700, 220), "0", 190, GamePalette.Gold);
         ui.txtScore.GameObject.GetComponent<Outline>()!.EffectDistance = new Vector2(6, -6);
 
-        ui.imgRecord = Picture(world, "Record", p, Top, new Vector2(280, -180), new Vector2(230, 230), GameArt.Get("ui/stamp"), Color.White);
-        Text stampText = Label(world, "Text", ui.imgRecord.Transform, Centre, Vector2.Zero, new Vector2(210, 60), "New Record!", 34,
+        ui.imgRecord = Picture(world, "Record", p, Top, new Vector2(310, -300), new Vector2(200, 200), GameArt.Get("ui/stamp"), Color.White);
+        Text stampText = Label(world, "Text", ui.imgRecord.Transform, Centre, Vector2.Zero, new Vector2(180, 50), "New Record!", 28,
             Color.White);
         stampText.GameObject.GetComponent<Outline>()!.EffectColor = new Color(0.6f, 0.05f, 0.1f, 1);
         Translated(stampText, AutoKeys.NewRecord);
         ui.imgRecord.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
 
-        Translated(Label(world, "BestLabel", p, Top, new Vector2(-150, -470), new Vector2(300, 80), "Best", 52, Navy, TextAnchor.MiddleRight),
+        Translated(Label(world, "BestLabel", p, Top, new Vector2(-170, -470), new Vector2(300, 80), "Best", 52, Navy, TextAnchor.MiddleRight),
             AutoKeys.Best).GameObject.GetComponent<Outline>()!.EffectColor = Color.Clear;
-        ui.txtHighScore = Label(world, "Best", p, Top, new Vector2(110, -470), new Vector2(300, 80), "0", 60, Color.White,
+        ui.txtHighScore = Label(world, "Best", p, Top, new Vector2(170, -470), new Vector2(300, 80), "0", 60, Color.White,
             TextAnchor.MiddleLeft);
 
         Picture(world, "CoinIcon", p, Top, new Vector2(-90, -590), new Vector2(90, 90), GameArt.Get("icon/coin"), Color.White);

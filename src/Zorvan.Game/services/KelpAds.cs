@@ -145,9 +145,13 @@ public class KelpAds : Component
             return;
         }
 
-        if (ChooseNetwork(a, b, Random.Range(1, a + b + 1)) == AdType.vidra) vidra?.Show(placementID, vidraOptions!);
+        LastNetwork = ChooseNetwork(a, b, Random.Range(1, a + b + 1));
+        if (LastNetwork == AdType.vidra) vidra?.Show(placementID, vidraOptions!);
         else reward?.Show();
     }
+
+    /// <summary>The network the last video was asked of, if any.</summary>
+    public AdType? LastNetwork { get; private set; }
 
     /// <summary>The network a draw of 1 … a + b picks: the first network for draws up to its weight.</summary>
     public static AdType ChooseNetwork(int vidraWeightNow, int banroWeightNow, int draw) =>

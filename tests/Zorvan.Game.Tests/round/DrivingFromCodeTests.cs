@@ -1,0 +1,31 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game.Tests;
+
+/// <summary>The way README shows to drive the game from another program keeps working.</summary>
+[Collection(MainSceneCollection.Name)]
+public class DrivingFromCodeTests
+{
+    [Fact]
+    public void ARunnerPressesStartAndTheBallJumpsOnATap()
+    {
+        GameConfig.ResetForTests();
+        var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960,
+                                                 Platform = new FakePlatformServices() });
+        GameScenes.Register(world, new GameLaunchOptions());
+        world.Scenes.LoadScene(GameScenes.Main);
+        var runner = new HeadlessRunner(world);
+        runner.StepSeconds(3);
+        runner.Tap(runner.Find<StartUIManager>()!.StartScreenPoint());
+        GameManager round = runner.Find<GameManager>()!;
+        Assert.True(runner.StepUntil(() => round.ballController.GameObject.ActiveInHierarchy, 60 * 10));
+        runner.StepSeconds(2); // the ball settles on the floor
+
+        float before = round.ballController.Transform.Position.y;
+        runner.Tap(runner.ScreenCenter);
+        runner.Step(10);
+        Assert.True(round.ballController.Transform.Position.y > before + 0.5f);
+        Assert.Equal(GameState.Play, round.State);
+        GameConfig.ResetForTests();
+    }
+}

@@ -314,6 +314,4 @@ public class GameUIManager : Component
         _flicker = null;
         energyEffect?.GameObject.SetActive(false);
     }
-
-    private RectTransform? RectTransform() => GameObject.RectTransform;
 }

@@ -145,9 +145,7 @@ public partial class GameManager : Component
     /// <summary>Back to normal speed after slow motion (a basket or a full bar).</summary>
     private void NormalSpeed()
     {
-        _preTimeScale = 1;
-        Clock.TimeScale = 1;
-        Clock.FixedDeltaTime = _preFixedTime;
+        RestoreClock();
         slowed = false;
         gameUiManager.HideMask();
     }

@@ -6,11 +6,7 @@ namespace Zorvan.Engine;
 /// </summary>
 internal sealed class JumpTweenCore : TweenCore
 {
-    internal Func<Vector3>? getter;
-    internal Action<Vector3>? setter;
-    internal Func<object, Vector3>? ownerGetter;
-    internal Action<object, Vector3>? ownerSetter;
-    internal object? owner;
+    internal ValueAccess<Vector3> access;
     internal Vector3 endValue;
     internal float jumpPower;
     internal int jumps;
@@ -20,17 +16,9 @@ internal sealed class JumpTweenCore : TweenCore
 
     internal override Ease DefaultEase => Ease.Linear;
 
-    private Vector3 Get() => ownerGetter is not null ? ownerGetter(owner!) : getter!();
-
-    private void Set(Vector3 value)
-    {
-        if (ownerSetter is not null) ownerSetter(owner!, value);
-        else setter!(value);
-    }
-
     protected override void ReadStart()
     {
-        _start = Get();
+        _start = access.Get();
         _end = relative ? _start + endValue : endValue;
     }
 
@@ -40,7 +28,7 @@ internal sealed class JumpTweenCore : TweenCore
         float e = EasedProgress(pass, position);
         if (e >= 1f)
         {
-            Set(_end);
+            access.Set(_end);
             return;
         }
 
@@ -48,17 +36,10 @@ internal sealed class JumpTweenCore : TweenCore
         float hops = e * Math.Max(1, jumps);
         float f = hops - MathF.Floor(hops);
         v.y += jumpPower * 4f * f * (1f - f);
-        Set(v);
+        access.Set(v);
     }
 
-    protected override void ClearReferences()
-    {
-        getter = null;
-        setter = null;
-        ownerGetter = null;
-        ownerSetter = null;
-        owner = null;
-    }
+    protected override void ClearReferences() => access.Clear();
 
     protected override void ReturnToPool() => engine.jumpPool.Push(this);
 }

@@ -7,11 +7,7 @@ namespace Zorvan.Engine;
 /// </summary>
 internal sealed class PathTweenCore : TweenCore
 {
-    internal Func<Vector3>? getter;
-    internal Action<Vector3>? setter;
-    internal Func<object, Vector3>? ownerGetter;
-    internal Action<object, Vector3>? ownerSetter;
-    internal object? owner;
+    internal ValueAccess<Vector3> access;
 
     internal bool isPunch;
     internal Vector3 strength;
@@ -32,17 +28,9 @@ internal sealed class PathTweenCore : TweenCore
 
     internal Vector3 PointAt(int index) => _points[index];
 
-    private Vector3 Get() => ownerGetter is not null ? ownerGetter(owner!) : getter!();
-
-    private void Set(Vector3 value)
-    {
-        if (ownerSetter is not null) ownerSetter(owner!, value);
-        else setter!(value);
-    }
-
     protected override void ReadStart()
     {
-        _start = Get();
+        _start = access.Get();
         int n = Math.Max(2, (int)(vibrato * duration));
         if (_points.Length < n)
         {
@@ -104,13 +92,13 @@ internal sealed class PathTweenCore : TweenCore
         float p = EasedProgress(pass, position);
         if (p >= 1f)
         {
-            Set(_points[_count - 1]);
+            access.Set(_points[_count - 1]);
             return;
         }
 
         if (p <= 0f)
         {
-            Set(_start);
+            access.Set(_start);
             return;
         }
 
@@ -120,17 +108,10 @@ internal sealed class PathTweenCore : TweenCore
         Vector3 from = k == 0 ? _start : _points[k - 1];
         float length = _segmentEnds[k] - segmentStart;
         float local = length > 0f ? (p - segmentStart) / length : 1f;
-        Set(local >= 1f ? _points[k] : Vector3.LerpUnclamped(from, _points[k], local));
+        access.Set(local >= 1f ? _points[k] : Vector3.LerpUnclamped(from, _points[k], local));
     }
 
-    protected override void ClearReferences()
-    {
-        getter = null;
-        setter = null;
-        ownerGetter = null;
-        ownerSetter = null;
-        owner = null;
-    }
+    protected override void ClearReferences() => access.Clear();
 
     protected override void ReturnToPool() => engine.pathPool.Push(this);
 }

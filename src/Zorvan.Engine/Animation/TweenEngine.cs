@@ -78,8 +78,8 @@ public sealed class TweenEngine
         ArgumentNullException.ThrowIfNull(get);
         ArgumentNullException.ThrowIfNull(set);
         PathTweenCore core = Take(pathPool, duration);
-        core.getter = get;
-        core.setter = set;
+        core.access.getter = get;
+        core.access.setter = set;
         SetShake(core, strength, vibrato, randomness, snapping, fadeOut);
         return new Tween(core);
     }
@@ -101,8 +101,8 @@ public sealed class TweenEngine
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         TCore core = Take(pool, duration);
-        core.getter = getter;
-        core.setter = setter;
+        core.access.getter = getter;
+        core.access.setter = setter;
         core.endValue = endValue;
         return core;
     }
@@ -114,9 +114,9 @@ public sealed class TweenEngine
         where T : struct
     {
         TCore core = Take(pool, duration);
-        core.owner = owner;
-        core.ownerGetter = getter;
-        core.ownerSetter = setter;
+        core.access.owner = owner;
+        core.access.ownerGetter = getter;
+        core.access.ownerSetter = setter;
         core.endValue = endValue;
         core.target = owner;
         return core;

@@ -80,10 +80,10 @@ public static partial class TweenShortcuts
         ArgumentNullException.ThrowIfNull(t);
         TweenEngine engine = t.World.Tweens;
         JumpTweenCore core = engine.Take(engine.jumpPool, duration);
-        core.owner = t;
+        core.access.owner = t;
         core.target = t;
-        core.ownerGetter = static o => ((Transform)o).Position;
-        core.ownerSetter = static (o, v) => ((Transform)o).Position = v;
+        core.access.ownerGetter = static o => ((Transform)o).Position;
+        core.access.ownerSetter = static (o, v) => ((Transform)o).Position = v;
         core.endValue = endValue;
         core.jumpPower = jumpPower;
         core.jumps = Math.Max(1, numJumps);
@@ -235,10 +235,10 @@ public static partial class TweenShortcuts
         ArgumentNullException.ThrowIfNull(t);
         TweenEngine engine = t.World.Tweens;
         PathTweenCore core = engine.Take(engine.pathPool, duration);
-        core.owner = t;
+        core.access.owner = t;
         core.target = t;
-        core.ownerGetter = get;
-        core.ownerSetter = set;
+        core.access.ownerGetter = get;
+        core.access.ownerSetter = set;
         return core;
     }
 

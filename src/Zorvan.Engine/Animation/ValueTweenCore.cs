@@ -7,11 +7,7 @@ namespace Zorvan.Engine;
 internal abstract class ValueTweenCore<T> : TweenCore
     where T : struct
 {
-    internal Func<T>? getter;
-    internal Action<T>? setter;
-    internal Func<object, T>? ownerGetter;
-    internal Action<object, T>? ownerSetter;
-    internal object? owner;
+    internal ValueAccess<T> access;
     internal T endValue;
     internal T startValue;
     internal T resolvedEnd;
@@ -26,17 +22,9 @@ internal abstract class ValueTweenCore<T> : TweenCore
 
     protected virtual T ResolveEnd(T start) => relative ? Add(start, endValue) : endValue;
 
-    private T Get() => ownerGetter is not null ? ownerGetter(owner!) : getter!();
-
-    private void Set(T value)
-    {
-        if (ownerSetter is not null) ownerSetter(owner!, value);
-        else setter!(value);
-    }
-
     protected override void ReadStart()
     {
-        startValue = Get();
+        startValue = access.Get();
         resolvedEnd = ResolveEnd(startValue);
     }
 
@@ -53,15 +41,8 @@ internal abstract class ValueTweenCore<T> : TweenCore
         }
 
         // The ends are set exactly, so a finished animation sits on its end value with no rounding left.
-        Set(e == 0f ? from : e == 1f ? to : LerpUnclamped(from, to, e));
+        access.Set(e == 0f ? from : e == 1f ? to : LerpUnclamped(from, to, e));
     }
 
-    protected override void ClearReferences()
-    {
-        getter = null;
-        setter = null;
-        ownerGetter = null;
-        ownerSetter = null;
-        owner = null;
-    }
+    protected override void ClearReferences() => access.Clear();
 }

@@ -165,27 +165,7 @@ public sealed class Animator : Component, IFramePhaseListener
     private bool TakeTransition(bool clipEnded)
     {
         if (_controller is null || _state is null) return false;
-        AnimatorTransition? chosen = null;
-        foreach (AnimatorTransition t in _controller.AnyStateTransitions)
-        {
-            if (Ready(t, clipEnded))
-            {
-                chosen = t;
-                break;
-            }
-        }
-
-        if (chosen is null)
-        {
-            foreach (AnimatorTransition t in _state.Transitions)
-            {
-                if (Ready(t, clipEnded))
-                {
-                    chosen = t;
-                    break;
-                }
-            }
-        }
+        AnimatorTransition? chosen = FirstReady(_controller.AnyStateTransitions, clipEnded) ?? FirstReady(_state.Transitions, clipEnded);
 
         AnimatorState? target = chosen is null ? null : _controller.GetState(chosen.To);
         if (chosen is null || target is null) return false;
@@ -193,6 +173,17 @@ public sealed class Animator : Component, IFramePhaseListener
         Enter(target);
         ApplyPose();
         return true;
+    }
+
+    // Looked at every frame: indexed, as a foreach over the list's interface would allocate an enumerator each time.
+    private AnimatorTransition? FirstReady(IReadOnlyList<AnimatorTransition> transitions, bool clipEnded)
+    {
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            if (Ready(transitions[i], clipEnded)) return transitions[i];
+        }
+
+        return null;
     }
 
     private bool Ready(AnimatorTransition t, bool clipEnded)

@@ -86,9 +86,11 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !_activeInHierarchy) return null;
         T? own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (Transform child in Transform.Children)
+        // Indexed: a foreach over the children's list interface would allocate an enumerator at every level.
+        Transform t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            T? found = t.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
 
@@ -110,7 +112,8 @@ public sealed class GameObject : EngineObject
             if (c is T t && !c.IsDestroyed) into.Add(t);
         }
 
-        foreach (Transform child in Transform.Children) child.GameObject.CollectInChildren(into, includeInactive);
+        Transform own = Transform;
+        for (int i = 0; i < own.ChildCount; i++) own.GetChild(i).GameObject.CollectInChildren(into, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

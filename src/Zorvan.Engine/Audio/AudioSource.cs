@@ -205,13 +205,8 @@ public sealed class AudioSource : Component
     public void UnPause()
     {
         if (_state != State.Paused) return;
+        ResumeOneShots();
         double now = Now;
-        foreach (AudioPlayback shot in _oneShots)
-        {
-            shot.Anchor = now;
-            Audio.Backend.Resume(shot.Voice);
-        }
-
         if (_pausedWhileScheduled)
         {
             _state = State.Scheduled;

@@ -46,7 +46,7 @@ public static class EndScreensBuilder
         ui.txtScore.GameObject.GetComponent<Outline>()!.EffectDistance = new Vector2(6, -6);
 
         ui.imgRecord = Picture(world, "Record", p, Top, new Vector2(310, -300), new Vector2(200, 200), GameArt.Get("ui/stamp"), Color.White);
-        Text stampText = Label(world, "Text", ui.imgRecord.Transform, Centre, Vector2.Zero, new Vector2(180, 50), "New Record!", 28,
+        Text stampText = Label(world, "Text", ui.imgRecord.Transform, Centre, Vector2.Zero, new Vector2(170, 44), "New Record!", 23,
             Color.White);
         stampText.GameObject.GetComponent<Outline>()!.EffectColor = new Color(0.6f, 0.05f, 0.1f, 1);
         Translated(stampText, AutoKeys.NewRecord);
@@ -99,7 +99,7 @@ public static class EndScreensBuilder
         cover.Color = Dark.WithAlpha(0);
         ui.cover = cover;
 
-        Image panel = Sliced(Picture(world, "Panel", go.Transform, Centre, new Vector2(0, 60), new Vector2(760, 680), GameArt.Get("ui/dialog"),
+        Image panel = Sliced(Picture(world, "Panel", go.Transform, Centre, new Vector2(0, 60), new Vector2(760, 600), GameArt.Get("ui/dialog"),
             Color.White), 44);
         ui.panel = panel;
         Transform p = panel.Transform;

@@ -64,7 +64,7 @@ public static class AdsBuilder
         Feature(world, c, 0, "icon/balls", "Balls", AutoKeys.Ball);
         Feature(world, c, 1, "icon/coin", "Free Coins", AutoKeys.FreeCoins);
         Feature(world, c, 2, "icon/achievements", "Achievements", AutoKeys.Archievement);
-        Feature(world, c, 3, "icon/graffiti", "Shop", AutoKeys.Shop);
+        Feature(world, c, 3, "icon/shop", "Shop", AutoKeys.Shop);
 
         RectTransform holder = Rect(world, "Countdown", c, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(140, 140));
         Picture(world, "Ring", holder, centre, Vector2.Zero, new Vector2(140, 140), GameArt.Get("ui/knob"), new Color(0.2f, 0.3f, 0.7f, 1));

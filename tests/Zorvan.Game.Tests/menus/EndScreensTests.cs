@@ -202,4 +202,21 @@ public sealed class EndScreensTests
         Assert.Equal(nameof(OverUIManager), screens[^2]);
         Assert.Equal(23, GameConfig.Instance().round);
     }
+
+    [Fact]
+    public void APressOnTheSponsorCardsCloseButtonClosesAnInterstitialOverTheGameOverScreen()
+    {
+        using MainScene scene = Scene();
+        OverUIManager over = GameOver(scene, new RoundConfig { score = 1 }, 50);
+        var overlay = (AdOverlay)KelpAds.Instance!.network.Presenter!;
+        int closed = 0;
+        overlay.ShowInterstitial(() => closed++);
+        Vector2 at = overlay.CloseScreenPoint();
+        scene.World.Events.PointerDown(3, at);
+        scene.World.Events.PointerUp(3, at);
+        scene.World.Step(1);
+        Assert.Equal(1, closed);
+        Assert.False(overlay.ShowingInterstitial);
+        Assert.True(over.GameObject.ActiveSelf); // the press did not reach the buttons under the card
+    }
 }

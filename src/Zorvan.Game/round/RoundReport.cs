@@ -36,18 +36,14 @@ public sealed class RoundReport
 
     private PickupTally _pickupsAtStart;
 
-    /// <summary>Wall-clock seconds since the first frame (see <see cref="StartClock"/>).</summary>
+    /// <summary>Wall-clock seconds of the whole run: building the scene, drawing its pictures and every frame since.</summary>
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
     /// <summary>Wall-clock seconds the scene took to build and draw its pictures before the first frame.</summary>
     public double LoadSeconds => _loadSeconds;
 
-    /// <summary>Called at the first frame: the wall clock counts the frames from here, the time before is loading.</summary>
-    public void StartClock()
-    {
-        _loadSeconds = _wall.Elapsed.TotalSeconds;
-        _wall.Restart();
-    }
+    /// <summary>Called at the first frame: the time before it was loading.</summary>
+    public void StartClock() => _loadSeconds = _wall.Elapsed.TotalSeconds;
 
     public void OnRoundStarted(float now)
     {
@@ -74,7 +70,7 @@ public sealed class RoundReport
 
     /// <summary>
     /// The report's JSON: the rounds, the screens gone through, the frames run, the seconds of play at normal speed,
-    /// the wall-clock seconds of those frames, the wall-clock seconds of loading before them, and the saved record's
+    /// the wall-clock seconds of the whole run, the part of them spent loading before the first frame, and the saved record's
     /// text.
     /// </summary>
     public string ToJson(int frames, double gameSeconds, string record, IReadOnlyList<string>? screens = null)

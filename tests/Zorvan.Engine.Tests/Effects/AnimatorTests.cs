@@ -159,4 +159,16 @@ public class AnimatorTests
         animator.Play("jump"); // ignored without a controller
         Assert.Null(animator.CurrentStateName);
     }
+
+    [Fact]
+    public void ASteadyAnimatorAllocatesNothingPerFrame()
+    {
+        // Idle with a transition of its own and one from any state waiting for their triggers: looked at every frame.
+        var (world, animator, _, _) = Make(BallSet(new()));
+        world.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) animator.Advance(1 / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(animator.IsInState("idle"));
+    }
 }

@@ -55,17 +55,21 @@ public class BasketManager : Component
 
     public void FixAll()
     {
-        for (int i = 0; i < bcLeft.Length; i++)
-        {
-            bcLeft[i].IsBroken = false;
-            if (i < bcRight.Length) bcRight[i].IsBroken = false;
-        }
+        // Each side on its own, so a side with more hoops than the other is mended whole.
+        foreach (BoardController bc in bcLeft) bc.IsBroken = false;
+        foreach (BoardController bc in bcRight) bc.IsBroken = false;
     }
 
     /// <summary>A tap or a skill: every hoop on the field forgets its touches.</summary>
     public void OnTouch()
     {
-        foreach (BoardController bc in bcLeft.Concat(bcRight))
+        ForgetTouches(bcLeft);
+        ForgetTouches(bcRight);
+    }
+
+    private static void ForgetTouches(BoardController[] side)
+    {
+        foreach (BoardController bc in side)
         {
             if (bc.GameObject.ActiveSelf) bc.Reset();
         }

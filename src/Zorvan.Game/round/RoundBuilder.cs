@@ -38,13 +38,13 @@ public static class RoundBuilder
         root.AddComponent<ChapterConfig>().comboGates = (int[])ComboGates.Clone();
 
         gm.charManager = Child<CharacterManager>(world, root, "Characters");
-        gm.chestManager = Child<ChestManager>(world, root, "Chest");
         gm.dotManager = Child<DotManager>(world, root, "Dots");
         gm.dotManager.gameManager = gm;
         gm.boy = Child<BoyController>(world, root, "Boy");
         gm.boy.gameManager = gm;
         gm.graffitiUiManager = Child<GraffitiUiManager>(world, root, "Graffiti");
         gm.archievementManager = Child<ArchievementManager>(world, root, "Archievements");
+        gm.chestManager = ChestBuilder.Build(world, gm, root.Transform);
         Child<LCDController>(world, root, "Scoreboard");
         Child<SoundManager>(world, root, "Sound");
         gm.showTimeEffect = BallBuilder.Effect(world, "ShowTimeEffect", root.Transform,

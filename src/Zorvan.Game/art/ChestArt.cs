@@ -1,0 +1,129 @@
+using System.Runtime.CompilerServices;
+using Zorvan.Engine;
+using static Zorvan.Game.Art.BallLooks;
+
+namespace Zorvan.Game.Art;
+
+/// <summary>
+/// The treasure chest that drifts across the field under its balloon, closed and open, and the graffiti stickers a
+/// chest can hold.
+/// </summary>
+internal static class ChestArt
+{
+    private const string Atlas = "chest";
+
+    /// <summary>Stickers a chest can give; the wall shows them by index.</summary>
+    public const int StickerCount = 8;
+
+    public static IEnumerable<ArtEntry> Entries()
+    {
+        yield return ArtEntry.Centered("field/chest", Atlas, 128, 112, c => DrawChest(c, false));
+        yield return ArtEntry.Centered("field/chest_open", Atlas, 128, 112, c => DrawChest(c, true));
+        // The balloon hangs from the end of its string, which is its pivot.
+        yield return new ArtEntry("field/balloon", Atlas, 96, 176, new Vector2(0.5f, 0f), GameArt.PixelsPerUnit, DrawBalloon);
+        for (int i = 0; i < StickerCount; i++)
+        {
+            int index = i;
+            yield return ArtEntry.Centered("graffiti/" + i, Atlas, 128, 128, c => DrawSticker(c, index));
+        }
+    }
+
+    private static void DrawChest(ArtCanvas c, bool open)
+    {
+        float w = c.Width, h = c.Height;
+        Color wood = Hex("#B8672E"), woodDark = Hex("#6E3814"), band = GamePalette.Gold, bandDark = Hex("#A8741A");
+        float bodyTop = 52, bodyLeft = 10, bodyW = w - 20, bodyH = h - bodyTop - 6;
+
+        if (open)
+        {
+            // The lid stands open behind the body and the treasure glows out of it.
+            c.Fill(ArtShape.RoundRect(bodyLeft + 4, 6, bodyW - 8, 40, 10), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#8A4A1E"), woodDark, y / 46f));
+            c.Fill(ArtShape.RoundRect(bodyLeft + 4, 6, bodyW - 8, 40, 10).Outline(3), woodDark);
+            c.Glow(w / 2, bodyTop, 52, new Color(1f, 0.85f, 0.35f, 0.9f), 1, ArtBlend.Add);
+            for (int i = 0; i < 5; i++) c.Fill(ArtShape.Circle(30 + i * 17, bodyTop - 2 + (i % 2) * 4, 9), band);
+            c.Fill(ArtShape.Star(w / 2, bodyTop - 14, 12, 5), GamePalette.Cream);
+        }
+        else
+        {
+            // The rounded lid with its gold bands.
+            c.Fill(ArtShape.RoundRect(bodyLeft, 12, bodyW, 44, 20), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#D9873F"), wood, (y - 12) / 44f));
+            c.Fill(ArtShape.RoundRect(bodyLeft, 12, bodyW, 44, 20).Outline(3), woodDark);
+            c.Fill(ArtShape.Rect(28, 14, 12, 40), band);
+            c.Fill(ArtShape.Rect(w - 40, 14, 12, 40), band);
+            c.Fill(ArtShape.Ellipse(40, 24, 16, 5), Color.White, 0.35f, ArtBlend.Add);
+        }
+
+        c.Fill(ArtShape.RoundRect(bodyLeft, bodyTop, bodyW, bodyH, 8), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(wood, Hex("#8E4B1F"), (y - bodyTop) / bodyH));
+        for (int i = 1; i < 3; i++) c.Fill(ArtShape.Rect(bodyLeft + 4, bodyTop + i * bodyH / 3, bodyW - 8, 2), woodDark, 0.5f);
+        c.Fill(ArtShape.RoundRect(bodyLeft, bodyTop, bodyW, bodyH, 8).Outline(3), woodDark);
+        c.Fill(ArtShape.Rect(28, bodyTop, 12, bodyH), band);
+        c.Fill(ArtShape.Rect(w - 40, bodyTop, 12, bodyH), band);
+        c.Fill(ArtShape.Rect(bodyLeft, bodyTop - 2, bodyW, 8), band);
+        c.Fill(ArtShape.Rect(bodyLeft, bodyTop - 2, bodyW, 8).Outline(2), bandDark);
+
+        // The lock plate.
+        c.Fill(ArtShape.RoundRect(w / 2 - 12, bodyTop - 6, 24, 28, 6), band);
+        c.Fill(ArtShape.RoundRect(w / 2 - 12, bodyTop - 6, 24, 28, 6).Outline(2.5f), bandDark);
+        c.Fill(ArtShape.Circle(w / 2, bodyTop + 5, 4), Hex("#3A2410"));
+        c.Fill(ArtShape.Rect(w / 2 - 1.5f, bodyTop + 6, 3, 9), Hex("#3A2410"));
+    }
+
+    private static void DrawBalloon(ArtCanvas c)
+    {
+        float w = c.Width, h = c.Height;
+        float cx = w / 2, cy = 54, rx = 40, ry = 50;
+        Color red = GamePalette.Red, dark = Hex("#8E1020");
+        // The string, curling slightly down to the chest.
+        for (int i = 0; i < 12; i++)
+        {
+            float t0 = i / 12f, t1 = (i + 1) / 12f;
+            float y0 = cy + ry + 6 + t0 * (h - cy - ry - 8), y1 = cy + ry + 6 + t1 * (h - cy - ry - 8);
+            float x0 = cx + 4 * MathF.Sin(t0 * 9), x1 = cx + 4 * MathF.Sin(t1 * 9);
+            c.Fill(ArtShape.Line(x0, y0, x1, y1, 2), Hex("#E6EBF2"), 0.9f);
+        }
+
+        c.Fill(ArtShape.Polygon(cx - 7, cy + ry + 8, cx + 7, cy + ry + 8, cx, cy + ry - 4), dark);
+        c.Fill(ArtShape.Ellipse(cx, cy, rx, ry), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float dx = (x - (cx - 14)) / rx, dy = (y - (cy - 18)) / ry;
+            return Mix(Hex("#FF6A78"), red, Math.Clamp(MathF.Sqrt(dx * dx + dy * dy), 0, 1));
+        });
+        c.Fill(ArtShape.Ellipse(cx, cy, rx, ry).Outline(3), dark);
+        c.Fill(ArtShape.Ellipse(cx - 14, cy - 22, 9, 15), Color.White, 0.55f, ArtBlend.Add, 3);
+        c.Fill(ArtShape.Circle(cx - 8, cy - 40, 3), Color.White, 0.6f, ArtBlend.Add);
+    }
+
+    private static readonly string[] StickerColors = { "#FF3D8B", "#2DE2E6", "#FFC234", "#7A5CFF", "#2DC97E", "#FF7A1A", "#3A8DFF", "#E8283C" };
+
+    /// <summary>A sprayed tag on a die-cut sticker: a white border, a coloured body and a bold glyph.</summary>
+    private static void DrawSticker(ArtCanvas c, int index)
+    {
+        float w = c.Width, h = c.Height, cx = w / 2, cy = h / 2;
+        Color body = Hex(StickerColors[index % StickerColors.Length]);
+        Color dark = Mix(body, GamePalette.Navy, 0.55f);
+        ArtShape outline = (index % 4) switch
+        {
+            0 => ArtShape.Circle(cx, cy, 56),
+            1 => ArtShape.Star(cx, cy, 60, 34, 5),
+            2 => ArtShape.RoundRect(8, 16, w - 16, h - 32, 24),
+            _ => ArtShape.RegularPolygon(cx, cy, 58, 6, 30),
+        };
+        c.Fill(outline.Grow(2).Offset(0, 4), GamePalette.Navy, 0.3f, ArtBlend.Normal, 5);
+        c.Fill(outline, Color.White);
+        ArtShape inner = outline.Grow(-7);
+        c.Fill(inner, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Mix(body, Color.White, 0.25f), body, y / h));
+        c.Fill(outline.Outline(3), dark);
+
+        ArtShape glyph = (index / 2) switch
+        {
+            0 => ArtShape.Star(cx, cy, 26, 11, 5),
+            1 => ArtShape.Circle(cx - 11, cy - 6, 13).Union(ArtShape.Circle(cx + 11, cy - 6, 13))
+                .Union(ArtShape.Polygon(cx - 23, cy, cx + 23, cy, cx, cy + 26)),
+            2 => ArtShape.Polygon(cx + 6, cy - 30, cx - 16, cy + 4, cx - 2, cy + 4, cx - 8, cy + 30, cx + 16, cy - 6, cx + 2, cy - 6),
+            _ => ArtShape.Polygon(cx - 26, cy + 14, cx - 26, cy - 16, cx - 13, cy - 2, cx, cy - 22, cx + 13, cy - 2, cx + 26, cy - 16, cx + 26, cy + 14),
+        };
+        c.Fill(glyph.Grow(3.5f), GamePalette.Navy);
+        c.Fill(glyph, Color.White);
+        c.Fill(ArtShape.Polygon(16, 16, w * 0.5f, 16, 16, h * 0.5f).Intersect(inner), Color.White, 0.12f, ArtBlend.Add, 2);
+    }
+}

@@ -5,6 +5,9 @@ internal static class HeadlessHost
 {
     public static int Run(LaunchSettings settings)
     {
+        // The sounds are made on workers while the world is set up and the first scenes run; the sound service
+        // waits only for those not done yet when it is built.
+        _ = Task.Run(PrepareSounds);
         using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
             out string? error);
         if (session is null)
@@ -42,5 +45,17 @@ internal static class HeadlessHost
 
         Console.WriteLine(FormattableString.Invariant($"Headless run ended after {frames} frames ({frames * GameSession.FrameSeconds:0.###} s of game time)."));
         return 0;
+    }
+
+    private static void PrepareSounds()
+    {
+        try
+        {
+            Zorvan.Game.SoundBank.Preload();
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or AggregateException)
+        {
+            // A sound that cannot be made fails again, and is reported, where the sound service asks for it.
+        }
     }
 }

@@ -42,6 +42,11 @@ public class DotManager : Component
     /// <summary>Coins credited to rounds by arriving dots since the scene began.</summary>
     public int CoinsCredited { get; private set; }
 
+    // Made once and handed to every dot, instead of a new delegate for each dot.
+    private Action<DotController>? _onDotTarget;
+    private Action<DotController>? _onTargetCar;
+    private Action<DotController>? _recycle;
+
     protected override void Start() => dotPool?.Init();
 
     public void ShowCoin(int count, Vector2 position) => ShowSplit(DotType.coin, count, position);
@@ -74,7 +79,7 @@ public class DotManager : Component
     public void Clear()
     {
         foreach (DotController dot in dots)
-            if (!dot.follow) dot.DoHide(RecycleDot);
+            if (!dot.follow) dot.DoHide(_recycle ??= RecycleDot);
         dots.Clear();
         car?.Clear();
     }
@@ -159,8 +164,8 @@ public class DotManager : Component
         if (dot.sprite is not null) dot.sprite.Sprite = SpriteOf(type);
         dot.car = car?.Transform;
         dot.target = gameManager?.ballController?.Transform;
-        dot.onTarget = OnDotTarget;
-        dot.onTargetCar = OnTargetCar;
+        dot.onTarget = _onDotTarget ??= OnDotTarget;
+        dot.onTargetCar = _onTargetCar ??= OnTargetCar;
         dot.DoFall(minVel, maxVel, big);
         dots.Add(dot);
         DotsShown++;

@@ -36,12 +36,22 @@ internal static class ChestArt
 
         if (open)
         {
-            // The lid stands open behind the body and the treasure glows out of it.
-            c.Fill(ArtShape.RoundRect(bodyLeft + 4, 6, bodyW - 8, 40, 10), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#8A4A1E"), woodDark, y / 46f));
-            c.Fill(ArtShape.RoundRect(bodyLeft + 4, 6, bodyW - 8, 40, 10).Outline(3), woodDark);
-            c.Glow(w / 2, bodyTop, 52, new Color(1f, 0.85f, 0.35f, 0.9f), 1, ArtBlend.Add);
-            for (int i = 0; i < 5; i++) c.Fill(ArtShape.Circle(30 + i * 17, bodyTop - 2 + (i % 2) * 4, 9), band);
-            c.Fill(ArtShape.Star(w / 2, bodyTop - 14, 12, 5), GamePalette.Cream);
+            // The lid is thrown back: its dark inside faces us, and the treasure heaps up and glows out of the body.
+            c.Fill(ArtShape.Polygon(bodyLeft + 10, 4, w - bodyLeft - 10, 4, w - bodyLeft, bodyTop - 4, bodyLeft, bodyTop - 4), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#5A2C10"), Hex("#3A1A08"), y / bodyTop));
+            c.Fill(ArtShape.Polygon(bodyLeft + 10, 4, w - bodyLeft - 10, 4, w - bodyLeft, bodyTop - 4, bodyLeft, bodyTop - 4).Outline(3), woodDark);
+            c.Fill(ArtShape.Rect(28, 6, 12, bodyTop - 12), bandDark, 0.8f);
+            c.Fill(ArtShape.Rect(w - 40, 6, 12, bodyTop - 12), bandDark, 0.8f);
+            c.Glow(w / 2, bodyTop - 4, 56, new Color(1f, 0.85f, 0.35f, 0.9f), 1, ArtBlend.Add);
+            c.Fill(ArtShape.Ellipse(w / 2, bodyTop + 2, bodyW / 2 - 6, 16), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(GamePalette.Cream, band, (y - bodyTop + 14) / 30f));
+            for (int i = 0; i < 6; i++)
+            {
+                float x = 26 + i * 15, y = bodyTop - 6 + (i % 2) * 5;
+                c.Fill(ArtShape.Circle(x, y, 8), band);
+                c.Fill(ArtShape.Circle(x, y, 8).Outline(2), bandDark);
+                c.Fill(ArtShape.Circle(x - 2, y - 2, 2.5f), Color.White, 0.7f, ArtBlend.Add);
+            }
+
+            c.Fill(ArtShape.Star(w / 2 + 4, bodyTop - 18, 12, 5), GamePalette.Cream);
         }
         else
         {

@@ -46,6 +46,14 @@ public static class GameParticles
     /// <summary>A burned board blowing up: flames and embers, then smoke.</summary>
     public static ParticleSettings BoardExplosion() => ParticlePresets.Explosion(40, 1.2f, GameArt.Get("fx/flame"));
 
+    /// <summary>A wrecked car: a wide blast of flames and embers along the floor, thrown mostly upward.</summary>
+    public static ParticleSettings CarExplosion()
+    {
+        ParticleSettings s = ParticlePresets.Explosion(48, 1.4f, GameArt.Get("fx/flame"));
+        s.Gravity = new Vector2(0, -4f);
+        return s;
+    }
+
     public static ParticleSettings ExplosionSmoke()
     {
         ParticleSettings s = ParticlePresets.Burst(12, new Color(0.35f, 0.33f, 0.38f, 0.7f), 1.6f, 0.9f, GameArt.Get("fx/smoke"));

@@ -30,6 +30,9 @@ public static class DotsBuilder
     /// <summary>Dots draw just under the ball (10) and the twinkles just over the dots.</summary>
     public const int SortingOrder = 6;
 
+    /// <summary>The car's centre: its 1.125-unit picture stands on the floor where the ball rests.</summary>
+    public const float CarHeight = GroundBuilder.GroundTop + 0.56f;
+
     public static DotManager Build(World world, GameManager gm, Transform? fieldParent = null)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -83,12 +86,30 @@ public static class DotsBuilder
         return go;
     });
 
-    /// <summary>The car waits off the field, inactive, until it is called.</summary>
+    /// <summary>The car waits off the field, inactive, until it is called; its wheels run along the floor.</summary>
     private static CarController BuildCar(World world, DotManager dots, Transform? parent)
     {
         GameObject go = world.CreateObject("Car", parent);
+        go.Transform.Position = new Vector3(0, CarHeight, 0);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(2.1f, 0.8f);
+        box.Offset = new Vector2(0, 0.05f);
+
+        GameObject pic = world.CreateObject("Picture", go.Transform);
+        var sr = pic.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameArt.Get("field/car");
+        sr.SortingOrder = SortingOrder - 2;
+
         var car = go.AddComponent<CarController>();
         car.dotManager = dots;
+        car.boy = dots.gameManager?.boy;
+        car.sprite = sr;
+        car.carSprite = sr.Sprite;
+        car.wreckedSprite = GameArt.Get("field/car_wrecked");
+        car.leftPos = new Vector2(0, CarHeight);
+        car.boomEffect = BallBuilder.Effect(world, "CarBoom", parent, GameParticles.CarExplosion(), false);
         go.SetActive(false);
         return car;
     }

@@ -219,9 +219,9 @@ public sealed class DotTests
         dots.ShowDiamond(1, new Vector2(0, 0));
         DotController dot = dots.dots[0];
         SettleAll(scene);
-        car.boomed = false;
-        car.GameObject.SetActive(true);
-        car.Transform.Position = new Vector3(dot.Transform.Position.x + 0.9f, DotsBuilder.GroundBase, 0);
+        car.maxSpeedX = 0;
+        car.Show();
+        car.position = new Vector2(dot.Transform.Position.x + 0.9f, DotsBuilder.GroundBase);
         scene.World.Step(1);
         Assert.True(dot.jump && dot._willFollow);
         Assert.Same(car.Transform, dot._target);

@@ -37,13 +37,22 @@ public sealed class CarTests
         return car;
     }
 
-    /// <summary>Diamonds lying on the field, and diamonds put on board the car the way an arriving dot is.</summary>
-    private static void Load(MainScene scene, CarController car, int onField, int onBoard)
+    /// <summary>
+    /// Diamonds left resting on the field, then the car shown in the middle with some of them on board the way an
+    /// arriving dot is put there (no frame runs in between, so the car swallows no other).
+    /// </summary>
+    private static CarController LoadedCar(MainScene scene, int onField, int onBoard)
     {
         DotManager dots = scene.Gm.dotManager;
         dots.ShowDiamond(onField + onBoard, new Vector2(3, 0));
         scene.StepUntil(() => dots.dots.All(d => d.Resting), 600);
+        CarController car = Car(scene);
+        car.maxSpeedX = 0;
+        car.Show();
+        car.position = new Vector2(0, car.leftPos.y);
+        car.Transform.Position = new Vector3(0, car.leftPos.y, 0);
         foreach (DotController dot in dots.dots.Take(onBoard).ToList()) dots.OnTargetCar(dot);
+        return car;
     }
 
     [Fact]
@@ -136,8 +145,7 @@ public sealed class CarTests
     {
         using MainScene scene = Field();
         DotManager dots = scene.Gm.dotManager;
-        CarController car = ParkedCar(scene);
-        Load(scene, car, onField: 2, onBoard: 3);
+        CarController car = LoadedCar(scene, onField: 2, onBoard: 3);
         Assert.Equal(3, car.dots.Count);
         List<DotController> load = car.dots.ToList();
 

@@ -1,0 +1,38 @@
+using Zorvan.Engine;
+using Zorvan.Game.Art;
+
+namespace Zorvan.Game.Tests;
+
+public sealed class ArtAtlasTests
+{
+    [Fact]
+    public void SpritesAreCutAtOnceAndDrawnOnlyWhenTheirPixelsAreRead()
+    {
+        int drawn = 0;
+        var failures = new List<string>();
+        ArtEntry[] entries =
+        [
+            ArtEntry.Centered("t/red", "test", 10, 6, c =>
+            {
+                Interlocked.Increment(ref drawn);
+                c.Fill(ArtShape.Rect(0, 0, 10, 6), new Color(1, 0, 0, 1));
+            }),
+            ArtEntry.Centered("t/broken", "test", 8, 8, _ => throw new InvalidOperationException("no paint")),
+        ];
+
+        Dictionary<string, Sprite> sprites = ArtAtlas.Build("test", entries, failures.Add);
+        Sprite red = sprites["t/red"];
+        Assert.Same(red.Texture, sprites["t/broken"].Texture);
+        Assert.Equal((10f, 6f), (red.PixelRect.width, red.PixelRect.height));
+        Assert.Equal(0, drawn);
+        Assert.False(red.Texture.HasPixels);
+
+        byte[] px = red.Texture.Pixels;
+        int at = ((int)red.PixelRect.y * red.Texture.Width + (int)red.PixelRect.x + 4) * 4;
+        Assert.Equal((255, 0, 0, 255), (px[at], px[at + 1], px[at + 2], px[at + 3]));
+        Assert.Same(px, red.Texture.Pixels);
+        Assert.Equal(1, drawn);
+        // A drawing that fails leaves its cell empty and is reported once, when the atlas is drawn.
+        Assert.Single(failures);
+    }
+}

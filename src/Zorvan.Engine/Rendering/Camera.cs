@@ -35,7 +35,7 @@ public sealed class Camera : Component
     /// <summary>Half the width of the view in world units.</summary>
     public float HalfWidth => _orthographicSize * Aspect;
 
-    /// <summary>The part of the world in view.</summary>
+    /// <summary>What of the world is in view.</summary>
     public Rect ViewRect
     {
         get

@@ -32,7 +32,7 @@ public class RectTransform : Transform
         set => ChangeKeepingAnchoredPosition(_anchorMin, _anchorMax, value, _sizeDelta);
     }
 
-    /// <summary>The size minus the part the anchors span of the parent (the plain size when the anchors meet).</summary>
+    /// <summary>The size minus the share of the parent that the anchors span (the plain size when the anchors meet).</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;

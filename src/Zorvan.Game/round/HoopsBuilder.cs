@@ -124,7 +124,7 @@ public static class HoopsBuilder
         backGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
         bc.basketBg = AddSprite(backGo, "hoop/rim_back", new Vector2(RingWidth + 0.1f, 0.28f), left, "Default", -5);
 
-        // The front of the rim is the part that falls off when the hoop breaks.
+        // The front of the rim is what falls off when the hoop breaks.
         GameObject frontGo = world.CreateObject("Basket", hoop.Transform);
         frontGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
         bc.basket = AddSprite(frontGo, "hoop/rim_front", new Vector2(RingWidth + 0.1f, 0.28f), left, "Fg", 1);

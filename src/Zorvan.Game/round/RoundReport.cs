@@ -70,7 +70,7 @@ public sealed class RoundReport
 
     /// <summary>
     /// The report's JSON: the rounds, the screens gone through, the frames run, the seconds of play at normal speed,
-    /// the wall-clock seconds of the whole run, the part of them spent loading before the first frame, and the saved record's
+    /// the wall-clock seconds of the whole run, the share of them spent loading before the first frame, and the saved record's
     /// text.
     /// </summary>
     public string ToJson(int frames, double gameSeconds, string record, IReadOnlyList<string>? screens = null)

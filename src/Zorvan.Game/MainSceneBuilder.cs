@@ -42,6 +42,7 @@ public static class MainSceneBuilder
             DotsBuilder.Build(world, gm, field.Transform);
             SoundBuilder.Build(world, gm);
             StartScreenBuilder.Build(world, gm);
+            SettingsBuilder.Build(world, gm);
             EndScreensBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);

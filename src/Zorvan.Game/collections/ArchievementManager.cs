@@ -17,4 +17,10 @@ public class ArchievementManager : Component
     public void Settle()
     {
     }
+
+    /// <summary>Starts the achievements over after the saved record was cleared; nothing is shown yet.</summary>
+    public void ResetArchievements()
+    {
+        HasNew = false;
+    }
 }

@@ -11,4 +11,10 @@ public class CharsUIManager : Component
     public void Show()
     {
     }
+
+    /// <summary>Follows the fresh record after all data was cleared; nothing is shown yet.</summary>
+    public void OnClearData()
+    {
+        HasNew = false;
+    }
 }

@@ -15,4 +15,11 @@ public class GraffitiUiManager : Component
     public void Show()
     {
     }
+
+    /// <summary>Empties the wall after all data was cleared.</summary>
+    public void OnClearData()
+    {
+        UsedCount = 0;
+        HasNew = false;
+    }
 }

@@ -116,6 +116,7 @@ public static class StartScreenBuilder
         ui.ballNew = MenuEntry(world, left, "BtnBalls", new Vector2(0, 200), "icon/balls", ui.OnBallStore);
         ui.charNew = MenuEntry(world, left, "BtnChars", new Vector2(0, 0), "icon/characters", ui.OnChars);
         ui.graffitiNew = MenuEntry(world, left, "BtnGraffiti", new Vector2(0, -200), "icon/graffiti", ui.OnGraffiti);
+        MenuEntry(world, left, "BtnSetting", new Vector2(0, -400), "icon/settings", ui.OnSetting);
 
         RectTransform right = Rect(world, "Right", root, new Vector2(1, 0.5f), new Vector2(-115, -60), new Vector2(170, 800));
         ui.right = right.GameObject;

@@ -29,6 +29,7 @@ public partial class StartUIManager : Component
     public ShopUiManager? shopUiManager;
     public CharsUIManager? charsUiManager;
     public BallManager? ballManager;
+    public SettingManager? settingManager;
     public ConfirmController? confirm;
 
     public Image? imgTitle;
@@ -275,5 +276,10 @@ public partial class StartUIManager : Component
     public void OnShare()
     {
         if (_clickEnable) ShareManager.Instance?.TakeScreenShot();
+    }
+
+    public void OnSetting()
+    {
+        if (_clickEnable) settingManager?.Show();
     }
 }

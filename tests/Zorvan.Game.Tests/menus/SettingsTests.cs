@@ -1,0 +1,164 @@
+using Zorvan.Engine;
+using Zorvan.Game;
+using Zorvan.Game.Art;
+
+namespace Zorvan.Game.Tests;
+
+[Collection(MainSceneCollection.Name)]
+public sealed class SettingsTests
+{
+    private static SettingManager Open(StartScreenScene scene)
+    {
+        SettingManager sm = scene.Ui.settingManager!;
+        scene.Ui.OnSetting();
+        scene.Seconds(0.5f);
+        Assert.True(sm.ClickEnabled);
+        return sm;
+    }
+
+    [Theory]
+    [InlineData(GameState.Over, true)]
+    [InlineData(GameState.Play, false)]
+    [InlineData(GameState.Pause, false)]
+    public void TheDialogPopsInOnRealTimeAndOffersClearingOnlyOutsideARound(GameState state, bool clearable)
+    {
+        using var scene = new StartScreenScene();
+        SettingManager sm = scene.Ui.settingManager!;
+        scene.Gm.State = state;
+        scene.World.Time.TimeScale = 0; // the clock stands still, as under the pause screen
+
+        sm.Show();
+        sm.OnClose(); // still popping in: ignored
+        Assert.False(sm.ClickEnabled);
+        scene.Seconds(0.5f);
+
+        Assert.True(sm.ClickEnabled);
+        Assert.Equal(1f, sm.panel!.Transform.LocalScale.x, 3);
+        Assert.Equal(0.6f, sm.cover!.Color.a, 2);
+        Assert.Equal(clearable, sm.btnClear!.Interactable);
+
+        sm.OnClose();
+        Assert.False(sm.ClickEnabled);
+        scene.Seconds(0.55f);
+        Assert.False(sm.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("music")]
+    [InlineData("voice")]
+    [InlineData("vibration")]
+    public void ASwitchActsAtOnceAndIsSavedWhenTheDialogCloses(string which)
+    {
+        using var scene = new StartScreenScene();
+        SettingManager sm = Open(scene);
+        (Toggle toggle, Image mark, Func<GameConfig, bool> read) = which switch
+        {
+            "music" => (sm.togMusic!, sm.imgMusicOff!, (Func<GameConfig, bool>)(c => c.music)),
+            "voice" => (sm.togVoice!, sm.imgVoiceOff!, c => c.voice),
+            _ => (sm.togVibration!, sm.imgVibrationOff!, c => c.vibration),
+        };
+        bool before = read(scene.Config);
+        Assert.Equal(before, toggle.IsOn);
+        Assert.Equal(!before, mark.GameObject.ActiveSelf);
+
+        toggle.IsOn = !before;
+
+        Assert.Equal(!before, read(scene.Config));
+        Assert.Equal(before, mark.GameObject.ActiveSelf);
+        Assert.Equal(before, read(GameConfig.FromJson(scene.World.Store.GetString(GameConfig.ConfigKey, ""))));
+        if (which == "music") Assert.Equal(!before, SoundManager.Instance!.Music!.IsPlaying);
+
+        sm.OnClose();
+        Assert.Equal(!before, read(GameConfig.FromJson(scene.World.Store.GetString(GameConfig.ConfigKey, ""))));
+    }
+
+    [Theory]
+    [InlineData("en", "icon/lang_en")]
+    [InlineData("zh", "icon/lang_zh")]
+    [InlineData("ru", "icon/lang_ru")]
+    [InlineData("kor", "icon/lang_kor")]
+    [InlineData("jp", "icon/lang_jp")]
+    [InlineData("de", null)] // not one of the five: nothing changes
+    public void ALanguageIsMarkedShownAndApplied(string code, string? flag)
+    {
+        using var scene = new StartScreenScene();
+        SettingManager sm = Open(scene);
+        sm.SetLanguage("ru");
+        Vector3 ruMark = sm.selector!.Transform.LocalPosition;
+        sm.ShowLanguage();
+
+        sm.SetLanguage(code);
+
+        Assert.True(sm.languagePanel!.ActiveSelf);
+        string expected = flag is null ? "ru" : code;
+        Assert.Equal(expected, sm.translate!.language);
+        Assert.Equal(expected, scene.Config.language);
+        Assert.Same(GameArt.Get(flag ?? "icon/lang_ru"), sm.imgLanguage!.Sprite);
+        Image entry = scene.World.Find("Lan_" + expected)!.GetComponent<Image>()!;
+        Assert.Equal(entry.Transform.LocalPosition + new Vector3(31, -21, 0), sm.selector.Transform.LocalPosition);
+        if (flag is null) Assert.Equal(ruMark, sm.selector.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ClearingAsksFirstThenStartsAFreshRecordInTheSameLanguage()
+    {
+        using var scene = new StartScreenScene();
+        KeyValueStore store = scene.World.Store;
+        SettingManager sm = Open(scene);
+        sm.SetLanguage("kor");
+        GameConfig config = scene.Config;
+        config.coin = 900;
+        config.diamond = 12;
+        config.maxScore = 77;
+        config.music = false;
+        config.voice = false;
+        config.vibration = true;
+        config.chars.Add(3);
+        config.graffitis.Add(4);
+        config.archievements["score"] = 2;
+        GameConfig.SaveConfig();
+        store.SetInt(StartUIManager.NextRateTimeKey, 4242);
+        store.SetInt("LastDiamondAdTime", 99);
+        GuidManager.GetGuidKey();
+        scene.Gm.graffitiUiManager.UsedCount = 3;
+
+        sm.OnClear();
+        sm.confirm!.OnCancel();
+        Assert.Same(config, scene.Config);
+        Assert.Equal(900, scene.Config.coin);
+
+        sm.OnClear();
+        sm.confirm.OnOk();
+
+        GameConfig fresh = GameConfig.FromJson(store.GetString(GameConfig.ConfigKey, ""));
+        foreach (GameConfig c in new[] { scene.Config, fresh })
+        {
+            Assert.Equal("kor", c.language);
+            Assert.Equal((0, 0, 0), (c.coin, c.diamond, c.maxScore));
+            Assert.Equal((true, true, false), (c.music, c.voice, c.vibration));
+            Assert.Empty(c.chars);
+            Assert.Empty(c.graffitis);
+            Assert.Empty(c.archievements);
+        }
+
+        Assert.Equal(4242, store.GetInt(StartUIManager.NextRateTimeKey, 0));
+        Assert.Equal(99, store.GetInt("LastDiamondAdTime", 0));
+        Assert.Equal(0, store.GetInt(GuidManager.Keys[0], 0));
+        Assert.Equal(0, scene.Gm.graffitiUiManager.UsedCount);
+        Assert.Equal("0", scene.Ui.txtCoin!.Value);
+        Assert.Equal((true, true, false), (sm.togMusic!.IsOn, sm.togVoice!.IsOn, sm.togVibration!.IsOn));
+        Assert.True(SoundManager.Instance!.Music!.IsPlaying);
+    }
+
+    [Fact]
+    public void ClearingIsRefusedDuringARound()
+    {
+        using var scene = new StartScreenScene();
+        SettingManager sm = Open(scene);
+        scene.Gm.State = GameState.Play;
+
+        sm.OnClear();
+
+        Assert.False(sm.confirm!.GameObject.ActiveSelf);
+    }
+}

@@ -43,6 +43,8 @@ public static class MainSceneBuilder
             SoundBuilder.Build(world, gm);
             StartScreenBuilder.Build(world, gm);
             SettingsBuilder.Build(world, gm);
+            ShopBuilder.Build(world, gm);
+            StatisticsBuilder.Build(world, gm);
             EndScreensBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);

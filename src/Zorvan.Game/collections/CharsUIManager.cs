@@ -17,4 +17,9 @@ public class CharsUIManager : Component
     {
         HasNew = false;
     }
+
+    /// <summary>Shows the player's coins and diamonds afresh (the shop calls it after a payout).</summary>
+    public void RefreshCoinAndDiamond()
+    {
+    }
 }

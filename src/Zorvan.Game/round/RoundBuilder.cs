@@ -40,8 +40,7 @@ public static class RoundBuilder
         gm.charManager = Child<CharacterManager>(world, root, "Characters");
         gm.dotManager = Child<DotManager>(world, root, "Dots");
         gm.dotManager.gameManager = gm;
-        gm.boy = Child<BoyController>(world, root, "Boy");
-        gm.boy.gameManager = gm;
+        gm.boy = BoyBuilder.Build(world, gm, root.Transform);
         gm.graffitiUiManager = Child<GraffitiUiManager>(world, root, "Graffiti");
         gm.archievementManager = Child<ArchievementManager>(world, root, "Archievements");
         gm.chestManager = ChestBuilder.Build(world, gm, root.Transform);

@@ -22,7 +22,7 @@ public static class StatisticsBuilder
         root.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.12f, 0.6f); // catches presses behind it
         var screen = root.GameObject.AddComponent<StatisticsManager>();
 
-        Image dialog = Sliced(Picture(world, "Dialog", root, Centre, new Vector2(0, 0), new Vector2(900, 1500),
+        Image dialog = Sliced(Picture(world, "Dialog", root, Centre, new Vector2(0, 0), new Vector2(900, 1400),
             GameArt.Get("ui/dialog"), Color.White), 90);
         dialog.RaycastTarget = true;
         Translated(Label(world, "Title", dialog.Transform, Top, new Vector2(0, -48), new Vector2(700, 80), "Statistics", 56,

@@ -33,14 +33,14 @@ public static class ShopBuilder
         shop.diamondIntervalSeconds = DiamondIntervalSeconds;
         start.shopUiManager = shop;
 
-        Image dialog = Sliced(Picture(world, "Dialog", root, Centre, new Vector2(0, 40), new Vector2(860, 1000),
+        Image dialog = Sliced(Picture(world, "Dialog", root, Centre, new Vector2(0, 40), new Vector2(860, 760),
             GameArt.Get("ui/dialog"), Color.White), 90);
         dialog.RaycastTarget = true;
         Translated(Label(world, "Title", dialog.Transform, Top, new Vector2(0, -48), new Vector2(700, 80), "Shop", 56, Color.White),
             AutoKeys.Shop);
 
         // The video for diamonds.
-        Image videoRow = Offer(world, dialog.Transform, "VideoDiamond", new Vector2(0, 190), "icon/video", "icon/diamond", "+50");
+        Image videoRow = Offer(world, dialog.Transform, "VideoDiamond", new Vector2(0, 140), "icon/video", "icon/diamond", "+50");
         shop.btnAdDiamond = Button(world, videoRow.Transform, "BtnAdDiamond", shop.OnAd, out Text adLabel);
         shop.txtAdTime = adLabel;
         shop.transAdTime = adLabel.GameObject.AddComponent<AutoTranslate>();
@@ -49,10 +49,10 @@ public static class ShopBuilder
         shop.imgNew.GameObject.SetActive(false);
 
         // Diamonds for coins.
-        Image exchangeRow = Offer(world, dialog.Transform, "DiamondCoin", new Vector2(0, -110), "icon/diamond", "icon/coin", "-50");
+        Image exchangeRow = Offer(world, dialog.Transform, "DiamondCoin", new Vector2(0, -140), "icon/diamond", "icon/coin", "-50");
         shop.btnDiamondCoin = Button(world, exchangeRow.Transform, "BtnDiamondCoin", shop.OnExchange, out Text exchangeLabel);
         exchangeLabel.Value = "+1000";
-        Picture(world, "Coin", exchangeLabel.Transform, new Vector2(0, 0.5f), new Vector2(-20, 0), new Vector2(56, 56),
+        Picture(world, "Coin", exchangeLabel.Transform, new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(50, 50),
             GameArt.Get("icon/coin"), Color.White);
 
         Image close = Picture(world, "BtnClose", dialog.Transform, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(100, 100),

@@ -4,7 +4,7 @@ using static Zorvan.Game.Art.BallLooks;
 namespace Zorvan.Game.Art;
 
 /// <summary>
-/// The boy on the field, facing left: standing, a four-step walk, arms up catching, and knocked out flat with crossed
+/// The boy on the field, facing left: standing, a four-step walk, arms out hugging a caught ball, and knocked out flat with crossed
 /// eyes; and his speech bubble. An atlas of its own, drawn only once he first shows.
 /// </summary>
 internal static class BoyArt
@@ -32,7 +32,7 @@ internal static class BoyArt
             yield return ArtEntry.Centered("boy/walk" + i, Atlas, Width, Height, c => DrawBoy(c, s, bob, -s, s, false));
         }
 
-        yield return ArtEntry.Centered("boy/catch", Atlas, Width, Height, c => DrawBoy(c, 0, 0, -160, 160, true));
+        yield return ArtEntry.Centered("boy/catch", Atlas, Width, Height, c => DrawBoy(c, 0, 0, -62, -88, true));
         yield return ArtEntry.Centered("boy/dead", Atlas, Width, Height, DrawKnockedOut);
         yield return ArtEntry.Centered("boy/bubble", Atlas, BubbleWidth, BubbleHeight, DrawBubble);
     }

@@ -52,15 +52,19 @@ public static class BoyBuilder
         return boy;
     }
 
-    /// <summary>States "idle", "walk", "catch" and "dead", each reached by its trigger from any other.</summary>
+    /// <summary>States "idle", "walk", "catch" and "dead", each reached by its trigger from any other; "catch" settles into "idle".</summary>
     public static AnimatorController Animations()
     {
         var set = new AnimatorController("boy");
         set.AddState("idle", Clip("idle", true, "boy/idle"));
         set.AddState("walk", Clip("walk", true, "boy/walk0", "boy/walk1", "boy/walk2", "boy/walk3"));
         set.AddState("dead", Clip("dead", false, "boy/dead"));
+        AnimationClip hug = Clip("catch", false, "boy/catch");
+        hug.Length = 1.2f;
+        set.AddState("catch", hug);
+        set.AddExit("catch", "idle");
         set.DefaultState = "idle";
-        foreach (string state in new[] { "idle", "walk", "dead" }) set.AddTransition(null, state, state);
+        foreach (string state in new[] { "idle", "walk", "catch", "dead" }) set.AddTransition(null, state, state);
         return set;
     }
 

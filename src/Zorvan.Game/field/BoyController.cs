@@ -170,7 +170,8 @@ public class BoyController : Component
         Say("Thanks", 2f);
         follow = false;
         hide = false;
-        Trigger("idle");
+        // He hugs the ball a moment before standing easy.
+        Trigger("catch");
         SetColor(Color.White);
         // The round controller owns the end of the round: the boy walks out (and is put away) before it comes.
         GameManager? gm = gameManager;

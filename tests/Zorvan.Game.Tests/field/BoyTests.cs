@@ -124,6 +124,7 @@ public sealed class BoyTests
         Assert.False(scene.Ball.GameObject.ActiveSelf);
         Assert.True(boy.ballSprite!.GameObject.ActiveSelf);
         Assert.Equal("Thanks", Said(boy));
+        Assert.True(boy.animator!.IsInState("catch"));
         Assert.Equal(Color.White, boy.spriteRenderer!.Color);
 
         scene.StepUntil(() => boy.hide, 120);
@@ -145,6 +146,7 @@ public sealed class BoyTests
         Assert.Equal(knocked, boy.lastShowTime, 2);
         Assert.Equal(before + 1, GameConfig.Instance().defeatBoys);
         Assert.Equal(new Color(0, 0, 0, 1), boy.spriteRenderer!.Color);
+        Assert.True(boy.animator!.IsInState("dead"));
         Assert.False(boy.follow || boy.hide || boy.outHideEnable);
         Assert.Equal(GameState.Play, scene.Gm.State);
 

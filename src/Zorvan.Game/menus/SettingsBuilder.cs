@@ -63,8 +63,68 @@ public static class SettingsBuilder
             "Go Back", sm.OnClose);
 
         BuildLanguagePanel(world, sm, panel);
+        BuildFan(world, gm.startUiManager);
         root.GameObject.SetActive(false);
         return sm;
+    }
+
+    /// <summary>Where the fan's switch rests in the start screen's right column, and the spacing of its buttons.</summary>
+    public static readonly Vector2 FanSwitchPosition = new(0, -300);
+    public static readonly Vector2 FanDelta = new(170, 0);
+
+    /// <summary>
+    /// The start screen's fold-out: a switch at the foot of the right column whose buttons (settings, leaderboards,
+    /// rate) fan out to its left; a press anywhere else on the screen folds them back.
+    /// </summary>
+    public static OtherUIController BuildFan(World world, StartUIManager ui)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(ui);
+        Transform right = ui.right!.Transform;
+        var fan = right.GameObject.AddComponent<OtherUIController>();
+        fan.delta = FanDelta;
+
+        RectTransform cover = UiFactory.CreateStretched(world, "FanCover", ui.Transform);
+        var shade = cover.GameObject.AddComponent<Image>();
+        shade.Color = Color.Clear;
+        var fold = cover.GameObject.AddComponent<Button>();
+        fold.TargetGraphic = shade;
+        fold.PressedColor = Color.Clear;
+        fold.OnClick.AddListener(fan.OnSwitch);
+        cover.SetSiblingIndex(right.GetSiblingIndex()); // over the rest of the screen, under the column
+        cover.GameObject.SetActive(false);
+        fan.cover = cover.GameObject;
+
+        fan.setting = FanButton(world, right, "BtnSetting", "icon/settings", ui.OnSetting);
+        fan.rank = FanButton(world, right, "BtnRank", "icon/leaderboard", () => RankManager.Instance?.ShowRank());
+        fan.rate = FanButton(world, right, "BtnLike", "icon/rate", ui.OnLike);
+
+        Image back = Sliced(Picture(world, "BtnOther", right, Centre, FanSwitchPosition, new Vector2(150, 150), GameArt.Get("ui/panel"),
+            GamePalette.Blue), 28);
+        back.RaycastTarget = true;
+        var button = back.GameObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(fan.OnSwitch);
+        Image icon = Picture(world, "Icon", back.Transform, Centre, Vector2.Zero, new Vector2(110, 110), null, Color.White);
+        var toggle = back.GameObject.AddComponent<ToggleButton>();
+        toggle.onSprite = GameArt.Get("icon/close");
+        toggle.offSprite = GameArt.Get("icon/settings");
+        toggle.targetImage = icon;
+        fan.switcher = toggle;
+        return fan;
+    }
+
+    /// <summary>A folded button of the fan: hidden and clear at the switch until the fan opens.</summary>
+    private static Image FanButton(World world, Transform column, string name, string icon, Action onClick)
+    {
+        Image image = Picture(world, name, column, Centre, FanSwitchPosition, new Vector2(130, 130), GameArt.Get(icon), Color.White);
+        image.RaycastTarget = true;
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(() => onClick());
+        Extensions.SetAlpha(image, 0f);
+        image.GameObject.SetActive(false);
+        return image;
     }
 
     /// <summary>A row with an icon, its off mark (a red cross over it) and an on/off box.</summary>

@@ -116,14 +116,13 @@ public static class StartScreenBuilder
         ui.ballNew = MenuEntry(world, left, "BtnBalls", new Vector2(0, 200), "icon/balls", ui.OnBallStore);
         ui.charNew = MenuEntry(world, left, "BtnChars", new Vector2(0, 0), "icon/characters", ui.OnChars);
         ui.graffitiNew = MenuEntry(world, left, "BtnGraffiti", new Vector2(0, -200), "icon/graffiti", ui.OnGraffiti);
-        MenuEntry(world, left, "BtnSetting", new Vector2(0, -400), "icon/settings", ui.OnSetting);
 
         RectTransform right = Rect(world, "Right", root, new Vector2(1, 0.5f), new Vector2(-115, -60), new Vector2(170, 800));
         ui.right = right.GameObject;
         ui.shopNew = MenuEntry(world, right, "BtnShop", new Vector2(0, 300), "icon/shop", ui.OnShop);
         ui.archNew = MenuEntry(world, right, "BtnArchievement", new Vector2(0, 100), "icon/achievements", ui.OnArchievement);
         MenuEntry(world, right, "BtnShare", new Vector2(0, -100), "icon/share", ui.OnShare);
-        MenuEntry(world, right, "BtnLike", new Vector2(0, -300), "icon/rate", ui.OnLike);
+        // The bottom place holds the fold-out of settings, leaderboards and rate, laid out with the settings dialog.
     }
 
     /// <summary>A round button with an icon and a news badge in its corner; returns the badge (hidden).</summary>

@@ -18,4 +18,9 @@ public class RankManager : Component
     public void PostData(int score, int combo)
     {
     }
+
+    /// <summary>Opens the service's leaderboards; there is no service to open yet.</summary>
+    public void ShowRank()
+    {
+    }
 }

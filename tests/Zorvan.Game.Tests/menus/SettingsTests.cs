@@ -161,4 +161,38 @@ public sealed class SettingsTests
 
         Assert.False(sm.confirm!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheFanUnfoldsItsThreeButtonsAndIgnoresTapsWhileItFolds()
+    {
+        using var scene = new StartScreenScene();
+        OtherUIController fan = scene.Ui.right!.GetComponent<OtherUIController>()!;
+        Vector2 at = fan.initPos;
+        Assert.Equal(at, (Vector2)fan.switcher!.Transform.LocalPosition);
+
+        fan.OnSwitch();
+        fan.OnSwitch(); // mid-fold: ignored
+        scene.Seconds(0.35f);
+
+        Assert.True(fan.IsOpen);
+        Assert.True(fan.switcher.IsChecked);
+        Assert.True(fan.cover!.ActiveSelf);
+        var buttons = new[] { fan.setting!, fan.rank!, fan.rate! };
+        for (int k = 0; k < 3; k++)
+        {
+            Assert.True(buttons[k].GameObject.ActiveSelf);
+            Assert.Equal(at.x - (k + 1) * fan.delta.x, buttons[k].Transform.LocalPosition.x, 2);
+            Assert.Equal(1f, buttons[k].Color.a, 2);
+        }
+
+        fan.setting!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(scene.Ui.settingManager!.GameObject.ActiveSelf);
+
+        fan.OnSwitch();
+        scene.Seconds(0.35f);
+        Assert.False(fan.IsOpen);
+        Assert.False(fan.cover.ActiveSelf);
+        Assert.All(buttons, b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.All(buttons, b => Assert.Equal(at, (Vector2)b.Transform.LocalPosition));
+    }
 }

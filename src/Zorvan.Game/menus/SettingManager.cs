@@ -50,6 +50,7 @@ public class SettingManager : Component
 
     public void Show()
     {
+        _clickEnable = false;
         GameObject.SetActive(true);
         if (translate is null && gameManager is not null) translate = gameManager.GetComponent<AutoTranslateManager>();
         if (btnClear is not null) btnClear.Interactable = gameManager is null || gameManager.State == GameState.Over;

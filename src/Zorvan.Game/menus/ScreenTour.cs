@@ -38,6 +38,28 @@ public static class ScreenTour
     public static IEnumerable<string?> Run(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        return InWorld(world, Walk(world));
+    }
+
+    // The guide drives the game between frames, so each of its steps runs with the world current.
+    private static IEnumerable<string?> InWorld(World world, IEnumerable<string?> steps)
+    {
+        using IEnumerator<string?> walk = steps.GetEnumerator();
+        while (true)
+        {
+            string? item;
+            using (world.Enter())
+            {
+                if (!walk.MoveNext()) yield break;
+                item = walk.Current;
+            }
+
+            yield return item;
+        }
+    }
+
+    private static IEnumerable<string?> Walk(World world)
+    {
         var guide = new TourGuide(world);
         foreach (TourStop stop in Stops)
         {

@@ -63,6 +63,7 @@ internal sealed class GameSession : IDisposable
             ScreenHeight = screenHeight,
             Platform = platform,
             Store = store,
+            Errors = settings.Strict ? ErrorPolicy.Strict : ErrorPolicy.Lenient,
         });
 
         var options = new GameLaunchOptions

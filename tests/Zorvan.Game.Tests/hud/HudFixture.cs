@@ -10,7 +10,6 @@ internal sealed class HudFixture : IDisposable
     {
         GameConfig.ResetForTests();
         World = new World(new WorldOptions { Seed = 3, Store = new KeyValueStore() });
-        World.RethrowComponentErrors = true;
         World.Build(() =>
         {
             Canvas canvas = UiFactory.CreateCanvas(World, "Canvas", RoundBuilder.ReferenceResolution);

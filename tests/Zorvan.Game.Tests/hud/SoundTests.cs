@@ -20,7 +20,6 @@ public sealed class SoundTests : IDisposable
     {
         GameConfig.ResetForTests();
         _world = new World(new WorldOptions { Seed = 5, Store = new KeyValueStore(), Platform = _device });
-        _world.RethrowComponentErrors = true;
         GameConfig.Bind(_world);
         _sound = _world.Build(() =>
         {

@@ -16,7 +16,6 @@ public sealed class LoadingTests : IDisposable
     {
         GameConfig.ResetForTests();
         var world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore() });
-        world.RethrowComponentErrors = true;
         float builtAt = -1;
         world.Scenes.Register(GameScenes.Loading, w => LoadingSceneBuilder.Build(w).minWaitTime = minWait, 0);
         world.Scenes.Register(GameScenes.Main, w => builtAt = w.Time.RealtimeSinceStartup, loadSeconds);

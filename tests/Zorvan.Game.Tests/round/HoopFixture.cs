@@ -9,7 +9,6 @@ internal sealed class HoopFixture
     public HoopFixture(int seed = 5)
     {
         World = new World(new WorldOptions { Seed = seed });
-        World.RethrowComponentErrors = true;
         GameConfig.Bind(World);
         GameObject game = World.CreateObject("Game");
 

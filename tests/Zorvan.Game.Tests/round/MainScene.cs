@@ -19,7 +19,6 @@ internal sealed class MainScene : IDisposable
         var store = new KeyValueStore();
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store });
-        World.RethrowComponentErrors = true;
         Options = options ?? new GameLaunchOptions();
         GameScenes.Register(World, Options);
         World.Scenes.LoadScene(GameScenes.Main);

@@ -37,6 +37,9 @@ public sealed partial class World
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
     }
 
+    /// <summary>The world's per-run objects, one per type (see <see cref="WorldServices"/>).</summary>
+    public WorldServices Services { get; } = new();
+
     public GameTime Time { get; }
 
     /// <summary>What happens when game code throws: strict (fail at once) or lenient (log, switch off, go on).</summary>
@@ -103,6 +106,7 @@ public sealed partial class World
     public T Build<T>(Func<T> build)
     {
         ArgumentNullException.ThrowIfNull(build);
+        using Scope current = Enter();
         _buildDepth++;
         T result;
         try

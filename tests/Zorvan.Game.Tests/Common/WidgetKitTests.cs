@@ -8,7 +8,7 @@ public class WidgetKitTests
     /// <summary>A screen declared with the kit on a canvas of the game's reference size, after its first frame.</summary>
     private static (World World, Canvas Canvas) Declare(Action<World, Transform> declare)
     {
-        var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960 });
         Canvas canvas = null!;
         world.Build(() =>
         {

@@ -18,20 +18,14 @@ internal static class HeadlessHost
 
         // Measure texts with the same glyphs as the window, so that UI layout does not depend on the host.
         TextRenderer.CreateDefault().InstallAsUiMeasure();
-        // Ctrl+C ends the run between frames, so that the store is saved as at a normal end.
-        using var interrupted = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            interrupted.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
+        // Ctrl+C and SIGTERM end the run between frames, so that the store is saved as at a normal end.
+        using IDisposable signals = session.CatchQuitSignals();
         long frames = 0;
         try
         {
             session.Start();
             long limit = settings.ExitAfter is double s ? (long)Math.Round(s / GameSession.FrameSeconds) : long.MaxValue;
-            while (frames < limit && !session.QuitRequested && !interrupted.IsCancellationRequested)
+            while (frames < limit && !session.QuitRequested)
             {
                 session.RunFrame();
                 frames++;
@@ -39,7 +33,6 @@ internal static class HeadlessHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             session.Shutdown();
         }
 

@@ -44,7 +44,7 @@ public static class MainSceneBuilder
             SettingsBuilder.Build(world, gm);
             ShopBuilder.Build(world, gm);
             StatisticsBuilder.Build(world, gm);
-            EndScreensBuilder.Build(world, gm);
+            EndScreensBuilder.Build(world, gm, options);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
         });

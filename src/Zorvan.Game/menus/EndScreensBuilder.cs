@@ -16,7 +16,7 @@ public static class EndScreensBuilder
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Color Dark = new(0.02f, 0.02f, 0.08f, 1f);
 
-    public static void Build(World world, GameManager gm)
+    public static void Build(World world, GameManager gm, GameLaunchOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
@@ -25,7 +25,10 @@ public static class EndScreensBuilder
         Transform canvas = gm.overUiManager.Transform.Parent!;
         PauseUIManager pause = BuildPause(world, gm, canvas);
         gm.gameUiManager.pauseUiManager = pause;
-        canvas.GameObject.AddComponent<PauseKey>().pauseUiManager = pause;
+        BackKey back = canvas.GameObject.AddComponent<BackKey>();
+        back.pauseUiManager = pause;
+        back.gameManager = gm;
+        back.options = options;
     }
 
     private static void BuildOver(World world, GameManager gm)
@@ -63,7 +66,8 @@ public static class EndScreensBuilder
         ui.btnAd = CandyButton(world, p, "BtnAd", new Vector2(0, -750), new Vector2(600, 140), "icon/video", "Double Coins", AutoKeys.DoubleCoin,
             ui.OnAd);
 
-        RoundButton(world, p, "BtnHome", new Vector2(-300, -960), 150, "icon/home", ui.OnHome, out Image home);
+        RoundButton(world, p, "BtnHome", new Vector2(-300, -960), 150, "icon/home", ui.OnHome, out Image home)
+            .GameObject.AddComponent<BackButton>();
         ui.imgNew = Picture(world, "New", home.Transform, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(48, 48), GameArt.Get("ui/badge"),
             Color.White);
         RoundButton(world, p, "BtnRetry", new Vector2(-100, -960), 190, "icon/retry", ui.OnRetry, out _);

@@ -60,7 +60,7 @@ public static class SettingsBuilder
         sm.btnClear = TextButton(world, panel, "BtnClear", new Vector2(0, -270), new Vector2(440, 110), "ui/button", AutoKeys.Clear,
             "Clear", sm.OnClear);
         TextButton(world, panel, "BtnClose", new Vector2(0, -400), new Vector2(440, 110), "ui/button_disabled", AutoKeys.Go_Back,
-            "Go Back", sm.OnClose);
+            "Go Back", sm.OnClose).GameObject.AddComponent<BackButton>();
 
         BuildLanguagePanel(world, sm, panel);
         BuildFan(world, gm.startUiManager);
@@ -174,7 +174,7 @@ public static class SettingsBuilder
         sm.selector = Picture(world, "Selector", back.Transform, Centre, Vector2.Zero, new Vector2(50, 50), GameArt.Get("ui/badge"),
             Color.White);
         TextButton(world, back.Transform, "BtnBack", new Vector2(0, -420), new Vector2(400, 110), "ui/button", AutoKeys.OK, "OK",
-            sm.HideLanguage);
+            sm.HideLanguage).GameObject.AddComponent<BackButton>();
         back.GameObject.SetActive(false);
     }
 

@@ -61,6 +61,7 @@ public static class ShopBuilder
         var closeButton = close.GameObject.AddComponent<Button>();
         closeButton.TargetGraphic = close;
         closeButton.OnClick.AddListener(shop.OnClose);
+        close.GameObject.AddComponent<BackButton>();
 
         // Laid out active so the shop's timer starts with the scene; hidden before the first frame.
         root.GameObject.AddComponent<InActiveOnStart>().gameObjects.Add(root.GameObject);

@@ -178,6 +178,7 @@ public static class StartScreenBuilder
             GameArt.Get("icon/video"), Color.White);
         ui.btnClose = DialogButton(world, dialog.Transform, "BtnClose", new Vector2(0, -265), new Vector2(300, 100), "ui/button",
             AutoKeys.OK, "OK", ui.OnPanelClose);
+        ui.btnClose.GameObject.AddComponent<BackButton>();
         panel.GameObject.SetActive(false);
     }
 
@@ -212,7 +213,7 @@ public static class StartScreenBuilder
         DialogButton(world, dialog.Transform, "BtnOk", new Vector2(-185, -170), new Vector2(340, 100), "ui/button", AutoKeys.Confirm,
             "Confirm", confirm.OnOk);
         DialogButton(world, dialog.Transform, "BtnCancel", new Vector2(185, -170), new Vector2(340, 100), "ui/button_disabled",
-            AutoKeys.Cancel, "Cancel", confirm.OnCancel);
+            AutoKeys.Cancel, "Cancel", confirm.OnCancel).GameObject.AddComponent<BackButton>();
         panel.GameObject.SetActive(false);
         return confirm;
     }

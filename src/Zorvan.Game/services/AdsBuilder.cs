@@ -81,6 +81,7 @@ public static class AdsBuilder
         btn.TargetGraphic = close;
         btn.OnClick.AddListener(overlay.OnClose);
         overlay.btnClose = btn;
+        close.GameObject.AddComponent<BackButton>();
 
         overlay.bannerStrip = Banner(world, canvasGo.Transform);
         return overlay;

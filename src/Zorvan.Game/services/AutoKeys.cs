@@ -163,6 +163,8 @@ public static class AutoKeys
     public const string Ad_failed = "Ad_failed";
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
+    public const string QuitGame = "QuitGame";
+    public const string BrowserFailed = "BrowserFailed";
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
@@ -303,6 +305,8 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        QuitGame,
+        BrowserFailed,
     };
 }
 #pragma warning restore CA1707, IDE1006

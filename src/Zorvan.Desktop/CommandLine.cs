@@ -15,6 +15,8 @@ internal static class CommandLine
 
           --help                 Show this list and exit.
           --headless             Run without a window or audio device: frames of 1/60 s as fast as possible.
+          --strict               Stop at the first error in the game's code, with its stack (the default in a debug build);
+                                 otherwise the failing part is logged, switched off, and the game goes on.
           --exit-after SECONDS   Quit after this many seconds (wall-clock in a window, game seconds headless).
           --data-dir DIR         Keep the saved game and the log in DIR instead of the user's data folder.
           --seed N               Seed of the game's random numbers, to repeat a run.
@@ -88,6 +90,7 @@ internal static class CommandLine
                 {
                     case "--help": Flag(); s.ShowHelp = true; break;
                     case "--headless": Flag(); s.Headless = true; break;
+                    case "--strict": Flag(); s.Strict = true; break;
                     case "--fullscreen": Flag(); s.Fullscreen = true; break;
                     case "--autoplay": Flag(); s.Autoplay = true; break;
                     case "--bench-draw": Flag(); s.BenchDraw = true; break;

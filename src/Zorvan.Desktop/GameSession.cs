@@ -71,6 +71,7 @@ internal sealed class GameSession : IDisposable
             ScreenHeight = screenHeight,
             Platform = platform,
             Store = store,
+            Errors = settings.Strict ? ErrorPolicy.Strict : ErrorPolicy.Lenient,
         });
 
         var options = new GameLaunchOptions

@@ -26,7 +26,6 @@ public sealed class ScreenTourTests
     {
         GameConfig.ResetForTests();
         var world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), Platform = new FakePlatformServices() });
-        world.RethrowComponentErrors = true;
         try
         {
             GameScenes.Register(world, new GameLaunchOptions { Headless = true, Ads = "ready", Language = "en" });

@@ -27,7 +27,7 @@ public sealed class SortingLayers
     public static SortingLayers Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Services.GetOrAdd(() => new SortingLayers(world));
+        return world.Services.GetOrAdd(world, static w => new SortingLayers(w));
     }
 
     /// <summary>Layer names back to front.</summary>

@@ -5,8 +5,9 @@ namespace Zorvan.Desktop.Input;
 /// <summary>
 /// Turns the mouse and keyboard into the touches the game expects: the left button is a finger (press, drag,
 /// release); Space taps the centre of the surface; an arrow key swipes from the centre (a press, a fast drag of
-/// <see cref="SwipeDistance"/> pixels over a few frames, a release); Esc is the back key; the wheel scrolls what is
-/// under the pointer. Called once a frame.
+/// <see cref="SwipeDistance"/> pixels over a few frames, a release) and is also reported as a key ("Left", "Right",
+/// "Up", "Down"), for screens that step through a list; Esc is the back key; the wheel scrolls what is under the
+/// pointer. Called once a frame.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -36,6 +37,7 @@ internal sealed class InputMapper
         var centre = new Vector2(surfaceWidth / 2f, surfaceHeight / 2f);
         for (int i = 0; i < pressedKeys.Count; i++)
         {
+            if (pressedKeys[i] is HostKey.Left or HostKey.Right or HostKey.Up or HostKey.Down) _sink.KeyDown(pressedKeys[i].ToString());
             switch (pressedKeys[i])
             {
                 case HostKey.Escape:

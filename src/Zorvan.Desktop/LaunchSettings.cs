@@ -8,6 +8,8 @@ internal sealed class LaunchSettings
 
     public bool ShowHelp { get; set; }
 
+    public bool ShowVersion { get; set; }
+
     public bool Headless { get; set; }
 
     /// <summary>Wall-clock seconds in a window, game seconds headless; null runs until the game quits.</summary>

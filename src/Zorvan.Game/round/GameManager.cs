@@ -14,6 +14,8 @@ public partial class GameManager : Component
     public BasketManager basketManager = null!;
     public CharacterManager charManager = null!;
     public ChestManager chestManager = null!;
+    /// <summary>The canvas the HUD and every menu screen are laid out on.</summary>
+    public Canvas canvas = null!;
     public GameUIManager gameUiManager = null!;
     public StartUIManager startUiManager = null!;
     public ReviveUIManager reviveUiManager = null!;

@@ -15,7 +15,11 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "zorvan.log";
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The screen tour's clock: a fixed date, advancing with the frames the world has run.</summary>
+    public static readonly DateTime TourClockStart = new(2026, 3, 2, 10, 0, 0, DateTimeKind.Local);
+
     private readonly FileLog _log;
+    private string? _scratchDir;
 
     private GameSession(World world, GameLaunchOptions options, string sceneName, FileLog log, DesktopPlatformServices platform)
     {
@@ -42,9 +46,18 @@ internal sealed class GameSession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         error = null;
-        string dataDir = settings.DataDir ?? KeyValueStore.DefaultDataFolder();
+        bool tour = settings.TourDir is not null;
+        // The tour starts from a fresh record in a folder of its own unless one is given, so every tour looks alike.
+        string? scratch = tour && settings.DataDir is null
+            ? Path.Combine(Path.GetTempPath(), $"zorvan-tour-{Environment.ProcessId}-{Guid.NewGuid():N}") : null;
+        string dataDir = settings.DataDir ?? scratch ?? KeyValueStore.DefaultDataFolder();
+        string? moved = null;
         try
         {
+            // A player who ran an earlier build on Windows or macOS has the data in the Linux place: bring it over once.
+            if (settings.DataDir is null && scratch is null)
+                moved = UserFolders.MoveLegacyDataFolder(UserFolders.Current, Environment.GetEnvironmentVariable,
+                    Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -55,14 +68,16 @@ internal sealed class GameSession : IDisposable
 
         var log = new FileLog(Path.Combine(dataDir, LogFileName), quietConsole: true);
         var platform = new DesktopPlatformServices(log);
+        if (moved is not null) platform.Log.Info($"Moved the saved game from {moved} to {dataDir}.");
         var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.FileName), platform.Log);
         var world = new World(new WorldOptions
         {
-            Seed = settings.Seed,
+            Seed = settings.Seed ?? (tour ? 1 : null),
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Platform = platform,
             Store = store,
+            Errors = settings.Strict ? ErrorPolicy.Strict : ErrorPolicy.Lenient,
         });
 
         var options = new GameLaunchOptions
@@ -71,8 +86,9 @@ internal sealed class GameSession : IDisposable
             Rounds = settings.Rounds,
             ReportPath = settings.ReportPath,
             Ball = settings.Ball,
-            Ads = settings.Ads,
-            Language = settings.Language,
+            // The tour needs a video ready for the revive offer and one language for pictures that compare.
+            Ads = settings.Ads ?? (tour ? "ready" : null),
+            Language = settings.Language ?? (tour ? "en" : null),
             Headless = settings.Headless,
         };
 
@@ -87,7 +103,8 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        return new GameSession(world, options, scene, log, platform);
+        if (tour) platform.Clock = () => TourClockStart.AddSeconds(world.Time.FrameCount * (double)FrameSeconds);
+        return new GameSession(world, options, scene, log, platform) { _scratchDir = scratch };
     }
 
     /// <summary>Builds the first scene.</summary>
@@ -101,5 +118,17 @@ internal sealed class GameSession : IDisposable
         if (World.Store.IsDirty) World.Store.Save();
     }
 
-    public void Dispose() => _log.Dispose();
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (_scratchDir is null) return;
+        try
+        {
+            Directory.Delete(_scratchDir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A scratch folder left in the temporary folder does no harm.
+        }
+    }
 }

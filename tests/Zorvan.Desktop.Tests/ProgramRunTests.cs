@@ -47,6 +47,16 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("--screenshot-at", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void VersionPrintsTheVersionSetForTheWholeSolution()
+    {
+        (int code, string output, _) = ProgramRunner.Run(false, TimeSpan.FromSeconds(60), "--version");
+        Assert.Equal(0, code);
+        string props = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "Directory.Build.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>(.*)</Version>").Groups[1].Value;
+        Assert.Equal($"Zorvan {version}", output.Trim());
+    }
+
     [WindowTheory]
     [InlineData("", "1280x1024", 540, 960)]
     [InlineData("--window 900x800", "1280x1024", 450, 800)]
@@ -87,6 +97,19 @@ public sealed class ProgramRunTests : IDisposable
         Rect bar = TestSceneUi.FillBar;
         AssertNear(0x40D0F0, image.Data[UiIndex(image, bar.x + 4, bar.y + bar.height / 2)..][..3]);
         Assert.True(image.Data[UiIndex(image, bar.XMax - 4, bar.y + bar.height / 2)] < 0x30, "the end of the bar should be empty");
+    }
+
+    [WindowFact]
+    public void TheTourSavesOnePictureOfEachStopInItsOrder()
+    {
+        string dir = Path.Combine(_dir, "tour");
+        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(180), "--tour", dir);
+        Assert.True(code == 0, $"exit {code}: {output} {errors}");
+        string[] expected = Zorvan.Game.ScreenTour.Stops.Select(s => Zorvan.Game.ScreenTour.FileName(s.Name)).ToArray();
+        Assert.Equal(expected, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        using FileStream f = File.OpenRead(Path.Combine(dir, expected[^1]));
+        ImageResult image = ImageResult.FromStream(f, ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (image.Width, image.Height));
     }
 
     /// <summary>Index of a point of the test scene's 540×960 canvas (origin bottom-left), scaled to the picture.</summary>

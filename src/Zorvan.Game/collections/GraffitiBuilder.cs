@@ -48,7 +48,7 @@ public static class GraffitiBuilder
 
         RectTransform bottom = Rect(world, "Bottom", root, Bottom, new Vector2(0, 270), new Vector2(1080, 540));
         screen.bottom = bottom;
-        Sliced(Picture(world, "Back", bottom, Centre, Vector2.Zero, new Vector2(1080, 540), GameArt.Get("ui/panel"), GamePalette.DarkPill), 28);
+        Sliced(Picture(world, "Back", bottom, Centre, Vector2.Zero, new Vector2(1080, 540), GameArt.Get("ui/panel"), GamePalette.PillBack), 28);
         Text collected = Translated(Label(world, "Collected", bottom, Top, new Vector2(-250, -60), new Vector2(440, 70), "Collected",
             44, Color.White, TextAnchor.MiddleLeft), AutoKeys.Collected);
         screen.txtCollected = Label(world, "Count", collected.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(160, 70),

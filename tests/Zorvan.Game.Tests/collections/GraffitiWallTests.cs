@@ -37,14 +37,9 @@ public sealed class GraffitiWallTests
     [Fact]
     public void TheStickersAndTheCountFollowTheRecordAndUnlocksOutsideTheCatalogueAreIgnored()
     {
+        // A record with an index this game has no sticker for, and one listed twice.
         using var scene = new StartScreenScene(store =>
-        {
-            // A record with an index this game has no sticker for, and one listed twice.
-            GameConfig.Bind(store, null, new FakePlatformServices());
-            GameConfig.Instance().graffitis.AddRange(new[] { 3, 999, 3, 0 });
-            GameConfig.SaveConfig();
-            GameConfig.ResetForTests();
-        });
+            StickersAndGoalsScriptTests.SaveRecord(store, cfg => cfg.graffitis.AddRange(new[] { 3, 999, 3, 0 })));
         GraffitiUiManager wall = scene.Gm.graffitiUiManager;
         Assert.Equal(new[] { 3, 0 }, scene.Config.graffitis);
         Assert.Equal("2/" + wall.sprites.Length, wall.txtCollected!.Value);

@@ -9,15 +9,23 @@ namespace Zorvan.Game.Tests;
 /// its coins and level are in the saved record at once.
 /// </summary>
 [Collection(MainSceneCollection.Name)]
-public sealed class StickersAndGoalsScriptTests
+public sealed class StickersAndGoalsScriptTests : IDisposable
 {
-    /// <summary>A world on <paramref name="store"/>, run until the start screen answers.</summary>
-    private static HeadlessRunner Launch(KeyValueStore store)
+    private readonly Stack<IDisposable> _scopes = new();
+
+    public void Dispose()
+    {
+        while (_scopes.Count > 0) _scopes.Pop().Dispose();
+        GameConfig.ResetForTests();
+    }
+
+    /// <summary>A world on <paramref name="store"/> (the test's current one from now), run until the start screen answers.</summary>
+    private HeadlessRunner Launch(KeyValueStore store)
     {
         GameConfig.ResetForTests();
         var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960, Store = store,
                                                  Platform = new FakePlatformServices() });
-        world.RethrowComponentErrors = true;
+        _scopes.Push(world.Enter());
         GameScenes.Register(world, new GameLaunchOptions { Headless = true });
         world.Scenes.LoadScene(GameScenes.Main);
         var runner = new HeadlessRunner(world);
@@ -38,14 +46,22 @@ public sealed class StickersAndGoalsScriptTests
     private static KeyValueStore PreparedStore()
     {
         var store = new KeyValueStore();
-        GameConfig.ResetForTests();
-        GameConfig.Bind(store, null, new FakePlatformServices());
-        GameConfig cfg = GameConfig.Instance();
-        cfg.graffitis.Add(5);
-        cfg.round = 3;
-        GameConfig.SaveConfig();
-        GameConfig.ResetForTests();
+        SaveRecord(store, cfg =>
+        {
+            cfg.graffitis.Add(5);
+            cfg.round = 3;
+        });
         return store;
+    }
+
+    /// <summary>Writes a saved record, a fresh one changed by <paramref name="change"/>, into the store.</summary>
+    internal static void SaveRecord(KeyValueStore store, Action<GameConfig> change)
+    {
+        var cfg = new GameConfig { language = "en" };
+        cfg.ballGained.Add(cfg.ball);
+        change(cfg);
+        store.SetString(GameConfig.ConfigKey, GameConfig.ToJson(cfg));
+        store.SetInt(GameConfig.VersionKey, GameConfig.VERSION);
     }
 
     [Fact]

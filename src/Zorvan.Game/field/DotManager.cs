@@ -107,7 +107,7 @@ public class DotManager : Component
                 gameManager?.OnCoin(value);
                 break;
             case DotType.diamond:
-                GameConfig.Instance().diamond += 1;
+                GameConfig.Instance().diamond = GameConfig.Plus(GameConfig.Instance().diamond, 1);
                 break;
             case DotType.energy:
                 gameManager?.OnEnergy(value);

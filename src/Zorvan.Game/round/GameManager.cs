@@ -229,7 +229,7 @@ public partial class GameManager : Component
     public void ShowTime(bool needEnergy)
     {
         if (State != GameState.Play || autoControll || !ballController.GameObject.ActiveInHierarchy) return;
-        GameConfig.Instance().showtime += 1;
+        GameConfig.Instance().showtime = GameConfig.Plus(GameConfig.Instance().showtime, 1);
         boy.Hide();
         autoControll = true;
         LCDController.Instance?.OnShowTime();
@@ -274,7 +274,7 @@ public partial class GameManager : Component
         {
             autoControll = true;
             PlaySound(s => s.skill, 0.6f, 0.7f);
-            GameConfig.Instance().skill += 1;
+            GameConfig.Instance().skill = GameConfig.Plus(GameConfig.Instance().skill, 1);
             currentSkill -= 1;
             gameUiManager.SetSkill(currentSkill, true);
             MaxBallHeight = 0;
@@ -322,7 +322,8 @@ public partial class GameManager : Component
     public int CoinDouble()
     {
         if (CoinDoubled) return 0;
-        GameConfig.Instance().coin += roundConfig.coin;
+        GameConfig config = GameConfig.Instance();
+        config.coin = GameConfig.Plus(config.coin, roundConfig.coin);
         GameConfig.SaveConfig();
         CoinDoubled = true;
         return roundConfig.coin;

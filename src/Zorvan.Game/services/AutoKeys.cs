@@ -164,6 +164,11 @@ public static class AutoKeys
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
 
+    // The saved progress in trouble
+    public const string SaveFailed = "SaveFailed";
+    public const string SaveKeptAside = "SaveKeptAside";
+    public const string SaveInMemory = "SaveInMemory";
+
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
     {
@@ -303,6 +308,9 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        SaveFailed,
+        SaveKeptAside,
+        SaveInMemory,
     };
 }
 #pragma warning restore CA1707, IDE1006

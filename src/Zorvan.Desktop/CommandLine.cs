@@ -15,6 +15,8 @@ internal static class CommandLine
 
           --help                 Show this list and exit.
           --headless             Run without a window or audio device: frames of 1/60 s as fast as possible.
+          --strict               Stop at the first error in the game's code, with its stack (the default in a debug build);
+                                 otherwise the failing part is logged, switched off, and the game goes on.
           --exit-after SECONDS   Quit after this many seconds (wall-clock in a window, game seconds headless).
           --data-dir DIR         Keep the saved game and the log in DIR instead of the user's data folder.
           --seed N               Seed of the game's random numbers, to repeat a run.
@@ -29,6 +31,7 @@ internal static class CommandLine
           --report FILE          Write a JSON report of the rounds played to FILE at exit.
           --ball INDEX           Play with this ball of the collection.
           --ads MODE             How the desktop ads behave: ready, none or fail.
+          --tour DIR             Visit every screen with a fixed seed and clock, save one PNG each into DIR and exit.
           --bench-draw           Measure drawing of a busy test scene (or of the scene named by --scene) and print the figures.
           --bench-frames N       Frames to measure with --bench-draw (default 600).
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
@@ -87,6 +90,7 @@ internal static class CommandLine
                 {
                     case "--help": Flag(); s.ShowHelp = true; break;
                     case "--headless": Flag(); s.Headless = true; break;
+                    case "--strict": Flag(); s.Strict = true; break;
                     case "--fullscreen": Flag(); s.Fullscreen = true; break;
                     case "--autoplay": Flag(); s.Autoplay = true; break;
                     case "--bench-draw": Flag(); s.BenchDraw = true; break;
@@ -95,6 +99,7 @@ internal static class CommandLine
                     case "--data-dir": s.DataDir = NonEmpty(arg, Value()); break;
                     case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
                     case "--report": s.ReportPath = NonEmpty(arg, Value()); break;
+                    case "--tour": s.TourDir = NonEmpty(arg, Value()); break;
                     case "--scene": s.Scene = NonEmpty(arg, Value()); break;
                     case "--language": s.Language = Language(arg, Value()); break;
                     case "--seed": s.Seed = Integer(arg, Value(), int.MinValue); break;
@@ -124,6 +129,9 @@ internal static class CommandLine
         else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.Fullscreen) error = "--fullscreen needs a window; it cannot be used with --headless.";
+        else if (s.TourDir is not null && s.Headless) error = "--tour needs a window; it cannot be used with --headless.";
+        else if (s.TourDir is not null && (s.Autoplay || s.BenchDraw || s.ScreenshotPath is not null || s.Scene is not null))
+            error = "--tour drives the game itself; it cannot be used with --autoplay, --bench-draw, --screenshot or --scene.";
         return error is null ? s : null;
     }
 

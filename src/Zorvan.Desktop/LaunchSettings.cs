@@ -10,6 +10,15 @@ internal sealed class LaunchSettings
 
     public bool Headless { get; set; }
 
+    /// <summary>Whether an exception in the game's code stops the game (the default of a debug build) or is logged and switched off.</summary>
+    public bool Strict { get; set; } = DebugBuild;
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
+
     /// <summary>Wall-clock seconds in a window, game seconds headless; null runs until the game quits.</summary>
     public double? ExitAfter { get; set; }
 
@@ -45,6 +54,9 @@ internal sealed class LaunchSettings
     public int? Ball { get; set; }
 
     public string? Ads { get; set; }
+
+    /// <summary>Folder for the screen tour's pictures; the tour runs when it is set.</summary>
+    public string? TourDir { get; set; }
 
     /// <summary>Measures drawing of a busy test scene and prints the figures instead of playing.</summary>
     public bool BenchDraw { get; set; }

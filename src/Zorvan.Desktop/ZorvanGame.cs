@@ -22,13 +22,15 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderCollector _collector = new();
-    private readonly List<HostKey> _pressedKeys = new();
+    private readonly HashSet<Keys> _heldKeys = new();
     private readonly Stopwatch _wallClock = new();
     private readonly DrawBenchmark? _bench;
     private FrameDrawer? _drawer;
     private DesktopMedia? _media;
     private InputMapper? _input;
-    private KeyboardState _previousKeys;
+    private SdlMouseButtons? _mouseButtons;
+    private bool _polledButton;
+    private bool _fullscreenAsked;
     private int _previousWheel;
     private double _rumbleUntil;
     private SurfaceRect _surface;
@@ -39,6 +41,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private bool _shootAndExit;
     private long _frames;
     private bool _firstFrameDrawn;
+    private IEnumerator<string?>? _tour;
+    private string? _tourShot;
 
     public ZorvanGame(LaunchSettings settings, GameSession session)
     {
@@ -48,14 +52,15 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
-            SynchronizeWithVerticalRetrace = !settings.BenchDraw,
+            SynchronizeWithVerticalRetrace = !settings.BenchDraw && settings.TourDir is null,
         };
         if (settings.BenchDraw)
         {
             _bench = settings.Scene == DrawBenchmark.SceneName ? new DrawBenchmark(settings.BenchFrames)
                 : new DrawBenchmark(settings.BenchFrames, (int)Math.Round(settings.BenchAfter * 60), settings.Scene ?? "main");
         }
-        IsFixedTimeStep = !settings.BenchDraw;
+        // The tour steps 1/60 s of game time a frame as fast as the machine draws: the pictures do not depend on speed.
+        IsFixedTimeStep = !settings.BenchDraw && settings.TourDir is null;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -63,8 +68,14 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _screenshotPending = settings.ScreenshotPath is not null;
     }
 
-    /// <summary>Why the screenshot could not be written, if it failed.</summary>
+    /// <summary>Why the screenshot (or a picture of the tour) could not be written, if it failed.</summary>
     public string? ScreenshotError { get; private set; }
+
+    /// <summary>Why the screen tour stopped before its end, if it did.</summary>
+    public string? TourError { get; private set; }
+
+    /// <summary>Pictures the screen tour saved.</summary>
+    public int TourShots { get; private set; }
 
     public string BenchReport => _bench?.Report() ?? "";
 
@@ -95,16 +106,21 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _drawer = new FrameDrawer(GraphicsDevice);
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
+        _mouseButtons = new SdlMouseButtons();
+        Window.KeyDown += OnWindowKeyDown;
+        Window.KeyUp += OnWindowKeyUp;
         _session.World.Draw = _collector.Collect;
         _session.Platform.Rumble = StartRumble;
         ScreenCapture.Of(_session.World).HostCanCapture = true;
         RefreshSurface();
         _session.Start();
+        if (_settings.TourDir is not null) _tour = Zorvan.Game.ScreenTour.Run(_session.World).GetEnumerator();
         _wallClock.Start();
     }
 
     protected override void UnloadContent()
     {
+        _mouseButtons?.Dispose();
         _media?.Dispose();
         _drawer?.Dispose();
         base.UnloadContent();
@@ -124,7 +140,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         }
 
         RefreshSurface();
-        ReadInput();
+        if (_tour is not null)
+        {
+            if (!AdvanceTour()) return;
+        }
+        else ReadInput();
         if (_rumbleUntil > 0 && _wallClock.Elapsed.TotalSeconds >= _rumbleUntil)
         {
             _rumbleUntil = 0;
@@ -141,6 +161,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         _drawer!.Draw(_collector, _surface);
         if (!_firstFrameDrawn) ReportFirstFrame();
+        if (_tourShot is not null) SaveTourShot();
         if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
@@ -189,27 +210,76 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             _session.World.Screen.Resize(_surface.Width, _surface.Height);
     }
 
+    /// <summary>A key went down; a key already held is the system's repeat and no new press.</summary>
+    private void OnWindowKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (!_heldKeys.Add(e.Key)) return;
+        HostKey? key = e.Key switch
+        {
+            Keys.Space => HostKey.Space,
+            Keys.Escape => HostKey.Escape,
+            Keys.Left => HostKey.Left,
+            Keys.Right => HostKey.Right,
+            Keys.Up => HostKey.Up,
+            Keys.Down => HostKey.Down,
+            _ => null,
+        };
+        if (key is HostKey k) _input?.KeyPressed(k);
+        // Switched in the frame's update, not inside the window system's event.
+        if (e.Key == Keys.F11) _fullscreenAsked = true;
+    }
+
+    private void OnWindowKeyUp(object? sender, InputKeyEventArgs e) => _heldKeys.Remove(e.Key);
+
     private void ReadInput()
     {
-        KeyboardState keys = IsActive ? Keyboard.GetState() : default;
-        _pressedKeys.Clear();
-        AddIfPressed(keys, Keys.Space, HostKey.Space);
-        AddIfPressed(keys, Keys.Escape, HostKey.Escape);
-        AddIfPressed(keys, Keys.Left, HostKey.Left);
-        AddIfPressed(keys, Keys.Right, HostKey.Right);
-        AddIfPressed(keys, Keys.Up, HostKey.Up);
-        AddIfPressed(keys, Keys.Down, HostKey.Down);
-        if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();
-        _previousKeys = keys;
+        if (_fullscreenAsked)
+        {
+            _fullscreenAsked = false;
+            ToggleFullscreen();
+        }
 
         MouseState mouse = Mouse.GetState();
-        bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+        if (!IsActive)
+        {
+            // Keys let go in another window never report their release here.
+            _heldKeys.Clear();
+            _input!.FocusLost();
+        }
+
+        if (_mouseButtons is { Available: true })
+        {
+            while (_mouseButtons.TryTake(out bool down, out int x, out int y))
+            {
+                (float bx, float by) = _surface.ToSurface(x, y);
+                var at = new EngineVector2(bx, by);
+                if (down) _input!.ButtonDown(at, _surface.Contains(x, y));
+                else _input!.ButtonUp(at, _surface.Contains(x, y));
+            }
+        }
+        else
+        {
+            PollButton(mouse);
+        }
+
         // One notch of a wheel is 120.
         float notches = IsActive ? (mouse.ScrollWheelValue - _previousWheel) / 120f : 0;
         _previousWheel = mouse.ScrollWheelValue;
         (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
-        _input!.Update(new EngineVector2(sx, sy), down, _surface.Contains(mouse.X, mouse.Y), _surface.Width, _surface.Height,
-            _pressedKeys, notches);
+        _input!.Update(new EngineVector2(sx, sy), _surface.Contains(mouse.X, mouse.Y), _surface.Width, _surface.Height, notches);
+    }
+
+    /// <summary>Without the window system's button events: the button's state once a frame.</summary>
+    private void PollButton(MouseState mouse)
+    {
+        bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+        if (down == _polledButton) return;
+        _polledButton = down;
+        (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
+        var at = new EngineVector2(sx, sy);
+        bool inside = _surface.Contains(mouse.X, mouse.Y);
+        if (down) _input!.ButtonDown(at, inside);
+        else _input!.ButtonUp(at, inside);
     }
 
     /// <summary>The device's vibration, on a connected gamepad: a short rumble.</summary>
@@ -217,11 +287,6 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         if (!GamePad.GetState(PlayerIndex.One).IsConnected) return;
         if (GamePad.SetVibration(PlayerIndex.One, 0.6f, 0.6f)) _rumbleUntil = _wallClock.Elapsed.TotalSeconds + 0.25;
-    }
-
-    private void AddIfPressed(KeyboardState keys, Keys key, HostKey hostKey)
-    {
-        if (keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key)) _pressedKeys.Add(hostKey);
     }
 
     /// <summary>
@@ -250,6 +315,43 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _graphics.ApplyChanges();
         if (!_fullscreen) Window.Position = _windowedBounds.Location;
         RefreshSurface();
+    }
+
+    /// <summary>One step of the tour: false once it has ended (or failed) and the window closes.</summary>
+    private bool AdvanceTour()
+    {
+        try
+        {
+            if (_tour!.MoveNext())
+            {
+                _tourShot = _tour.Current;
+                return true;
+            }
+        }
+        catch (TimeoutException e)
+        {
+            TourError = e.Message;
+        }
+
+        _tour!.Dispose();
+        Exit();
+        return false;
+    }
+
+    private void SaveTourShot()
+    {
+        string path = Path.Combine(_settings.TourDir!, Zorvan.Game.ScreenTour.FileName(_tourShot!));
+        _tourShot = null;
+        string? error = SaveSurface(path);
+        if (error is not null)
+        {
+            ScreenshotError = error;
+            Exit();
+            return;
+        }
+
+        TourShots++;
+        Console.WriteLine($"Saved {path}.");
     }
 
     private void TakeScreenshot()

@@ -8,9 +8,8 @@ internal sealed class HudFixture : IDisposable
 {
     public HudFixture()
     {
-        GameConfig.ResetForTests();
         World = new World(new WorldOptions { Seed = 3, Store = new KeyValueStore() });
-        World.RethrowComponentErrors = true;
+        _scope = World.Enter();
         World.Build(() =>
         {
             Canvas canvas = UiFactory.CreateCanvas(World, "Canvas", RoundBuilder.ReferenceResolution);
@@ -23,6 +22,8 @@ internal sealed class HudFixture : IDisposable
     }
 
     public World World { get; }
+
+    private readonly World.Scope _scope;
 
     public GameUIManager Hud { get; private set; } = null!;
 
@@ -45,5 +46,5 @@ internal sealed class HudFixture : IDisposable
         return shown;
     }
 
-    public void Dispose() => GameConfig.ResetForTests();
+    public void Dispose() => _scope.Dispose();
 }

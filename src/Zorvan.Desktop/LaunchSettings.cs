@@ -8,6 +8,8 @@ internal sealed class LaunchSettings
 
     public bool ShowHelp { get; set; }
 
+    public bool ShowVersion { get; set; }
+
     public bool Headless { get; set; }
 
     /// <summary>Whether an exception in the game's code stops the game (the default of a debug build) or is logged and switched off.</summary>

@@ -69,6 +69,8 @@ public static class AutoKeys
     // Lucky draw
     public const string NewBall = "NewBall";
     public const string OldBall = "OldBall";
+    public const string FREE = "FREE";
+    public const string LuckyDraw = "LuckyDraw";
 
     // The boy's speech
     public const string MyNewBall = "MyNewBall";
@@ -228,6 +230,8 @@ public static class AutoKeys
         legend,
         NewBall,
         OldBall,
+        FREE,
+        LuckyDraw,
         MyNewBall,
         PlayBall,
         GiveBall,

@@ -135,6 +135,7 @@ public static class RoundBuilder
             body.IsKinematic = true;
             var boomer = go.AddComponent<BoomerController>();
             boomer.rigid = body;
+            boomer.sr = sr;
             return go;
         });
         pool.Init();

@@ -170,6 +170,11 @@ public static class AutoKeys
     public const string SaveFailed = "SaveFailed";
     public const string SaveKeptAside = "SaveKeptAside";
     public const string SaveInMemory = "SaveInMemory";
+    // Graffiti wall and achievements
+    public const string Graffiti = "Graffiti";
+    public const string GraffitiClear = "GraffitiClear";
+    public const string GraffitiHint = "GraffitiHint";
+    public const string completed = "completed";
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
@@ -315,6 +320,10 @@ public static class AutoKeys
         SaveFailed,
         SaveKeptAside,
         SaveInMemory,
+        Graffiti,
+        GraffitiClear,
+        GraffitiHint,
+        completed,
     };
 }
 #pragma warning restore CA1707, IDE1006

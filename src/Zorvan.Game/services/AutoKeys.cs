@@ -168,6 +168,10 @@ public static class AutoKeys
     public const string QuitGame = "QuitGame";
     public const string BrowserFailed = "BrowserFailed";
 
+    // The saved progress in trouble
+    public const string SaveFailed = "SaveFailed";
+    public const string SaveKeptAside = "SaveKeptAside";
+    public const string SaveInMemory = "SaveInMemory";
     // Graffiti wall and achievements
     public const string Graffiti = "Graffiti";
     public const string GraffitiClear = "GraffitiClear";
@@ -317,6 +321,9 @@ public static class AutoKeys
         RateUs,
         QuitGame,
         BrowserFailed,
+        SaveFailed,
+        SaveKeptAside,
+        SaveInMemory,
         Graffiti,
         GraffitiClear,
         GraffitiHint,

@@ -120,8 +120,15 @@ internal sealed class GameSession : IDisposable
     /// <summary>Saves what the game left unsaved (the record, then the store), as a game does when it quits.</summary>
     public void Shutdown()
     {
-        GameConfig.SaveConfig(World);
-        if (World.Store.IsDirty) World.Store.Save();
+        try
+        {
+            Options.RaiseExiting();
+        }
+        finally
+        {
+            GameConfig.SaveConfig(World);
+            if (World.Store.IsDirty) World.Store.Save();
+        }
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zorvan.Desktop;
 
 /// <summary>Runs the game without a window or audio: frames of 1/60 s, one after another, as fast as possible.</summary>
@@ -37,6 +39,12 @@ internal static class HeadlessHost
         }
 
         Console.WriteLine(FormattableString.Invariant($"Headless run ended after {frames} frames ({frames * GameSession.FrameSeconds:0.###} s of game time)."));
+        if (session.Options.ReportError is string reportError)
+        {
+            Console.Error.WriteLine($"Zorvan: the report could not be written to {settings.ReportPath}: {reportError}");
+            return CommandLine.RunFailedExitCode;
+        }
+
         return 0;
     }
 

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zorvan.Desktop;
 
 /// <summary>Runs the game without a window or audio: frames of 1/60 s, one after another, as fast as possible.</summary>

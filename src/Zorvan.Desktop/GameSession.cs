@@ -80,6 +80,8 @@ internal sealed class GameSession : IDisposable
             Errors = settings.Strict ? ErrorPolicy.Strict : ErrorPolicy.Lenient,
         });
 
+        world.Services.Set<IShareServices>(new DesktopShareServices(window: !settings.Headless));
+
         var options = new GameLaunchOptions
         {
             Autoplay = settings.Autoplay,

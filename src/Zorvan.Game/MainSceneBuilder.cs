@@ -45,6 +45,7 @@ public static class MainSceneBuilder
             ShopBuilder.Build(world, gm);
             StatisticsBuilder.Build(world, gm);
             EndScreensBuilder.Build(world, gm);
+            ShareBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
         });

@@ -164,6 +164,16 @@ public static class AutoKeys
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
 
+    // Sharing a screenshot
+    public const string ShareTextBefore = "ShareTextBefore";
+    public const string ShareTextAfter = "ShareTextAfter";
+    public const string ShareCopy = "ShareCopy";
+    public const string ShareOpenFolder = "ShareOpenFolder";
+    public const string ShareCopied = "ShareCopied";
+    public const string ShareCopyFailed = "ShareCopyFailed";
+    public const string ShareSaveFailed = "ShareSaveFailed";
+    public const string ShareOpenFailed = "ShareOpenFailed";
+
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
     {
@@ -303,6 +313,14 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        ShareTextBefore,
+        ShareTextAfter,
+        ShareCopy,
+        ShareOpenFolder,
+        ShareCopied,
+        ShareCopyFailed,
+        ShareSaveFailed,
+        ShareOpenFailed,
     };
 }
 #pragma warning restore CA1707, IDE1006

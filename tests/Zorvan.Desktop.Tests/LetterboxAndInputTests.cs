@@ -120,8 +120,8 @@ public class LetterboxAndInputTests
         Assert.Equal(
         [
             "down 270,480", "up 270,480",
-            "key Escape", "down 270,480", "move 230,480", "move 190,480", "move 150,480", "up 150,480",
-            "down 270,480",
+            "key Left", "key Escape", "down 270,480", "move 230,480", "move 190,480", "move 150,480", "up 150,480",
+            "key Up", "down 270,480",
         ], events);
     }
 }

@@ -5,8 +5,9 @@ namespace Zorvan.Desktop.Input;
 /// <summary>
 /// Turns the mouse and keyboard into the touches the game expects: the left button is a finger (press, drag,
 /// release); Space taps the centre of the surface; an arrow key swipes from the centre (a press, a fast drag of
-/// <see cref="SwipeDistance"/> pixels over a few frames, a release); Esc is the back key; the wheel scrolls what is
-/// under the pointer.
+/// <see cref="SwipeDistance"/> pixels over a few frames, a release) and is also reported as a key ("Left", "Right",
+/// "Up", "Down"), for screens that step through a list; Esc is the back key; the wheel scrolls what is under the
+/// pointer.
 /// Button and key presses come from the window's events as they happen and wait in a queue for the next frame, so a
 /// click or a key press shorter than a frame still counts, once. <see cref="Update"/> runs once a frame.
 /// </summary>
@@ -53,6 +54,7 @@ internal sealed class InputMapper
         var centre = new Vector2(surfaceWidth / 2f, surfaceHeight / 2f);
         foreach (HostKey key in _keys)
         {
+            if (key is HostKey.Left or HostKey.Right or HostKey.Up or HostKey.Down) _sink.KeyDown(key.ToString());
             switch (key)
             {
                 case HostKey.Escape:

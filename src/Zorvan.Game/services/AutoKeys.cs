@@ -69,6 +69,8 @@ public static class AutoKeys
     // Lucky draw
     public const string NewBall = "NewBall";
     public const string OldBall = "OldBall";
+    public const string FREE = "FREE";
+    public const string LuckyDraw = "LuckyDraw";
 
     // The boy's speech
     public const string MyNewBall = "MyNewBall";
@@ -173,6 +175,11 @@ public static class AutoKeys
     public const string ShareCopyFailed = "ShareCopyFailed";
     public const string ShareSaveFailed = "ShareSaveFailed";
     public const string ShareOpenFailed = "ShareOpenFailed";
+    // Graffiti wall and achievements
+    public const string Graffiti = "Graffiti";
+    public const string GraffitiClear = "GraffitiClear";
+    public const string GraffitiHint = "GraffitiHint";
+    public const string completed = "completed";
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
@@ -233,6 +240,8 @@ public static class AutoKeys
         legend,
         NewBall,
         OldBall,
+        FREE,
+        LuckyDraw,
         MyNewBall,
         PlayBall,
         GiveBall,
@@ -321,6 +330,10 @@ public static class AutoKeys
         ShareCopyFailed,
         ShareSaveFailed,
         ShareOpenFailed,
+        Graffiti,
+        GraffitiClear,
+        GraffitiHint,
+        completed,
     };
 }
 #pragma warning restore CA1707, IDE1006

@@ -9,7 +9,7 @@ namespace Zorvan.Game;
 /// </summary>
 public static class ShareBuilder
 {
-    private static readonly Vector2 Thumbnail = new(324, 576);
+    private static readonly Vector2 Thumbnail = new(288, 512);
 
     public static ShareManager Build(World world, GameManager gm)
     {
@@ -29,8 +29,8 @@ public static class ShareBuilder
 
         RectTransform frame = Rect(world, "Thumbnail", card.Transform, Place.Top(0, -160 - Thumbnail.y / 2, Thumbnail.x, Thumbnail.y));
         view.thumbnail = frame.GameObject.AddComponent<RawImage>();
-        view.fileName = Label(world, "FileName", card.Transform, Place.Top(0, -770, 820, 50), "", Theme.Text.OnCard.Sized(34));
-        view.text = Label(world, "Text", card.Transform, Place.Top(0, -910, 820, 220), "",
+        view.fileName = Label(world, "FileName", card.Transform, Place.Top(0, -705, 820, 50), "", Theme.Text.OnCard.Sized(34));
+        view.text = Label(world, "Text", card.Transform, Place.Top(0, -870, 840, 260), "",
             Theme.Text.OnCard.Sized(34) with { Wrap = HorizontalWrapMode.Wrap, BestFit = true });
 
         TextButton(world, "BtnCopy", card.Transform, Place.Bottom(-215, 110, 400, 120), Theme.Buttons.Orange, "Copy text",

@@ -175,6 +175,10 @@ public static class AutoKeys
     public const string ShareCopyFailed = "ShareCopyFailed";
     public const string ShareSaveFailed = "ShareSaveFailed";
     public const string ShareOpenFailed = "ShareOpenFailed";
+    // The saved progress in trouble
+    public const string SaveFailed = "SaveFailed";
+    public const string SaveKeptAside = "SaveKeptAside";
+    public const string SaveInMemory = "SaveInMemory";
     // Graffiti wall and achievements
     public const string Graffiti = "Graffiti";
     public const string GraffitiClear = "GraffitiClear";
@@ -330,6 +334,9 @@ public static class AutoKeys
         ShareCopyFailed,
         ShareSaveFailed,
         ShareOpenFailed,
+        SaveFailed,
+        SaveKeptAside,
+        SaveInMemory,
         Graffiti,
         GraffitiClear,
         GraffitiHint,

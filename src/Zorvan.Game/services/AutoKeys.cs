@@ -168,6 +168,15 @@ public static class AutoKeys
     public const string QuitGame = "QuitGame";
     public const string BrowserFailed = "BrowserFailed";
 
+    // Sharing a screenshot
+    public const string ShareTextBefore = "ShareTextBefore";
+    public const string ShareTextAfter = "ShareTextAfter";
+    public const string ShareCopy = "ShareCopy";
+    public const string ShareOpenFolder = "ShareOpenFolder";
+    public const string ShareCopied = "ShareCopied";
+    public const string ShareCopyFailed = "ShareCopyFailed";
+    public const string ShareSaveFailed = "ShareSaveFailed";
+    public const string ShareOpenFailed = "ShareOpenFailed";
     // The saved progress in trouble
     public const string SaveFailed = "SaveFailed";
     public const string SaveKeptAside = "SaveKeptAside";
@@ -321,6 +330,14 @@ public static class AutoKeys
         RateUs,
         QuitGame,
         BrowserFailed,
+        ShareTextBefore,
+        ShareTextAfter,
+        ShareCopy,
+        ShareOpenFolder,
+        ShareCopied,
+        ShareCopyFailed,
+        ShareSaveFailed,
+        ShareOpenFailed,
         SaveFailed,
         SaveKeptAside,
         SaveInMemory,

@@ -49,6 +49,9 @@ public class GameConfig
     public int defeatBoys;
     public int ball;
     public int charLimit;
+
+    /// <summary>The free first character was taken: selling every character does not make the next one free again.</summary>
+    public bool freeCharUsed;
     public int lastAdCoinTime;
     public string language = "";
     public bool music = true;
@@ -261,6 +264,8 @@ public class GameConfig
         if (ballGained.Count == 0) ballGained.Add(ball);
         graffitis ??= new List<int>();
         chars ??= new List<int>();
+        // A record from before the free character was remembered: whoever owns one has had it.
+        if (chars.Count > 0) freeCharUsed = true;
         graffitiPosX ??= new Dictionary<string, int>();
         graffitiPosY ??= new Dictionary<string, int>();
         archievements ??= new Dictionary<string, int>();

@@ -37,9 +37,9 @@ public static class RoundBuilder
         translate.json = TranslationTable.Json;
         root.AddComponent<ChapterConfig>().comboGates = (int[])ComboGates.Clone();
 
-        gm.charManager = Child<CharacterManager>(world, root, "Characters");
         gm.dotManager = Child<DotManager>(world, root, "Dots");
         gm.dotManager.gameManager = gm;
+        gm.charManager = CharactersBuilder.Build(world, gm, root.Transform);
         gm.boy = BoyBuilder.Build(world, gm, root.Transform);
         gm.graffitiUiManager = Child<GraffitiUiManager>(world, root, "Graffiti");
         gm.archievementManager = Child<ArchievementManager>(world, root, "Archievements");

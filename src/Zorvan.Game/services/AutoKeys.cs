@@ -148,6 +148,10 @@ public static class AutoKeys
 
     // Characters
     public const string Sell = "Sell";
+    public const string FREE = "FREE";
+    public const string Characters = "Characters";
+    public const string NewCharacter = "NewCharacter";
+    public const string TeamQuota = "TeamQuota";
     public const string CharCoinRare = "CharCoinRare";
     public const string CharCoinLegend = "CharCoinLegend";
     public const string CharGemRare = "CharGemRare";
@@ -290,6 +294,10 @@ public static class AutoKeys
         GuidBoardBroken,
         GuidCar,
         Sell,
+        FREE,
+        Characters,
+        NewCharacter,
+        TeamQuota,
         CharCoinRare,
         CharCoinLegend,
         CharGemRare,

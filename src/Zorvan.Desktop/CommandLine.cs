@@ -29,6 +29,7 @@ internal static class CommandLine
           --report FILE          Write a JSON report of the rounds played to FILE at exit.
           --ball INDEX           Play with this ball of the collection.
           --ads MODE             How the desktop ads behave: ready, none or fail.
+          --tour DIR             Visit every screen with a fixed seed and clock, save one PNG each into DIR and exit.
           --bench-draw           Measure drawing of a busy test scene (or of the scene named by --scene) and print the figures.
           --bench-frames N       Frames to measure with --bench-draw (default 600).
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
@@ -95,6 +96,7 @@ internal static class CommandLine
                     case "--data-dir": s.DataDir = NonEmpty(arg, Value()); break;
                     case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
                     case "--report": s.ReportPath = NonEmpty(arg, Value()); break;
+                    case "--tour": s.TourDir = NonEmpty(arg, Value()); break;
                     case "--scene": s.Scene = NonEmpty(arg, Value()); break;
                     case "--language": s.Language = Language(arg, Value()); break;
                     case "--seed": s.Seed = Integer(arg, Value(), int.MinValue); break;
@@ -124,6 +126,9 @@ internal static class CommandLine
         else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.Fullscreen) error = "--fullscreen needs a window; it cannot be used with --headless.";
+        else if (s.TourDir is not null && s.Headless) error = "--tour needs a window; it cannot be used with --headless.";
+        else if (s.TourDir is not null && (s.Autoplay || s.BenchDraw || s.ScreenshotPath is not null || s.Scene is not null))
+            error = "--tour drives the game itself; it cannot be used with --autoplay, --bench-draw, --screenshot or --scene.";
         return error is null ? s : null;
     }
 

@@ -15,7 +15,11 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "zorvan.log";
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The screen tour's clock: a fixed date, advancing with the frames the world has run.</summary>
+    public static readonly DateTime TourClockStart = new(2026, 3, 2, 10, 0, 0, DateTimeKind.Local);
+
     private readonly FileLog _log;
+    private string? _scratchDir;
 
     private GameSession(World world, GameLaunchOptions options, string sceneName, FileLog log, DesktopPlatformServices platform)
     {
@@ -42,7 +46,11 @@ internal sealed class GameSession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         error = null;
-        string dataDir = settings.DataDir ?? KeyValueStore.DefaultDataFolder();
+        bool tour = settings.TourDir is not null;
+        // The tour starts from a fresh record in a folder of its own unless one is given, so every tour looks alike.
+        string? scratch = tour && settings.DataDir is null
+            ? Path.Combine(Path.GetTempPath(), $"zorvan-tour-{Environment.ProcessId}-{Guid.NewGuid():N}") : null;
+        string dataDir = settings.DataDir ?? scratch ?? KeyValueStore.DefaultDataFolder();
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -58,7 +66,7 @@ internal sealed class GameSession : IDisposable
         var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.FileName), platform.Log);
         var world = new World(new WorldOptions
         {
-            Seed = settings.Seed,
+            Seed = settings.Seed ?? (tour ? 1 : null),
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             Platform = platform,
@@ -71,8 +79,9 @@ internal sealed class GameSession : IDisposable
             Rounds = settings.Rounds,
             ReportPath = settings.ReportPath,
             Ball = settings.Ball,
-            Ads = settings.Ads,
-            Language = settings.Language,
+            // The tour needs a video ready for the revive offer and one language for pictures that compare.
+            Ads = settings.Ads ?? (tour ? "ready" : null),
+            Language = settings.Language ?? (tour ? "en" : null),
             Headless = settings.Headless,
         };
 
@@ -87,7 +96,8 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        return new GameSession(world, options, scene, log, platform);
+        if (tour) platform.Clock = () => TourClockStart.AddSeconds(world.Time.FrameCount * (double)FrameSeconds);
+        return new GameSession(world, options, scene, log, platform) { _scratchDir = scratch };
     }
 
     /// <summary>Builds the first scene.</summary>
@@ -101,5 +111,17 @@ internal sealed class GameSession : IDisposable
         if (World.Store.IsDirty) World.Store.Save();
     }
 
-    public void Dispose() => _log.Dispose();
+    public void Dispose()
+    {
+        _log.Dispose();
+        if (_scratchDir is null) return;
+        try
+        {
+            Directory.Delete(_scratchDir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A scratch folder left in the temporary folder does no harm.
+        }
+    }
 }

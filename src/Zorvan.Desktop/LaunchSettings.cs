@@ -46,6 +46,9 @@ internal sealed class LaunchSettings
 
     public string? Ads { get; set; }
 
+    /// <summary>Folder for the screen tour's pictures; the tour runs when it is set.</summary>
+    public string? TourDir { get; set; }
+
     /// <summary>Measures drawing of a busy test scene and prints the figures instead of playing.</summary>
     public bool BenchDraw { get; set; }
 

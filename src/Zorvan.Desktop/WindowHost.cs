@@ -35,7 +35,14 @@ internal static class WindowHost
             return 1;
         }
 
+        if (game.TourError is not null)
+        {
+            Console.Error.WriteLine($"Zorvan: {game.TourError}");
+            return 1;
+        }
+
         if (settings.BenchDraw) Console.WriteLine(game.BenchReport);
+        if (settings.TourDir is not null) Console.WriteLine($"The tour saved {game.TourShots} pictures into {settings.TourDir}.");
         return 0;
     }
 }

@@ -39,6 +39,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private bool _shootAndExit;
     private long _frames;
     private bool _firstFrameDrawn;
+    private IEnumerator<string?>? _tour;
+    private string? _tourShot;
 
     public ZorvanGame(LaunchSettings settings, GameSession session)
     {
@@ -48,14 +50,15 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
-            SynchronizeWithVerticalRetrace = !settings.BenchDraw,
+            SynchronizeWithVerticalRetrace = !settings.BenchDraw && settings.TourDir is null,
         };
         if (settings.BenchDraw)
         {
             _bench = settings.Scene == DrawBenchmark.SceneName ? new DrawBenchmark(settings.BenchFrames)
                 : new DrawBenchmark(settings.BenchFrames, (int)Math.Round(settings.BenchAfter * 60), settings.Scene ?? "main");
         }
-        IsFixedTimeStep = !settings.BenchDraw;
+        // The tour steps 1/60 s of game time a frame as fast as the machine draws: the pictures do not depend on speed.
+        IsFixedTimeStep = !settings.BenchDraw && settings.TourDir is null;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -63,8 +66,14 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _screenshotPending = settings.ScreenshotPath is not null;
     }
 
-    /// <summary>Why the screenshot could not be written, if it failed.</summary>
+    /// <summary>Why the screenshot (or a picture of the tour) could not be written, if it failed.</summary>
     public string? ScreenshotError { get; private set; }
+
+    /// <summary>Why the screen tour stopped before its end, if it did.</summary>
+    public string? TourError { get; private set; }
+
+    /// <summary>Pictures the screen tour saved.</summary>
+    public int TourShots { get; private set; }
 
     public string BenchReport => _bench?.Report() ?? "";
 
@@ -100,6 +109,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         ScreenCapture.Of(_session.World).HostCanCapture = true;
         RefreshSurface();
         _session.Start();
+        if (_settings.TourDir is not null) _tour = Zorvan.Game.ScreenTour.Run(_session.World).GetEnumerator();
         _wallClock.Start();
     }
 
@@ -124,7 +134,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         }
 
         RefreshSurface();
-        ReadInput();
+        if (_tour is not null)
+        {
+            if (!AdvanceTour()) return;
+        }
+        else ReadInput();
         if (_rumbleUntil > 0 && _wallClock.Elapsed.TotalSeconds >= _rumbleUntil)
         {
             _rumbleUntil = 0;
@@ -141,6 +155,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         _drawer!.Draw(_collector, _surface);
         if (!_firstFrameDrawn) ReportFirstFrame();
+        if (_tourShot is not null) SaveTourShot();
         if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
@@ -250,6 +265,43 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _graphics.ApplyChanges();
         if (!_fullscreen) Window.Position = _windowedBounds.Location;
         RefreshSurface();
+    }
+
+    /// <summary>One step of the tour: false once it has ended (or failed) and the window closes.</summary>
+    private bool AdvanceTour()
+    {
+        try
+        {
+            if (_tour!.MoveNext())
+            {
+                _tourShot = _tour.Current;
+                return true;
+            }
+        }
+        catch (TimeoutException e)
+        {
+            TourError = e.Message;
+        }
+
+        _tour!.Dispose();
+        Exit();
+        return false;
+    }
+
+    private void SaveTourShot()
+    {
+        string path = Path.Combine(_settings.TourDir!, Zorvan.Game.ScreenTour.FileName(_tourShot!));
+        _tourShot = null;
+        string? error = SaveSurface(path);
+        if (error is not null)
+        {
+            ScreenshotError = error;
+            Exit();
+            return;
+        }
+
+        TourShots++;
+        Console.WriteLine($"Saved {path}.");
     }
 
     private void TakeScreenshot()

@@ -22,9 +22,8 @@ public static class MainSceneBuilder
         world.Time.FixedDeltaTime = FixedStep;
         // The automatic player plays on a fresh record of its own, kept in memory: a demonstration never touches the
         // player's progress, and its report's record holds exactly the rounds it played.
-        if (options.Autoplay) GameConfig.Bind(new KeyValueStore(), world.Log, world.Platform);
+        if (options.Autoplay) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
         else GameConfig.Bind(world);
-        Extensions.RandomSource = world.Random;
 
         world.Build(() =>
         {

@@ -55,6 +55,9 @@ public class CommandLineTests
     [InlineData("--screenshot-at 2", "needs --screenshot")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--headless --fullscreen", "needs a window")]
+    [InlineData("--headless --tour out", "needs a window")]
+    [InlineData("--tour out --autoplay", "drives the game itself")]
+    [InlineData("--tour out --scene test", "drives the game itself")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
     public void BadOptionsAreRefusedWithAMessageThatNamesTheProblem(string line, string expected)
     {

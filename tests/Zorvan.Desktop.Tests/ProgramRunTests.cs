@@ -89,6 +89,19 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(image.Data[UiIndex(image, bar.XMax - 4, bar.y + bar.height / 2)] < 0x30, "the end of the bar should be empty");
     }
 
+    [WindowFact]
+    public void TheTourSavesOnePictureOfEachStopInItsOrder()
+    {
+        string dir = Path.Combine(_dir, "tour");
+        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(180), "--tour", dir);
+        Assert.True(code == 0, $"exit {code}: {output} {errors}");
+        string[] expected = Zorvan.Game.ScreenTour.Stops.Select(s => Zorvan.Game.ScreenTour.FileName(s.Name)).ToArray();
+        Assert.Equal(expected, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        using FileStream f = File.OpenRead(Path.Combine(dir, expected[^1]));
+        ImageResult image = ImageResult.FromStream(f, ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+    }
+
     /// <summary>Index of a point of the test scene's 540×960 canvas (origin bottom-left), scaled to the picture.</summary>
     private static int UiIndex(ImageResult image, float x, float y)
     {

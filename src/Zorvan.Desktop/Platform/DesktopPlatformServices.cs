@@ -22,7 +22,10 @@ public sealed class DesktopPlatformServices : IPlatformServices
 
     public bool IsEditor => false;
 
-    public DateTime Now => DateTime.Now;
+    public DateTime Now => Clock?.Invoke() ?? DateTime.Now;
+
+    /// <summary>A clock to use instead of the system's (the screen tour's fixed one), or null.</summary>
+    public Func<DateTime>? Clock { get; set; }
 
     /// <summary>Set by the window when a gamepad may rumble; without one a vibration does nothing.</summary>
     public Action? Rumble { get; set; }

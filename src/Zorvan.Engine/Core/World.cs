@@ -36,6 +36,9 @@ public sealed partial class World
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
     }
 
+    /// <summary>The world's per-run objects, one per type (see <see cref="WorldServices"/>).</summary>
+    public WorldServices Services { get; } = new();
+
     public GameTime Time { get; }
 
     public GameRandom Random { get; }
@@ -99,6 +102,7 @@ public sealed partial class World
     public T Build<T>(Func<T> build)
     {
         ArgumentNullException.ThrowIfNull(build);
+        using Scope current = Enter();
         _buildDepth++;
         T result;
         try

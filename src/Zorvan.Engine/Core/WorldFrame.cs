@@ -15,6 +15,7 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(float realDelta)
     {
+        using Scope current = Enter();
         Scenes.ApplyPending();
         IsRunningFrame = true;
         Time.BeginFrame(realDelta);

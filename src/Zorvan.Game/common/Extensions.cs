@@ -84,8 +84,8 @@ public static partial class Extensions
         (ts[first], ts[second]) = (ts[second], ts[first]);
     }
 
-    /// <summary>The random source of <see cref="Random{T}(List{T}, bool)"/>; the main scene sets it to its world's.</summary>
-    public static GameRandom RandomSource { get; set; } = new(Environment.TickCount);
+    /// <summary>The random source of <see cref="Random{T}(List{T}, bool)"/>: the current world's.</summary>
+    public static GameRandom RandomSource => World.RequireCurrent("Extensions.RandomSource").Random;
 
     /// <summary>A random element (and removed if asked); an empty list gives the type's default and stays as it is.</summary>
     public static T? Random<T>(List<T> list, bool remove) => Random(list, remove, RandomSource);

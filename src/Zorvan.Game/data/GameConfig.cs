@@ -5,7 +5,7 @@ namespace Zorvan.Game;
 
 /// <summary>
 /// Everything the player keeps between runs: currencies, best results, lifetime tallies, settings and collections.
-/// One shared instance, read lazily from the key-value store and written back as one JSON text under "GameConfig".
+/// One instance per world, read lazily from the key-value store and written back as one JSON text under "GameConfig".
 /// Never keep a reference to the instance or its lists across <see cref="ClearData"/>: it replaces the object.
 /// </summary>
 public class GameConfig
@@ -64,7 +64,7 @@ public class GameConfig
     public Dictionary<string, int> graffitiPosY = new();
     public Dictionary<string, int> archievements = new();
 
-    // The binding of the record to a store. Each test (async flow) may bind its own world; the game binds once.
+    // The binding of the record to a store: a service of the world, made from the world's own store on first use.
     private sealed class Binding
     {
         public required KeyValueStore Store;
@@ -73,46 +73,35 @@ public class GameConfig
         public GameConfig? Instance;
     }
 
-    private static readonly AsyncLocal<Binding?> FlowBinding = new();
-    private static Binding? _sharedBinding;
+    private static Binding Current => BindingOf(World.RequireCurrent("The saved record (GameConfig)"));
 
-    private static Binding Current
+    private static Binding BindingOf(World world) =>
+        world.Services.GetOrAdd(() => new Binding { Store = world.Store, Log = world.Log, Platform = world.Platform });
+
+    /// <summary>
+    /// The current world reads and writes the record in <paramref name="store"/> from now on; the next use reads it
+    /// afresh.
+    /// </summary>
+    public static void Bind(KeyValueStore store, ILog? log, IPlatformServices? platform = null) =>
+        Bind(World.RequireCurrent("GameConfig.Bind"), store, log, platform);
+
+    /// <summary>Binds <paramref name="world"/>'s record to <paramref name="store"/>; the next use reads it afresh.</summary>
+    public static void Bind(World world, KeyValueStore store, ILog? log, IPlatformServices? platform = null)
     {
-        get
-        {
-            Binding? b = FlowBinding.Value ?? _sharedBinding;
-            if (b is null)
-            {
-                b = new Binding { Store = new KeyValueStore() };
-                _sharedBinding = b;
-            }
-
-            return b;
-        }
-    }
-
-    /// <summary>Reads and writes the record in <paramref name="store"/> from now on; the next use reads it afresh.</summary>
-    public static void Bind(KeyValueStore store, ILog? log, IPlatformServices? platform = null)
-    {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(store);
-        var b = new Binding { Store = store, Log = log, Platform = platform };
-        _sharedBinding = b;
-        FlowBinding.Value = b;
+        world.Services.Set(new Binding { Store = store, Log = log, Platform = platform });
     }
 
     /// <summary>Binds the record to the world's store, log and device.</summary>
     public static void Bind(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Bind(world.Store, world.Log, world.Platform);
+        Bind(world, world.Store, world.Log, world.Platform);
     }
 
-    /// <summary>Forgets the binding and the instance.</summary>
-    public static void ResetForTests()
-    {
-        _sharedBinding = null;
-        FlowBinding.Value = null;
-    }
+    /// <summary>Forgets the current world's binding and record, if there is a current world.</summary>
+    public static void ResetForTests() => World.Current?.Services.Remove<Binding>();
 
     /// <summary>The store the record lives in (other small keys of the player live there too).</summary>
     public static KeyValueStore Store => Current.Store;
@@ -120,10 +109,19 @@ public class GameConfig
     /// <summary>True once the record has been read or made.</summary>
     public static bool HasInstance => Current.Instance is not null;
 
-    /// <summary>The shared record; the first call reads it from the store.</summary>
-    public static GameConfig Instance()
+    /// <summary>The current world's record; the first call reads it from the store.</summary>
+    public static GameConfig Instance() => InstanceOf(Current);
+
+    /// <summary>The record of <paramref name="world"/> (for a host reading it between frames).</summary>
+    public static GameConfig Instance(World world)
     {
-        Binding b = Current;
+        ArgumentNullException.ThrowIfNull(world);
+        using World.Scope scope = world.Enter();
+        return InstanceOf(BindingOf(world));
+    }
+
+    private static GameConfig InstanceOf(Binding b)
+    {
         if (b.Instance is null) ReadConfig(b);
         return b.Instance!;
     }

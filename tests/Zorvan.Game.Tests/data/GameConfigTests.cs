@@ -8,9 +8,15 @@ public sealed class GameConfigTests : IDisposable
     private readonly KeyValueStore _store = new();
     private readonly FakePlatformServices _device = new();
 
-    public GameConfigTests() => GameConfig.Bind(_store, _device.Log, _device);
+    private readonly World.Scope _scope;
 
-    public void Dispose() => GameConfig.ResetForTests();
+    public GameConfigTests()
+    {
+        _scope = new World().Enter();
+        GameConfig.Bind(_store, _device.Log, _device);
+    }
+
+    public void Dispose() => _scope.Dispose();
 
     private void Rebind() => GameConfig.Bind(_store, _device.Log, _device);
 

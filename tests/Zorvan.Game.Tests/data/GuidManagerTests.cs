@@ -7,9 +7,15 @@ public sealed class GuidManagerTests : IDisposable
 {
     private readonly KeyValueStore _store = new();
 
-    public GuidManagerTests() => GameConfig.Bind(_store, null);
+    private readonly World.Scope _scope;
 
-    public void Dispose() => GameConfig.ResetForTests();
+    public GuidManagerTests()
+    {
+        _scope = new World().Enter();
+        GameConfig.Bind(_store, null);
+    }
+
+    public void Dispose() => _scope.Dispose();
 
     private static string?[] Ask(int times) => Enumerable.Range(0, times).Select(_ => GuidManager.GetGuidKey()).ToArray();
 

@@ -8,8 +8,8 @@ internal sealed class HudFixture : IDisposable
 {
     public HudFixture()
     {
-        GameConfig.ResetForTests();
         World = new World(new WorldOptions { Seed = 3, Store = new KeyValueStore() });
+        _scope = World.Enter();
         World.RethrowComponentErrors = true;
         World.Build(() =>
         {
@@ -23,6 +23,8 @@ internal sealed class HudFixture : IDisposable
     }
 
     public World World { get; }
+
+    private readonly World.Scope _scope;
 
     public GameUIManager Hud { get; private set; } = null!;
 
@@ -45,5 +47,5 @@ internal sealed class HudFixture : IDisposable
         return shown;
     }
 
-    public void Dispose() => GameConfig.ResetForTests();
+    public void Dispose() => _scope.Dispose();
 }

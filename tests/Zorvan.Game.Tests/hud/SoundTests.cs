@@ -7,6 +7,7 @@ namespace Zorvan.Game.Tests;
 public sealed class SoundTests : IDisposable
 {
     private readonly World _world;
+    private readonly World.Scope _scope;
     private readonly FakePlatformServices _device = new();
     private readonly SoundManager _sound;
 
@@ -18,8 +19,8 @@ public sealed class SoundTests : IDisposable
 
     public SoundTests()
     {
-        GameConfig.ResetForTests();
         _world = new World(new WorldOptions { Seed = 5, Store = new KeyValueStore(), Platform = _device });
+        _scope = _world.Enter();
         _world.RethrowComponentErrors = true;
         GameConfig.Bind(_world);
         _sound = _world.Build(() =>
@@ -39,7 +40,7 @@ public sealed class SoundTests : IDisposable
         _world.Step(1, 0.5f);
     }
 
-    public void Dispose() => GameConfig.ResetForTests();
+    public void Dispose() => _scope.Dispose();
 
     private bool[] Playing() => _sound.Sources.Select(s => s.IsPlaying).ToArray();
 

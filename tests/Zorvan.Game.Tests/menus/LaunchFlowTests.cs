@@ -10,11 +10,11 @@ public sealed class LaunchFlowTests
     [Fact]
     public void TheAutomaticPlayerGoesFromTheLoadingBarThroughTheStartScreenIntoARound()
     {
-        GameConfig.ResetForTests();
         string path = Path.Combine(Path.GetTempPath(), "zorvan-launch-" + Guid.NewGuid().ToString("N") + ".json");
         var options = new GameLaunchOptions { Autoplay = true, Rounds = 1, ReportPath = path, Headless = true };
         var world = new World(new WorldOptions { Seed = 2, Store = new KeyValueStore() });
         world.RethrowComponentErrors = true;
+        using World.Scope scope = world.Enter();
         try
         {
             GameScenes.Register(world, options);
@@ -29,7 +29,6 @@ public sealed class LaunchFlowTests
         finally
         {
             File.Delete(path);
-            GameConfig.ResetForTests();
         }
     }
 }

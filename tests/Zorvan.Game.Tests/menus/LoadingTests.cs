@@ -3,9 +3,8 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-public sealed class LoadingTests : IDisposable
+public sealed class LoadingTests
 {
-    public void Dispose() => GameConfig.ResetForTests();
 
     /// <summary>
     /// Runs the loading scene in front of a stand-in main scene that takes <paramref name="loadSeconds"/> to load;
@@ -14,8 +13,8 @@ public sealed class LoadingTests : IDisposable
     /// </summary>
     private static (float AllowedAt, float BuiltAt, float MaxLead) Run(float loadSeconds, float minWait)
     {
-        GameConfig.ResetForTests();
         var world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore() });
+        using World.Scope scope = world.Enter();
         world.RethrowComponentErrors = true;
         float builtAt = -1;
         world.Scenes.Register(GameScenes.Loading, w => LoadingSceneBuilder.Build(w).minWaitTime = minWait, 0);

@@ -11,11 +11,11 @@ internal sealed class StartScreenScene : IDisposable
 {
     public StartScreenScene(Action<KeyValueStore>? prepareStore = null, string ads = "none")
     {
-        GameConfig.ResetForTests();
         var store = new KeyValueStore();
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store, Platform = Platform });
         World.RethrowComponentErrors = true;
+        _scope = World.Enter();
         GameScenes.Register(World, new GameLaunchOptions { Headless = true, Ads = ads });
         World.Scenes.LoadScene(GameScenes.Main);
         World.Step(1);
@@ -28,6 +28,8 @@ internal sealed class StartScreenScene : IDisposable
     public FakePlatformServices Platform { get; } = new();
 
     public World World { get; }
+
+    private readonly World.Scope _scope;
 
     public GameManager Gm { get; }
 
@@ -62,5 +64,5 @@ internal sealed class StartScreenScene : IDisposable
         return seen;
     }
 
-    public void Dispose() => GameConfig.ResetForTests();
+    public void Dispose() => _scope.Dispose();
 }

@@ -9,7 +9,6 @@ public class DrivingFromCodeTests
     [Fact]
     public void ARunnerPressesStartAndTheBallJumpsOnATap()
     {
-        GameConfig.ResetForTests();
         var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960,
                                                  Platform = new FakePlatformServices() });
         GameScenes.Register(world, new GameLaunchOptions());
@@ -26,6 +25,5 @@ public class DrivingFromCodeTests
         runner.Step(10);
         Assert.True(round.ballController.Transform.Position.y > before + 0.5f);
         Assert.Equal(GameState.Play, round.State);
-        GameConfig.ResetForTests();
     }
 }

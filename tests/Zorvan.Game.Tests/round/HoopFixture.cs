@@ -10,6 +10,8 @@ internal sealed class HoopFixture
     {
         World = new World(new WorldOptions { Seed = seed });
         World.RethrowComponentErrors = true;
+        // The test's calls from outside a frame reach this world's single instances (the scope ends with the test).
+        World.Enter();
         GameConfig.Bind(World);
         GameObject game = World.CreateObject("Game");
 

@@ -15,11 +15,11 @@ internal sealed class MainScene : IDisposable
 {
     public MainScene(bool startRound = true, GameLaunchOptions? options = null, Action<KeyValueStore>? prepareStore = null)
     {
-        GameConfig.ResetForTests();
         var store = new KeyValueStore();
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store });
         World.RethrowComponentErrors = true;
+        _scope = World.Enter();
         Options = options ?? new GameLaunchOptions();
         GameScenes.Register(World, Options);
         World.Scenes.LoadScene(GameScenes.Main);
@@ -30,6 +30,8 @@ internal sealed class MainScene : IDisposable
     }
 
     public World World { get; }
+
+    private readonly World.Scope _scope;
 
     /// <summary>Presses start once the start screen is up; true once a round is being played.</summary>
     public bool PressStart()
@@ -79,5 +81,5 @@ internal sealed class MainScene : IDisposable
         Ball._rigid.AngularVelocity = 0;
     }
 
-    public void Dispose() => GameConfig.ResetForTests();
+    public void Dispose() => _scope.Dispose();
 }

@@ -1,0 +1,168 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>One stop of the screen tour: how to get there from the stop before, and how to leave again.</summary>
+/// <param name="Name">The picture's name (a file name without extension).</param>
+/// <param name="Enter">Frames that bring the game to the screen and let it settle; the picture is taken after them.</param>
+/// <param name="Leave">Frames that close the screen again, or null when the next stop starts from it.</param>
+public sealed record TourStop(string Name, Func<TourGuide, IEnumerable<int>> Enter, Func<TourGuide, IEnumerable<int>>? Leave = null);
+
+/// <summary>
+/// A walk through every screen and state the game has, in a fixed order, for pictures that can be compared from one
+/// version to the next. The host steps one frame for each item <see cref="Run"/> gives and saves the frame drawn next
+/// whenever the item is a stop's name. To add a screen, add one line to <see cref="Stops"/> where the game can reach it
+/// (the start screen's overlays before "round").
+/// </summary>
+public static class ScreenTour
+{
+    /// <summary>The record the tour plays with: eleven rounds played, so a round's end offers the revive.</summary>
+    public const int RoundsPlayed = 11;
+
+    public static IReadOnlyList<TourStop> Stops { get; } = new TourStop[]
+    {
+        new("loading", g => g.Seconds(0.75f)),
+        new("start", g => g.ReachStartScreen()),
+        new("settings-fold-out", g => g.Do(() => g.Fan.OnSwitch(), 0.5f)),
+        new("settings", g => g.Do(() => g.Fan.setting!.GetComponent<Button>()!.OnClick.Invoke(), 0.8f),
+            g => g.Do(() => g.Start.settingManager!.OnClose(), 0.6f).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
+        new("shop", g => g.Do(() => g.Start.OnShop(), 0.8f), g => g.Do(() => g.Start.shopUiManager!.OnClose(), 0.6f)),
+        new("statistics", g => g.Do(() => g.Find<StatisticsManager>().Show(), 0.6f), g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f)),
+        new("round", g => g.PlayARound()),
+        new("pause", g => g.Do(() => g.World.Events.KeyDown("Escape"), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
+        new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
+        new("game-over", g => g.Until("the game-over screen", () => g.Gm.overUiManager.GameObject.ActiveSelf && g.Gm.overUiManager.ClickEnabled).Concat(g.Seconds(1.5f))),
+    };
+
+    /// <summary>Null for each frame to step; a stop's name when the next frame drawn is its picture.</summary>
+    public static IEnumerable<string?> Run(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return InWorld(world, Walk(world));
+    }
+
+    // The guide drives the game between frames, so each of its steps runs with the world current.
+    private static IEnumerable<string?> InWorld(World world, IEnumerable<string?> steps)
+    {
+        using IEnumerator<string?> walk = steps.GetEnumerator();
+        while (true)
+        {
+            string? item;
+            using (world.Enter())
+            {
+                if (!walk.MoveNext()) yield break;
+                item = walk.Current;
+            }
+
+            yield return item;
+        }
+    }
+
+    private static IEnumerable<string?> Walk(World world)
+    {
+        var guide = new TourGuide(world);
+        foreach (TourStop stop in Stops)
+        {
+            foreach (int _ in stop.Enter(guide)) yield return null;
+            yield return stop.Name;
+            if (stop.Leave is null) continue;
+            foreach (int _ in stop.Leave(guide)) yield return null;
+        }
+    }
+
+    /// <summary>The picture's file name: its place in the tour and the stop's name, so a listing keeps the tour's order.</summary>
+    public static string FileName(string stop)
+    {
+        for (int i = 0; i < Stops.Count; i++)
+        {
+            if (Stops[i].Name == stop) return $"{i + 1:00}-{stop}.png";
+        }
+
+        throw new ArgumentException($"\"{stop}\" is not a stop of the tour.", nameof(stop));
+    }
+}
+
+/// <summary>What a tour stop drives the game with: the world, its screens, and waits counted in frames of 1/60 s.</summary>
+public sealed class TourGuide
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    public TourGuide(World world) => World = world;
+
+    public World World { get; }
+
+    public GameManager Gm => Find<GameManager>();
+
+    public StartUIManager Start => Gm.startUiManager;
+
+    public OtherUIController Fan => Start.right!.GetComponent<OtherUIController>()!;
+
+    public PauseUIManager Pause => Gm.gameUiManager.pauseUiManager!;
+
+    public T Find<T>() where T : class =>
+        World.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"The tour found no {typeof(T).Name}.");
+
+    public IEnumerable<int> Seconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
+        for (int i = 0; i < frames; i++) yield return i;
+    }
+
+    /// <summary>Does <paramref name="action"/> in the frame about to run, then lets <paramref name="settle"/> seconds pass.</summary>
+    public IEnumerable<int> Do(Action action, float settle)
+    {
+        action();
+        foreach (int f in Seconds(settle)) yield return f;
+    }
+
+    /// <summary>Frames until <paramref name="condition"/> holds; the tour stops with an error naming the state if it never does.</summary>
+    public IEnumerable<int> Until(string what, Func<bool> condition, float maxSeconds = 30)
+    {
+        int max = (int)(maxSeconds / FrameSeconds);
+        for (int i = 0; !Holds(condition); i++)
+        {
+            if (i >= max) throw new TimeoutException($"The screen tour did not reach {what} within {maxSeconds} s.");
+            yield return i;
+        }
+    }
+
+    /// <summary>From the loading bar to the start screen, slid in and at rest; the record gets its rounds for the revive.</summary>
+    public IEnumerable<int> ReachStartScreen()
+    {
+        foreach (int f in Until("the start screen", () => Start.GameObject.ActiveInHierarchy && Start.ClickEnabled)) yield return f;
+        GameConfig.Instance().round = Math.Max(GameConfig.Instance().round, ScreenTour.RoundsPlayed);
+        foreach (int f in Seconds(2.5f)) yield return f;
+    }
+
+    /// <summary>A press on Start, the ball in play, one jump toward the hoop, and the picture as it flies.</summary>
+    public IEnumerable<int> PlayARound()
+    {
+        Vector2 start = Start.StartScreenPoint();
+        foreach (int f in Tap(start)) yield return f;
+        foreach (int f in Until("a round", () => Gm.State == GameState.Play && Gm.ballController.GameObject.ActiveInHierarchy)) yield return f;
+        foreach (int f in Seconds(1.5f)) yield return f;
+        foreach (int f in Tap(new Vector2(World.Screen.Width / 2f, World.Screen.Height / 2f))) yield return f;
+        foreach (int f in Seconds(0.4f)) yield return f;
+    }
+
+    /// <summary>A finger down and up one frame apart, as a person taps.</summary>
+    public IEnumerable<int> Tap(Vector2 at)
+    {
+        World.Events.PointerDown(0, at);
+        yield return 0;
+        World.Events.PointerUp(0, at);
+        yield return 1;
+    }
+
+    private static bool Holds(Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // the scene the condition looks at is not built yet
+        }
+    }
+}

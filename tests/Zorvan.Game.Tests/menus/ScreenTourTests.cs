@@ -1,0 +1,55 @@
+using Zorvan.Engine;
+using Zorvan.Game;
+
+namespace Zorvan.Game.Tests;
+
+[Collection(MainSceneCollection.Name)]
+public sealed class ScreenTourTests
+{
+    /// <summary>What each picture must show; a stop missing here only has to be reached.</summary>
+    private static readonly Dictionary<string, Func<TourGuide, bool>> Shows = new()
+    {
+        ["loading"] = g => g.World.FindObjectOfType<Loading>() is not null,
+        ["start"] = g => g.Start.GameObject.ActiveInHierarchy && g.Start.ClickEnabled,
+        ["settings-fold-out"] = g => g.Fan.IsOpen,
+        ["settings"] = g => g.Start.settingManager!.GameObject.ActiveSelf,
+        ["shop"] = g => g.Start.shopUiManager!.GameObject.ActiveSelf,
+        ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf,
+        ["round"] = g => g.Gm.State == GameState.Play,
+        ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,
+        ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,
+        ["game-over"] = g => g.Gm.overUiManager.GameObject.ActiveSelf,
+    };
+
+    [Fact]
+    public void TheTourReachesEveryStopInOrderAndEachShowsItsScreen()
+    {
+        GameConfig.ResetForTests();
+        var world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), Platform = new FakePlatformServices() });
+        world.RethrowComponentErrors = true;
+        try
+        {
+            GameScenes.Register(world, new GameLaunchOptions { Headless = true, Ads = "ready", Language = "en" });
+            world.Scenes.LoadScene(GameScenes.FirstScene);
+            var guide = new TourGuide(world);
+            var reached = new List<string>();
+            foreach (string? shot in ScreenTour.Run(world))
+            {
+                if (shot is not null)
+                {
+                    Assert.True(!Shows.TryGetValue(shot, out var shows) || shows(guide), $"the tour's \"{shot}\" does not show its screen");
+                    reached.Add(shot);
+                }
+
+                world.Step(1);
+            }
+
+            Assert.Equal(ScreenTour.Stops.Select(s => s.Name), reached);
+            Assert.Equal("03-settings-fold-out.png", ScreenTour.FileName("settings-fold-out"));
+        }
+        finally
+        {
+            GameConfig.ResetForTests();
+        }
+    }
+}

@@ -209,7 +209,7 @@ public partial class CharsUIManager : Component
         return false;
     }
 
-    private void OpenShop() => shopUiManager?.GameObject.SetActive(true);
+    private void OpenShop() => (shopUiManager ?? startUiManager?.shopUiManager)?.GameObject.SetActive(true);
 
     /// <summary>Offers one more place in the team for diamonds, or says the team is as large as it gets.</summary>
     public void OnAdd()

@@ -43,6 +43,9 @@ public class CharacterManager : Component
     /// <summary>Hidden characters kept for reuse.</summary>
     public readonly Stack<CharJumpController> recycledChars = new(15);
 
+    /// <summary>Characters to stand on the field instead of the saved roster's (a run asked for them); null: the roster's.</summary>
+    public int[]? runChars;
+
     /// <summary>Dots paid by characters since the scene began (a round's share is the growth over it).</summary>
     public int DotsPaid { get; private set; }
 
@@ -69,7 +72,7 @@ public class CharacterManager : Component
         Camera? cam = Camera.Main(World);
         float topY = cam is null ? 20f : cam.OrthographicSize + cam.Transform.Position.y + 1;
         // A copy: the record may be replaced (a data reset) while the characters arrive.
-        var owned = new List<int>(GameConfig.Instance().chars);
+        var owned = new List<int>(runChars ?? (IEnumerable<int>)GameConfig.Instance().chars);
         yield return null;
 
         foreach (int index in owned)

@@ -40,6 +40,7 @@ public static class RoundBuilder
         gm.dotManager = Child<DotManager>(world, root, "Dots");
         gm.dotManager.gameManager = gm;
         gm.charManager = CharactersBuilder.Build(world, gm, root.Transform);
+        gm.charManager.runChars = options.Chars;
         gm.boy = BoyBuilder.Build(world, gm, root.Transform);
         gm.graffitiUiManager = Child<GraffitiUiManager>(world, root, "Graffiti");
         gm.archievementManager = Child<ArchievementManager>(world, root, "Archievements");

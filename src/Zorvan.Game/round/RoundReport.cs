@@ -26,10 +26,15 @@ public sealed class RoundReport
         public int CoinsCredited { get; init; }
 
         public int ShowTimes { get; init; }
+
+        /// <summary>Dots the characters on the field paid, and the seconds their time kind added to each fill of the bar.</summary>
+        public int CharDots { get; init; }
+
+        public double CharTime { get; init; }
     }
 
     /// <summary>Running totals of the dots and the show times; a round's figures are the growth over it.</summary>
-    public readonly record struct PickupTally(int DotsShown, int DotsCollected, int CoinsCredited, int ShowTimes);
+    public readonly record struct PickupTally(int DotsShown, int DotsCollected, int CoinsCredited, int ShowTimes, int CharDots = 0, float CharTime = 0);
 
     /// <summary>Where the running totals are read at a round's start and settling; none leaves them 0.</summary>
     public Func<PickupTally>? Pickups { get; set; }
@@ -65,6 +70,8 @@ public sealed class RoundReport
             DotsCollected = Math.Max(0, p.DotsCollected - _pickupsAtStart.DotsCollected),
             CoinsCredited = Math.Max(0, p.CoinsCredited - _pickupsAtStart.CoinsCredited),
             ShowTimes = Math.Max(0, p.ShowTimes - _pickupsAtStart.ShowTimes),
+            CharDots = Math.Max(0, p.CharDots - _pickupsAtStart.CharDots),
+            CharTime = Math.Round(p.CharTime, 3),
         });
     }
 
@@ -96,6 +103,8 @@ public sealed class RoundReport
                 w.WriteNumber("dotsCollected", r.DotsCollected);
                 w.WriteNumber("coinsCredited", r.CoinsCredited);
                 w.WriteNumber("showTimes", r.ShowTimes);
+                w.WriteNumber("charDots", r.CharDots);
+                w.WriteNumber("charTime", r.CharTime);
                 w.WriteEndObject();
             }
 

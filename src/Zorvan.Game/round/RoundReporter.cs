@@ -24,8 +24,9 @@ public class RoundReporter : Component
     {
         Report.StartClock();
         DotManager dots = gameManager.dotManager;
+        CharacterManager chars = gameManager.charManager;
         Report.Pickups = () => new RoundReport.PickupTally(dots.DotsShown, dots.DotsCollected, dots.CoinsCredited,
-            GameConfig.Instance().showtime);
+            GameConfig.Instance().showtime, chars.DotsPaid, chars.totalTime);
         gameManager.RoundStarted += () =>
         {
             Report.OnRoundStarted(World.Time.UnscaledSeconds);

@@ -151,7 +151,6 @@ public static class AutoKeys
     public const string FREE = "FREE";
     public const string Characters = "Characters";
     public const string NewCharacter = "NewCharacter";
-    public const string TeamQuota = "TeamQuota";
     public const string CharCoinRare = "CharCoinRare";
     public const string CharCoinLegend = "CharCoinLegend";
     public const string CharGemRare = "CharGemRare";
@@ -297,7 +296,6 @@ public static class AutoKeys
         FREE,
         Characters,
         NewCharacter,
-        TeamQuota,
         CharCoinRare,
         CharCoinLegend,
         CharGemRare,

@@ -255,8 +255,12 @@ public partial class CharsUIManager : Component
         int entry = row < 0 ? -1 : EntryOfRow(row);
         // The row went away meanwhile (a data reset): nothing to sell.
         if (entry < 0) return;
-        GameConfig.Instance().diamond += price;
+        GameConfig config = GameConfig.Instance();
+        config.diamond += price;
         chars.RemoveAt(entry);
+        // Whoever sells has had a character: an empty roster after a sale (also in a record older than this flag)
+        // gives no new free one.
+        config.freeCharUsed = true;
         GameConfig.SaveConfig();
         RecycleRow(item);
         RefreshCoinAndDiamond();

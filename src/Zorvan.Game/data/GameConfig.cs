@@ -262,8 +262,6 @@ public class GameConfig
         if (ballGained.Count == 0) ballGained.Add(ball);
         graffitis ??= new List<int>();
         chars ??= new List<int>();
-        // A record from before the free character was remembered: whoever owns one has had it.
-        if (chars.Count > 0) freeCharUsed = true;
         graffitiPosX ??= new Dictionary<string, int>();
         graffitiPosY ??= new Dictionary<string, int>();
         archievements ??= new Dictionary<string, int>();

@@ -14,7 +14,10 @@ internal static class CommandLine
         Usage: Zorvan [options]
 
           --help                 Show this list and exit.
+          --version              Show the game's version and exit.
           --headless             Run without a window or audio device: frames of 1/60 s as fast as possible.
+          --strict               Stop at the first error in the game's code, with its stack (the default in a debug build);
+                                 otherwise the failing part is logged, switched off, and the game goes on.
           --exit-after SECONDS   Quit after this many seconds (wall-clock in a window, game seconds headless).
           --data-dir DIR         Keep the saved game and the log in DIR instead of the user's data folder.
           --seed N               Seed of the game's random numbers, to repeat a run.
@@ -88,7 +91,9 @@ internal static class CommandLine
                 switch (arg)
                 {
                     case "--help": Flag(); s.ShowHelp = true; break;
+                    case "--version": Flag(); s.ShowVersion = true; break;
                     case "--headless": Flag(); s.Headless = true; break;
+                    case "--strict": Flag(); s.Strict = true; break;
                     case "--fullscreen": Flag(); s.Fullscreen = true; break;
                     case "--autoplay": Flag(); s.Autoplay = true; break;
                     case "--bench-draw": Flag(); s.BenchDraw = true; break;
@@ -123,7 +128,7 @@ internal static class CommandLine
             }
         }
 
-        if (s.ShowHelp) return s;
+        if (s.ShowHelp || s.ShowVersion) return s;
         if (screenshotAtGiven && s.ScreenshotPath is null) error = "--screenshot-at needs --screenshot FILE.";
         else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";

@@ -51,8 +51,13 @@ internal sealed class GameSession : IDisposable
         string? scratch = tour && settings.DataDir is null
             ? Path.Combine(Path.GetTempPath(), $"zorvan-tour-{Environment.ProcessId}-{Guid.NewGuid():N}") : null;
         string dataDir = settings.DataDir ?? scratch ?? KeyValueStore.DefaultDataFolder();
+        string? moved = null;
         try
         {
+            // A player who ran an earlier build on Windows or macOS has the data in the Linux place: bring it over once.
+            if (settings.DataDir is null && scratch is null)
+                moved = UserFolders.MoveLegacyDataFolder(UserFolders.Current, Environment.GetEnvironmentVariable,
+                    Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -63,6 +68,7 @@ internal sealed class GameSession : IDisposable
 
         var log = new FileLog(Path.Combine(dataDir, LogFileName), quietConsole: true);
         var platform = new DesktopPlatformServices(log);
+        if (moved is not null) platform.Log.Info($"Moved the saved game from {moved} to {dataDir}.");
         var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.FileName), platform.Log);
         var world = new World(new WorldOptions
         {
@@ -71,6 +77,7 @@ internal sealed class GameSession : IDisposable
             ScreenHeight = screenHeight,
             Platform = platform,
             Store = store,
+            Errors = settings.Strict ? ErrorPolicy.Strict : ErrorPolicy.Lenient,
         });
 
         var options = new GameLaunchOptions

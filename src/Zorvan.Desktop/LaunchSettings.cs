@@ -8,7 +8,18 @@ internal sealed class LaunchSettings
 
     public bool ShowHelp { get; set; }
 
+    public bool ShowVersion { get; set; }
+
     public bool Headless { get; set; }
+
+    /// <summary>Whether an exception in the game's code stops the game (the default of a debug build) or is logged and switched off.</summary>
+    public bool Strict { get; set; } = DebugBuild;
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
 
     /// <summary>Wall-clock seconds in a window, game seconds headless; null runs until the game quits.</summary>
     public double? ExitAfter { get; set; }

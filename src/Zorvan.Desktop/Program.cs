@@ -1,3 +1,5 @@
+using Zorvan.Game;
+
 namespace Zorvan.Desktop;
 
 public static class Program
@@ -15,6 +17,12 @@ public static class Program
         if (settings.ShowHelp)
         {
             Console.WriteLine(CommandLine.HelpText);
+            return 0;
+        }
+
+        if (settings.ShowVersion)
+        {
+            Console.WriteLine($"Zorvan {GameVersion.Text}");
             return 0;
         }
 

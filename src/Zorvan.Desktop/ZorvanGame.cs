@@ -22,13 +22,15 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
     private readonly RenderCollector _collector = new();
-    private readonly List<HostKey> _pressedKeys = new();
+    private readonly HashSet<Keys> _heldKeys = new();
     private readonly Stopwatch _wallClock = new();
     private readonly DrawBenchmark? _bench;
     private FrameDrawer? _drawer;
     private DesktopMedia? _media;
     private InputMapper? _input;
-    private KeyboardState _previousKeys;
+    private SdlMouseButtons? _mouseButtons;
+    private bool _polledButton;
+    private bool _fullscreenAsked;
     private int _previousWheel;
     private double _rumbleUntil;
     private SurfaceRect _surface;
@@ -104,6 +106,9 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _drawer = new FrameDrawer(GraphicsDevice);
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
+        _mouseButtons = new SdlMouseButtons();
+        Window.KeyDown += OnWindowKeyDown;
+        Window.KeyUp += OnWindowKeyUp;
         _session.World.Draw = _collector.Collect;
         _session.Platform.Rumble = StartRumble;
         ScreenCapture.Of(_session.World).HostCanCapture = true;
@@ -115,6 +120,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _mouseButtons?.Dispose();
         _media?.Dispose();
         _drawer?.Dispose();
         base.UnloadContent();
@@ -204,27 +210,76 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             _session.World.Screen.Resize(_surface.Width, _surface.Height);
     }
 
+    /// <summary>A key went down; a key already held is the system's repeat and no new press.</summary>
+    private void OnWindowKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        if (!_heldKeys.Add(e.Key)) return;
+        HostKey? key = e.Key switch
+        {
+            Keys.Space => HostKey.Space,
+            Keys.Escape => HostKey.Escape,
+            Keys.Left => HostKey.Left,
+            Keys.Right => HostKey.Right,
+            Keys.Up => HostKey.Up,
+            Keys.Down => HostKey.Down,
+            _ => null,
+        };
+        if (key is HostKey k) _input?.KeyPressed(k);
+        // Switched in the frame's update, not inside the window system's event.
+        if (e.Key == Keys.F11) _fullscreenAsked = true;
+    }
+
+    private void OnWindowKeyUp(object? sender, InputKeyEventArgs e) => _heldKeys.Remove(e.Key);
+
     private void ReadInput()
     {
-        KeyboardState keys = IsActive ? Keyboard.GetState() : default;
-        _pressedKeys.Clear();
-        AddIfPressed(keys, Keys.Space, HostKey.Space);
-        AddIfPressed(keys, Keys.Escape, HostKey.Escape);
-        AddIfPressed(keys, Keys.Left, HostKey.Left);
-        AddIfPressed(keys, Keys.Right, HostKey.Right);
-        AddIfPressed(keys, Keys.Up, HostKey.Up);
-        AddIfPressed(keys, Keys.Down, HostKey.Down);
-        if (keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11)) ToggleFullscreen();
-        _previousKeys = keys;
+        if (_fullscreenAsked)
+        {
+            _fullscreenAsked = false;
+            ToggleFullscreen();
+        }
 
         MouseState mouse = Mouse.GetState();
-        bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+        if (!IsActive)
+        {
+            // Keys let go in another window never report their release here.
+            _heldKeys.Clear();
+            _input!.FocusLost();
+        }
+
+        if (_mouseButtons is { Available: true })
+        {
+            while (_mouseButtons.TryTake(out bool down, out int x, out int y))
+            {
+                (float bx, float by) = _surface.ToSurface(x, y);
+                var at = new EngineVector2(bx, by);
+                if (down) _input!.ButtonDown(at, _surface.Contains(x, y));
+                else _input!.ButtonUp(at, _surface.Contains(x, y));
+            }
+        }
+        else
+        {
+            PollButton(mouse);
+        }
+
         // One notch of a wheel is 120.
         float notches = IsActive ? (mouse.ScrollWheelValue - _previousWheel) / 120f : 0;
         _previousWheel = mouse.ScrollWheelValue;
         (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
-        _input!.Update(new EngineVector2(sx, sy), down, _surface.Contains(mouse.X, mouse.Y), _surface.Width, _surface.Height,
-            _pressedKeys, notches);
+        _input!.Update(new EngineVector2(sx, sy), _surface.Contains(mouse.X, mouse.Y), _surface.Width, _surface.Height, notches);
+    }
+
+    /// <summary>Without the window system's button events: the button's state once a frame.</summary>
+    private void PollButton(MouseState mouse)
+    {
+        bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
+        if (down == _polledButton) return;
+        _polledButton = down;
+        (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
+        var at = new EngineVector2(sx, sy);
+        bool inside = _surface.Contains(mouse.X, mouse.Y);
+        if (down) _input!.ButtonDown(at, inside);
+        else _input!.ButtonUp(at, inside);
     }
 
     /// <summary>The device's vibration, on a connected gamepad: a short rumble.</summary>
@@ -232,11 +287,6 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         if (!GamePad.GetState(PlayerIndex.One).IsConnected) return;
         if (GamePad.SetVibration(PlayerIndex.One, 0.6f, 0.6f)) _rumbleUntil = _wallClock.Elapsed.TotalSeconds + 0.25;
-    }
-
-    private void AddIfPressed(KeyboardState keys, Keys key, HostKey hostKey)
-    {
-        if (keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key)) _pressedKeys.Add(hostKey);
     }
 
     /// <summary>

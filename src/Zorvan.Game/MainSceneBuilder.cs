@@ -42,6 +42,7 @@ public static class MainSceneBuilder
             SoundBuilder.Build(world, gm);
             StartScreenBuilder.Build(world, gm);
             CharsBuilder.Build(world, gm);
+            BallScreenBuilder.Build(world, gm, balls);
             SettingsBuilder.Build(world, gm);
             ShopBuilder.Build(world, gm);
             StatisticsBuilder.Build(world, gm);

@@ -40,56 +40,88 @@ public class LetterboxAndInputTests
         public void Scroll(Vector2 p, Vector2 notches) => Events.Add($"scroll {p.x},{p.y} {notches.y}");
     }
 
-    private static List<string> Play(params (float X, float Y, bool Down, bool Inside, HostKey[] Keys)[] frames) =>
-        PlayWithWheel([.. frames.Select(f => (f.X, f.Y, f.Down, f.Inside, f.Keys, 0f))]);
+    /// <summary>
+    /// One frame as the window saw it: where the pointer is, whether over the surface, and the window's events in
+    /// the order they came (button "down"/"up" at the pointer, a key name for a key going down, "wheel N").
+    /// </summary>
+    private readonly record struct Frame(float X, float Y, bool Inside, params string[] Events);
 
-    private static List<string> PlayWithWheel(params (float X, float Y, bool Down, bool Inside, HostKey[] Keys, float Wheel)[] frames)
+    private static List<string> Play(params Frame[] frames)
     {
         var rec = new Recorder();
         var mapper = new InputMapper(rec);
-        foreach ((float x, float y, bool down, bool inside, HostKey[] keys, float wheel) in frames)
-            mapper.Update(new Vector2(x, y), down, inside, 540, 960, keys, wheel);
+        foreach (Frame f in frames)
+        {
+            var at = new Vector2(f.X, f.Y);
+            float wheel = 0;
+            foreach (string e in f.Events)
+            {
+                if (e == "down") mapper.ButtonDown(at, f.Inside);
+                else if (e == "up") mapper.ButtonUp(at, f.Inside);
+                else if (e.StartsWith("wheel ", StringComparison.Ordinal)) wheel += float.Parse(e[6..], System.Globalization.CultureInfo.InvariantCulture);
+                else mapper.KeyPressed(Enum.Parse<HostKey>(e));
+            }
+
+            mapper.Update(at, f.Inside, 540, 960, wheel);
+        }
+
         return rec.Events;
     }
 
     [Fact]
     public void TheWheelScrollsWhereThePointerIsButNotFromTheBars() =>
-        Assert.Equal(["scroll 100,200 -1"], PlayWithWheel((100, 200, false, true, [], -1f), (600, 200, false, false, [], 2f)));
+        Assert.Equal(["scroll 100,200 -1"], Play(new Frame(100, 200, true, "wheel -1"), new Frame(600, 200, false, "wheel 2")));
 
     [Fact]
     public void TheMouseIsAFingerThatPressesDragsAndReleases()
     {
         List<string> events = Play(
-            (10, 20, false, true, []),
-            (10, 20, true, true, []),
-            (10, 20, true, true, []),
-            (60, 80, true, true, []),
-            (900, -5, true, false, []),
-            (900, -5, false, false, []));
+            new Frame(10, 20, true),
+            new Frame(10, 20, true, "down"),
+            new Frame(10, 20, true),
+            new Frame(60, 80, true),
+            new Frame(900, -5, false),
+            new Frame(900, -5, false, "up"));
         Assert.Equal(["down 10,20", "move 60,80", "move 539,0", "up 539,0"], events);
     }
 
     [Fact]
     public void APressInTheBarsIsNoTouch() =>
-        Assert.Empty(Play((10, 20, true, false, []), (30, 20, true, true, []), (30, 20, false, true, [])));
+        Assert.Empty(Play(new Frame(10, 20, false, "down"), new Frame(30, 20, true), new Frame(30, 20, true, "up")));
+
+    /// <summary>A click or a key press shorter than a frame still counts, once; the release follows a frame later.</summary>
+    [Fact]
+    public void PressesShorterThanAFrameCountOnce()
+    {
+        List<string> events = Play(
+            new Frame(10, 20, true, "down", "up"),
+            new Frame(10, 20, true),
+            new Frame(10, 20, true, "Escape"),
+            new Frame(10, 20, true),
+            new Frame(30, 40, true, "down", "up", "down", "up"),
+            new Frame(30, 40, true),
+            new Frame(30, 40, true),
+            new Frame(30, 40, true));
+        Assert.Equal(["down 10,20", "up 10,20", "key Escape", "down 30,40", "up 30,40", "down 30,40", "up 30,40"], events);
+    }
 
     [Fact]
     public void KeysTapSwipeAndGoBack()
     {
         List<string> events = Play(
-            (0, 0, false, true, [HostKey.Space]),
-            (0, 0, false, true, []),
-            (0, 0, false, true, [HostKey.Left, HostKey.Escape]),
-            (0, 0, false, true, []),
-            (0, 0, false, true, []),
-            (0, 0, false, true, []),
-            (0, 0, false, true, []),
-            (0, 0, false, true, [HostKey.Up]));
+            new Frame(0, 0, true, "Space"),
+            new Frame(0, 0, true),
+            new Frame(0, 0, true, "Left", "Escape"),
+            new Frame(0, 0, true),
+            new Frame(0, 0, true),
+            new Frame(0, 0, true),
+            new Frame(0, 0, true),
+            new Frame(0, 0, true, "Up"));
         Assert.Equal(
         [
             "down 270,480", "up 270,480",
-            "key Escape", "down 270,480", "move 230,480", "move 190,480", "move 150,480", "up 150,480",
-            "down 270,480",
+            "key Left", "key Escape", "down 270,480", "move 230,480", "move 190,480", "move 150,480", "up 150,480",
+            "key Up", "down 270,480",
         ], events);
     }
 }

@@ -47,6 +47,16 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("--screenshot-at", output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void VersionPrintsTheVersionSetForTheWholeSolution()
+    {
+        (int code, string output, _) = ProgramRunner.Run(false, TimeSpan.FromSeconds(60), "--version");
+        Assert.Equal(0, code);
+        string props = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "Directory.Build.props"));
+        string version = System.Text.RegularExpressions.Regex.Match(props, "<Version>(.*)</Version>").Groups[1].Value;
+        Assert.Equal($"Zorvan {version}", output.Trim());
+    }
+
     [WindowTheory]
     [InlineData("", "1280x1024", 540, 960)]
     [InlineData("--window 900x800", "1280x1024", 450, 800)]

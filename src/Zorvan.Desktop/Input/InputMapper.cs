@@ -5,8 +5,11 @@ namespace Zorvan.Desktop.Input;
 /// <summary>
 /// Turns the mouse and keyboard into the touches the game expects: the left button is a finger (press, drag,
 /// release); Space taps the centre of the surface; an arrow key swipes from the centre (a press, a fast drag of
-/// <see cref="SwipeDistance"/> pixels over a few frames, a release); Esc is the back key; the wheel scrolls what is
-/// under the pointer. Called once a frame.
+/// <see cref="SwipeDistance"/> pixels over a few frames, a release) and is also reported as a key ("Left", "Right",
+/// "Up", "Down"), for screens that step through a list; Esc is the back key; the wheel scrolls what is under the
+/// pointer.
+/// Button and key presses come from the window's events as they happen and wait in a queue for the next frame, so a
+/// click or a key press shorter than a frame still counts, once. <see cref="Update"/> runs once a frame.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -14,6 +17,8 @@ internal sealed class InputMapper
 
     private readonly IPointerSink _sink;
     private readonly Queue<Gesture> _script = new();
+    private readonly Queue<ButtonEvent> _buttons = new();
+    private readonly List<HostKey> _keys = new();
     private bool _mouseDown;
     private bool _pressOutside;
     private Vector2 _lastMouse;
@@ -23,20 +28,34 @@ internal sealed class InputMapper
     /// <summary>True while a key gesture is being played out.</summary>
     public bool PlayingGesture => _script.Count > 0;
 
+    /// <summary>The left button went down at <paramref name="at"/> (surface pixels, origin bottom-left).</summary>
+    public void ButtonDown(Vector2 at, bool insideSurface) => _buttons.Enqueue(new ButtonEvent(true, at, insideSurface));
+
+    /// <summary>The left button came up at <paramref name="at"/>.</summary>
+    public void ButtonUp(Vector2 at, bool insideSurface) => _buttons.Enqueue(new ButtonEvent(false, at, insideSurface));
+
+    /// <summary>A key went down (held-key repeats are not presses and are not reported).</summary>
+    public void KeyPressed(HostKey key) => _keys.Add(key);
+
+    /// <summary>The window lost the focus: a finger still down is lifted where it was.</summary>
+    public void FocusLost()
+    {
+        if (_mouseDown) _buttons.Enqueue(new ButtonEvent(false, _lastMouse, true));
+    }
+
     /// <summary>
     /// One frame of input: <paramref name="mouse"/> is the pointer in surface pixels (origin bottom-left),
-    /// <paramref name="insideSurface"/> whether it is over the game surface, <paramref name="pressedKeys"/> the keys
-    /// that went down this frame.
+    /// <paramref name="insideSurface"/> whether it is over the game surface; the presses queued since the last frame
+    /// are handed on in their order.
     /// </summary>
-    public void Update(Vector2 mouse, bool buttonDown, bool insideSurface, int surfaceWidth, int surfaceHeight,
-        IReadOnlyList<HostKey> pressedKeys, float wheelNotches = 0)
+    public void Update(Vector2 mouse, bool insideSurface, int surfaceWidth, int surfaceHeight, float wheelNotches = 0)
     {
-        ArgumentNullException.ThrowIfNull(pressedKeys);
         if (wheelNotches != 0 && insideSurface) _sink.Scroll(mouse, new Vector2(0, wheelNotches));
         var centre = new Vector2(surfaceWidth / 2f, surfaceHeight / 2f);
-        for (int i = 0; i < pressedKeys.Count; i++)
+        foreach (HostKey key in _keys)
         {
-            switch (pressedKeys[i])
+            if (key is HostKey.Left or HostKey.Right or HostKey.Up or HostKey.Down) _sink.KeyDown(key.ToString());
+            switch (key)
             {
                 case HostKey.Escape:
                     _sink.KeyDown("Escape");
@@ -45,11 +64,12 @@ internal sealed class InputMapper
                     Tap(centre);
                     break;
                 case HostKey.Left or HostKey.Right or HostKey.Up or HostKey.Down when !_mouseDown && _script.Count == 0:
-                    Swipe(centre, Direction(pressedKeys[i]));
+                    Swipe(centre, Direction(key));
                     break;
             }
         }
 
+        _keys.Clear();
         if (_script.Count > 0)
         {
             Gesture g = _script.Dequeue();
@@ -63,33 +83,57 @@ internal sealed class InputMapper
             return;
         }
 
-        Vector2 clamped = new(Math.Clamp(mouse.x, 0, surfaceWidth - 1), Math.Clamp(mouse.y, 0, surfaceHeight - 1));
-        if (!buttonDown) _pressOutside = false;
-        if (buttonDown && !_mouseDown)
-        {
-            // A press in the black bars is not a touch of the game, even when it slides onto it.
-            if (_pressOutside || !insideSurface)
-            {
-                _pressOutside = true;
-                return;
-            }
-
-            _mouseDown = true;
-            _lastMouse = clamped;
-            _sink.PointerDown(clamped);
-        }
-        else if (buttonDown && _mouseDown)
-        {
-            if (clamped.x == _lastMouse.x && clamped.y == _lastMouse.y) return;
-            _lastMouse = clamped;
-            _sink.PointerMove(clamped);
-        }
-        else if (!buttonDown && _mouseDown)
-        {
-            _mouseDown = false;
-            _sink.PointerUp(clamped);
-        }
+        if (PlayButtons(surfaceWidth, surfaceHeight)) return;
+        if (!_mouseDown) return;
+        Vector2 clamped = Clamp(mouse, surfaceWidth, surfaceHeight);
+        if (clamped.x == _lastMouse.x && clamped.y == _lastMouse.y) return;
+        _lastMouse = clamped;
+        _sink.PointerMove(clamped);
     }
+
+    /// <summary>
+    /// Hands on the queued button events; a press made this frame keeps its release for the next one, so a click
+    /// inside one frame is still a press and then a release. True when a press went out this frame.
+    /// </summary>
+    private bool PlayButtons(int surfaceWidth, int surfaceHeight)
+    {
+        bool pressed = false;
+        while (_buttons.Count > 0)
+        {
+            ButtonEvent e = _buttons.Peek();
+            if (!e.Down && pressed) break;
+            _buttons.Dequeue();
+            Vector2 at = Clamp(e.Position, surfaceWidth, surfaceHeight);
+            if (e.Down)
+            {
+                // A press in the black bars is not a touch of the game, even when it slides onto it.
+                if (_mouseDown || _pressOutside) continue;
+                if (!e.InsideSurface)
+                {
+                    _pressOutside = true;
+                    continue;
+                }
+
+                _mouseDown = true;
+                _lastMouse = at;
+                _sink.PointerDown(at);
+                pressed = true;
+            }
+            else
+            {
+                _pressOutside = false;
+                if (!_mouseDown) continue;
+                _mouseDown = false;
+                _lastMouse = at;
+                _sink.PointerUp(at);
+            }
+        }
+
+        return pressed;
+    }
+
+    private static Vector2 Clamp(Vector2 p, int surfaceWidth, int surfaceHeight) =>
+        new(Math.Clamp(p.x, 0, surfaceWidth - 1), Math.Clamp(p.y, 0, surfaceHeight - 1));
 
     private void Tap(Vector2 at)
     {
@@ -122,6 +166,8 @@ internal sealed class InputMapper
     }
 
     private readonly record struct Gesture(GestureKind Kind, Vector2 Position);
+
+    private readonly record struct ButtonEvent(bool Down, Vector2 Position, bool InsideSurface);
 }
 
 /// <summary>The keys the host gives a meaning to.</summary>

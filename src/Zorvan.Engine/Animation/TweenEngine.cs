@@ -148,10 +148,10 @@ public sealed class TweenEngine
                 {
                     core.Tick(core.unscaled ? unscaledDt : dt);
                 }
-                catch (Exception e) when (!World.RethrowComponentErrors)
+                catch (Exception e)
                 {
-                    World.Log?.Error($"A value animation failed and was stopped: {e}");
                     KillCore(core, false, silent: true);
+                    World.Errors.Report(e, core.target as Component, "a value animation");
                 }
             }
         }
@@ -195,9 +195,9 @@ public sealed class TweenEngine
         {
             action();
         }
-        catch (Exception e) when (!World.RethrowComponentErrors)
+        catch (Exception e)
         {
-            World.Log?.Error($"A callback of a value animation ({core.GetType().Name}) failed: {e}");
+            World.Errors.Report(e, WorldErrors.OwnerOf(action) ?? core.target as Component, "a value animation's callback");
         }
     }
 

@@ -38,11 +38,15 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (value) Faulted = false;
             if (IsDestroyed || !awoken) return;
             if (value && GameObject.ActiveInHierarchy) World.CallEnable(this);
             else if (!value && enabledCalled) World.CallDisable(this);
         }
     }
+
+    /// <summary>True once a lenient world switched the component off because its code threw; enabling it again clears it.</summary>
+    public bool Faulted { get; internal set; }
 
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 

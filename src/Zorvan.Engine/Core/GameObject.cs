@@ -25,6 +25,17 @@ public sealed class GameObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>The slash path from the top-level object down to this one ("Canvas/Start/Play"), for messages.</summary>
+    public string Path
+    {
+        get
+        {
+            string path = Name;
+            for (Transform? t = Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+            return path;
+        }
+    }
+
     /// <summary>Sorting layer and physics layer index; 0 by default.</summary>
     public int Layer { get; set; }
 

@@ -118,7 +118,7 @@ public sealed class RoutineScheduler
         catch (Exception e)
         {
             r.IsDone = true;
-            _world.Log?.Error($"Routine of {r.Owner} failed: {e}");
+            _world.Errors.Report(e, r.Owner, "a routine");
             return;
         }
 
@@ -166,8 +166,11 @@ public sealed class RoutineScheduler
                 r.awaited = Start(r.Owner, nested);
                 break;
             default:
-                r.Kind = WaitKind.Frame; // any other value waits one frame
-                break;
+                r.IsDone = true;
+                _world.Errors.Report(new InvalidOperationException(
+                    $"A routine of {r.Owner} yielded {r.Body.Current} ({r.Body.Current.GetType().Name}), which is not a wait: yield null, a Wait..., a routine or an enumerator."),
+                    r.Owner, "a routine");
+                return;
         }
 
         into.Add(r);

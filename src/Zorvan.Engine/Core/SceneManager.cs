@@ -63,7 +63,7 @@ public sealed class SceneManager
         {
             _loading = null;
             _pending = op.SceneName;
-            op.Finish();
+            op.Finish(_world);
         }
     }
 
@@ -73,9 +73,18 @@ public sealed class SceneManager
         _world.Tweens.KillAll(); // animations of the old scene must not reach into the new one
         _world.DestroySceneObjects();
         ActiveScene = name;
-        _world.Build(() => def.Build(_world));
-        SceneLoaded?.Invoke(name);
+        try
+        {
+            _world.Build(() => def.Build(_world));
+        }
+        catch (Exception e)
+        {
+            _world.Errors.Report(e, null, $"building the scene {name}");
+        }
+
+        _world.Errors.Raise(SceneLoaded, name, "a scene-loaded callback");
     }
+
 
     private sealed record SceneDefinition(Action<World> Build, float LoadSeconds);
 }
@@ -106,10 +115,10 @@ public sealed class SceneLoadOperation
 
     public event Action<SceneLoadOperation>? Completed;
 
-    internal void Finish()
+    internal void Finish(World world)
     {
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
+        world.Errors.Raise(Completed, this, "a scene-load callback");
     }
 }

@@ -26,6 +26,7 @@ public sealed partial class World
         options ??= new WorldOptions();
         Time = new GameTime();
         Random = new GameRandom(options.Seed ?? Environment.TickCount);
+        Errors = new WorldErrors(this, options.Errors);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
         Physics = new PhysicsWorld(this);
@@ -40,6 +41,9 @@ public sealed partial class World
     public WorldServices Services { get; } = new();
 
     public GameTime Time { get; }
+
+    /// <summary>What happens when game code throws: strict (fail at once) or lenient (log, switch off, go on).</summary>
+    public WorldErrors Errors { get; }
 
     public GameRandom Random { get; }
 
@@ -109,12 +113,32 @@ public sealed partial class World
         {
             result = build();
         }
+        catch (Exception e) when (_buildDepth == 1 && !IsRunningFrame)
+        {
+            Errors.Left(e);
+            throw;
+        }
         finally
         {
             _buildDepth--;
         }
 
-        if (_buildDepth == 0) FlushBuild();
+        if (_buildDepth == 0)
+        {
+            try
+            {
+                FlushBuild();
+            }
+            catch (Exception e)
+            {
+                _buildAwake.Clear();
+                if (!IsRunningFrame) Errors.Left(e);
+                throw;
+            }
+
+            if (!IsRunningFrame) Errors.ThrowIfSwallowed();
+        }
+
         return result;
     }
 
@@ -232,14 +256,14 @@ public sealed partial class World
     private void CallAwake(Component c)
     {
         c.awoken = true;
-        Guard(c, static x => x.Awake());
+        Guard(c, static x => x.Awake(), "its created call");
     }
 
     internal void CallEnable(Component c)
     {
         if (!c.awoken || c.enabledCalled) return;
         c.enabledCalled = true;
-        Guard(c, static x => x.OnEnable());
+        Guard(c, static x => x.OnEnable(), "its enabled call");
         if (!c.started && !c.startQueued)
         {
             c.startQueued = true;
@@ -252,10 +276,11 @@ public sealed partial class World
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        Guard(c, static x => x.OnDisable());
+        Guard(c, static x => x.OnDisable(), "its disabled call");
     }
 
-    private void Guard(Component c, Action<Component> call)
+    /// <summary>Calls into a component under the world's error policy.</summary>
+    private void Guard(Component c, Action<Component> call, string where)
     {
         try
         {
@@ -263,13 +288,9 @@ public sealed partial class World
         }
         catch (Exception e)
         {
-            Log?.Error($"{c} failed: {e}");
-            if (RethrowComponentErrors) throw;
+            Errors.Report(e, c, where);
         }
     }
-
-    /// <summary>When true (tests), an exception inside a component is rethrown after being logged.</summary>
-    public bool RethrowComponentErrors { get; set; }
 
     private void FlushStarts()
     {
@@ -285,7 +306,7 @@ public sealed partial class World
             }
 
             c.started = true;
-            Guard(c, static x => x.Start());
+            Guard(c, static x => x.Start(), "its start");
         }
 
         _startQueue.Clear();

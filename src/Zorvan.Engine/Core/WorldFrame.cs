@@ -16,6 +16,25 @@ public sealed partial class World
     public void RunFrame(float realDelta)
     {
         using Scope current = Enter();
+        try
+        {
+            RunFrameCore(realDelta);
+        }
+        catch (Exception e)
+        {
+            Errors.Left(e);
+            throw;
+        }
+        finally
+        {
+            IsRunningFrame = false;
+        }
+
+        Errors.ThrowIfSwallowed();
+    }
+
+    private void RunFrameCore(float realDelta)
+    {
         Scenes.ApplyPending();
         IsRunningFrame = true;
         Time.BeginFrame(realDelta);
@@ -28,7 +47,7 @@ public sealed partial class World
         FlushStarts();
 
         int frame = Time.FrameCount;
-        RunPhase(_updates, frame, static c => c.Update());
+        RunPhase(_updates, frame, static c => c.Update(), "its frame update");
         ApplyStructuralChanges();
 
         Routines.ResumeFrame();
@@ -37,10 +56,10 @@ public sealed partial class World
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         for (int i = 0; i < _animatorSteps.Count; i++)
         {
-            if (_animatorSteps[i] is Component { IsActiveAndEnabled: true } c && c.started) _animatorSteps[i].OnAnimatorStep();
+            if (_animatorSteps[i] is Component { IsActiveAndEnabled: true } c && c.started) Guard(c, static x => ((IFramePhaseListener)x).OnAnimatorStep(), "its animator step");
         }
 
-        RunPhase(_lateUpdates, frame, static c => c.LateUpdate());
+        RunPhase(_lateUpdates, frame, static c => c.LateUpdate(), "its late-frame update");
         ApplyStructuralChanges();
         FlushStarts();
         Scenes.StepLoading();
@@ -50,7 +69,6 @@ public sealed partial class World
         Routines.ResumeEndOfFrame();
         ApplyStructuralChanges();
         FlushStarts();
-        IsRunningFrame = false;
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds (1/60 by default).</summary>
@@ -71,7 +89,7 @@ public sealed partial class World
             _fixedAccumulator -= step;
             passes++;
             Time.InFixedStep = true;
-            RunPhase(_fixedUpdates, frame, static c => c.FixedUpdate(), fixedPhase: true);
+            RunPhase(_fixedUpdates, frame, static c => c.FixedUpdate(), "its physics step", fixedPhase: true);
             ApplyStructuralChanges();
             Physics.Step(step);
             ApplyStructuralChanges();
@@ -84,7 +102,7 @@ public sealed partial class World
         if (passes == maxPasses && _fixedAccumulator > step) _fixedAccumulator = 0;
     }
 
-    private void RunPhase(PhaseList list, int frame, Action<Component> call, bool fixedPhase = false)
+    private void RunPhase(PhaseList list, int frame, Action<Component> call, string where, bool fixedPhase = false)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -92,7 +110,7 @@ public sealed partial class World
             Component? c = list[i];
             if (c is null || !c.started || !c.IsActiveAndEnabled) continue;
             if (!fixedPhase && c.firstUpdateFrame > frame) continue;
-            Guard(c, call);
+            Guard(c, call, where);
         }
 
         list.Compact();
@@ -178,7 +196,7 @@ public sealed partial class World
         for (int i = 0; i < comps.Count; i++)
         {
             Component c = comps[i];
-            if (c.awoken) Guard(c, static x => x.OnDestroy());
+            if (c.awoken) Guard(c, static x => x.OnDestroy(), "its destroyed call");
             Unregister(c);
             c.IsDestroyed = true;
         }
@@ -195,7 +213,7 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         if (c.enabledCalled) CallDisable(c);
         Routines.StopAll(c);
-        if (c.awoken) Guard(c, static x => x.OnDestroy());
+        if (c.awoken) Guard(c, static x => x.OnDestroy(), "its destroyed call");
         Unregister(c);
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);

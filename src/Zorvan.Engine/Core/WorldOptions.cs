@@ -13,4 +13,7 @@ public sealed class WorldOptions
     public IPlatformServices? Platform { get; set; }
 
     public KeyValueStore? Store { get; set; }
+
+    /// <summary>Strict by default: a test or a tool fails at the first exception; the player's release run asks for lenient.</summary>
+    public ErrorPolicy Errors { get; set; } = ErrorPolicy.Strict;
 }

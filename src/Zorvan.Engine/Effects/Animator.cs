@@ -219,10 +219,31 @@ public sealed class Animator : Component, IFramePhaseListener
             AnimationEvent e = events[i];
             bool due = (e.Time > from || (includeFrom && e.Time >= from)) && e.Time <= to;
             if (!due) continue;
-            e.Action?.Invoke();
+            if (e.Action is not null)
+            {
+                try
+                {
+                    e.Action();
+                }
+                catch (Exception error)
+                {
+                    World.Errors.Report(error, WorldErrors.OwnerOf(e.Action) ?? this, "an animation event");
+                }
+            }
+
             if (e.Name is not null)
             {
-                foreach (IAnimationEventReceiver r in GameObject.GetComponents<IAnimationEventReceiver>()) r.OnAnimationEvent(e.Name);
+                foreach (IAnimationEventReceiver r in GameObject.GetComponents<IAnimationEventReceiver>())
+                {
+                    try
+                    {
+                        r.OnAnimationEvent(e.Name);
+                    }
+                    catch (Exception error)
+                    {
+                        World.Errors.Report(error, r as Component, "an animation event");
+                    }
+                }
             }
 
             if (serial != _stateSerial) return;

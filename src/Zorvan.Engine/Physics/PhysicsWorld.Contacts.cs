@@ -285,15 +285,15 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _receivers.Count; i++)
         {
             Component c = _receivers[i];
-            if (c.IsDestroyed || c is Transform || c.GameObject != go) continue;
+            // Disabled components hear their contacts too, unless the error policy switched them off.
+            if (c.IsDestroyed || c is Transform || c.GameObject != go || c.Faulted) continue;
             try
             {
                 call(c, argument);
             }
             catch (Exception e)
             {
-                _world.Log?.Error($"{c} failed in a physics callback: {e}");
-                if (_world.RethrowComponentErrors) throw;
+                _world.Errors.Report(e, c, "a physics callback");
             }
         }
 

@@ -40,15 +40,8 @@ public class KeyValueStore
     /// <summary>True when the data changed since the last save.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Where the desktop keeps the game's data: $XDG_DATA_HOME/zorvan, else ~/.local/share/zorvan.</summary>
-    public static string DefaultDataFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "zorvan");
-    }
+    /// <summary>Where the desktop keeps the game's data, by the convention of the system it runs on.</summary>
+    public static string DefaultDataFolder() => UserFolders.CurrentDataFolder();
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 

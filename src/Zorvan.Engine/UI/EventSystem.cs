@@ -180,19 +180,10 @@ public sealed class EventSystem
 
         _delivering.Clear();
         if (_keys.Count == 0) return;
+        _keysDelivering.Clear();
         _keysDelivering.AddRange(_keys);
         _keys.Clear();
-        foreach (string key in _keysDelivering)
-        {
-            try
-            {
-                KeyPressed?.Invoke(key);
-            }
-            catch (Exception e) when (!_world.RethrowComponentErrors)
-            {
-                _world.Log?.Error($"Key handler for {key} failed: {e}");
-            }
-        }
+        foreach (string key in _keysDelivering) _world.Errors.Raise(KeyPressed, key, "a key handler");
 
         _keysDelivering.Clear();
     }
@@ -340,9 +331,9 @@ public sealed class EventSystem
             {
                 call(handler, data);
             }
-            catch (Exception e) when (!_world.RethrowComponentErrors)
+            catch (Exception e)
             {
-                _world.Log?.Error($"{comps[i]} failed on a pointer event: {e}");
+                _world.Errors.Report(e, comps[i], "a pointer handler");
             }
         }
     }

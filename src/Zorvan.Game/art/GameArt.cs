@@ -6,8 +6,8 @@ namespace Zorvan.Game.Art;
 /// <summary>
 /// Every picture of the game, drawn by code into a few atlases. Asking for a sprite packs its atlas and cuts the
 /// sprites at once; the atlas's pixels are drawn the first time they are read (an atlas takes a few tens of
-/// milliseconds), so a run without a window never draws them. Any name gives a sprite: a name without a drawing gives a plain
-/// placeholder (a disc for balls and dots, a square otherwise) and is logged once.
+/// milliseconds), so a run without a window never draws them. A name without a drawing is an error (a test checks every
+/// name the code spells out), never a blank square on the screen.
 /// <para>Scale: <see cref="PixelsPerUnit"/> texels per world unit everywhere except the backdrop, so a ball
 /// (126 px across) is about one unit wide. Balls are "ball/0" … "ball/19" in catalogue order and also answer to
 /// "ball/" + their name key ("ball/BasketBall").</para>
@@ -17,10 +17,9 @@ public static class GameArt
     public const float PixelsPerUnit = 128f;
 
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Logged = new(StringComparer.Ordinal);
     private static readonly Lazy<Catalog> Entries = new(Catalog.Create);
 
-    /// <summary>Where unknown names are reported; when unset they go to the debug output.</summary>
+    /// <summary>Where drawings that fail are reported; when unset they go to the debug output.</summary>
     public static ILog? Log { get; set; }
 
     /// <summary>Every name that has its own drawing.</summary>
@@ -45,6 +44,7 @@ public static class GameArt
         _ => default,
     };
 
+    /// <summary>The sprite of that name; a name without a drawing throws, naming it.</summary>
     public static Sprite Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
@@ -52,20 +52,12 @@ public static class GameArt
         {
             if (Cache.TryGetValue(name, out Sprite? s)) return s;
             Catalog catalog = Entries.Value;
-            string? real = catalog.Resolve(name);
-            if (real is not null)
+            string real = catalog.Resolve(name) ?? throw new KeyNotFoundException($"No art named \"{name}\".");
+            if (!Cache.TryGetValue(real, out s))
             {
-                if (!Cache.TryGetValue(real, out s))
-                {
-                    ArtEntry entry = catalog.ByName[real];
-                    foreach (KeyValuePair<string, Sprite> built in ArtAtlas.Build(entry.Atlas, catalog.ByAtlas[entry.Atlas], Report)) Cache[built.Key] = built.Value;
-                    s = Cache[real];
-                }
-            }
-            else
-            {
-                s = Placeholder(name);
-                if (Logged.Add(name)) Report($"No art named \"{name}\"; a placeholder is drawn.");
+                ArtEntry entry = catalog.ByName[real];
+                foreach (KeyValuePair<string, Sprite> built in ArtAtlas.Build(entry.Atlas, catalog.ByAtlas[entry.Atlas], Report)) Cache[built.Key] = built.Value;
+                s = Cache[real];
             }
 
             Cache[name] = s;
@@ -97,27 +89,6 @@ public static class GameArt
         else Debug.WriteLine(message);
     }
 
-    private static Sprite Placeholder(string name)
-    {
-        const int size = 64;
-        bool round = name.StartsWith("ball", StringComparison.Ordinal) || name.StartsWith("dot", StringComparison.Ordinal);
-        var px = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-        {
-            for (int x = 0; x < size; x++)
-            {
-                float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
-                bool inside = !round || dx * dx + dy * dy <= size * size / 4f;
-                int i = (y * size + x) * 4;
-                px[i] = px[i + 1] = px[i + 2] = 255;
-                px[i + 3] = inside ? (byte)255 : (byte)0;
-            }
-        }
-
-        var tex = new TextureAsset(name, size, size, px);
-        return new Sprite(name, tex, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), size);
-    }
-
     private sealed class Catalog
     {
         public readonly Dictionary<string, ArtEntry> ByName = new(StringComparer.Ordinal);
@@ -131,7 +102,8 @@ public static class GameArt
             var c = new Catalog();
             IEnumerable<ArtEntry> all = BallArt.Entries().Concat(HoopArt.Entries()).Concat(FieldArt.Entries())
                 .Concat(FxArt.Entries()).Concat(UiArt.Entries()).Concat(IconArt.Entries()).Concat(DigitArt.Entries())
-                .Concat(LanguageIconArt.Entries()).Concat(ChestArt.Entries()).Concat(CarArt.Entries()).Concat(BoyArt.Entries()).Concat(CharacterArt.Entries());
+                .Concat(LanguageIconArt.Entries()).Concat(ChestArt.Entries()).Concat(CarArt.Entries()).Concat(BoyArt.Entries())
+                .Concat(LuckArt.Entries()).Concat(CharacterArt.Entries());
             foreach (ArtEntry e in all)
             {
                 if (!c.ByName.TryAdd(e.Name, e)) throw new InvalidOperationException("Two drawings named " + e.Name);

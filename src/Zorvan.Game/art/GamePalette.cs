@@ -49,4 +49,13 @@ public static class GamePalette
     public static readonly Color EnergySparkle = Color.FromHex("#7DFFB0");
 
     public static readonly Color SkillBurst = Color.FromHex("#7FD4FF");
+
+    /// <summary>Tint of a ball in the strip that the player does not own yet.</summary>
+    public static readonly Color BallNotOwned = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The shade behind the ball screens, which also catches the presses meant for what lies under it.</summary>
+    public static readonly Color ScreenShade = new(0.03f, 0.04f, 0.12f, 0.85f);
+
+    /// <summary>Pills behind the counters and the ball's information.</summary>
+    public static readonly Color PillBack = new(0.12f, 0.14f, 0.3f, 0.85f);
 }

@@ -1,46 +1,36 @@
 using Zorvan.Engine;
-using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
 /// <summary>Lays out the new-character panel: a golden burst, the character with its glow, its name, quality and gift, share and back.</summary>
 internal static class CharsGetPanel
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static void Build(World world, RectTransform root, CharsUIManager ui)
     {
         RectTransform panel = UiFactory.CreateStretched(world, "CharGetPanel", root);
         ui.charGetPanel = panel.GameObject;
-        Image hit = panel.GameObject.AddComponent<Image>();
-        hit.Color = Color.Clear;
-        hit.RaycastTarget = true;
+        Image catcher = panel.GameObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        catcher.RaycastTarget = true;
 
-        Translated(Label(world, "Title", panel, Centre, new Vector2(0, 640), new Vector2(900, 110), "A new friend!", 72, GamePalette.Gold),
-            AutoKeys.NewCharacter);
-        ui.charBg = Picture(world, "Burst", panel, Centre, new Vector2(0, 150), new Vector2(820, 820), GameArt.Get("fx/glow"),
-            GamePalette.Gold.WithAlpha(0.8f));
-        ui.charOutline = Picture(world, "Outline", panel, Centre, new Vector2(0, 150), new Vector2(400, 450), null,
-            GamePalette.Cream.WithAlpha(0.35f));
+        Label(world, "Title", panel, Place.Centre(0, 640, 900, 110), "A new friend!", Theme.Text.Gold.Sized(72), AutoKeys.NewCharacter);
+        ui.charBg = Picture(world, "Burst", panel, Place.Centre(0, 150, 820, 820), Art.GameArt.Get("fx/glow"), Theme.Palette.CharBurst);
+        ui.charOutline = Picture(world, "Outline", panel, Place.Centre(0, 150, 400, 450), null, Theme.Palette.CharGlow);
         ui.charOutline.PreserveAspect = true;
-        ui.charIcon = Picture(world, "Icon", panel, Centre, new Vector2(0, 150), new Vector2(400, 450), null, Color.White);
+        ui.charIcon = Picture(world, "Icon", panel, Place.Centre(0, 150, 400, 450), null, Color.White);
         ui.charIcon.PreserveAspect = true;
 
-        ui.txtName = Label(world, "Name", panel, Centre, new Vector2(0, -200), new Vector2(800, 100), "", 80, Color.White);
-        Text level = Label(world, "Level", panel, Centre, new Vector2(0, -295), new Vector2(600, 70), "", 50, GamePalette.QualityNormal);
-        ui.transLevel = level.GameObject.AddComponent<AutoTranslate>();
-        ui.dotIcon = Picture(world, "TypeIcon", panel, Centre, new Vector2(-120, -390), new Vector2(90, 90), null, Color.White);
-        ui.txtValue = Label(world, "Value", panel, Centre, new Vector2(60, -390), new Vector2(300, 90), "", 56, Color.White);
+        ui.txtName = Label(world, "Name", panel, Place.Centre(0, -200, 800, 100), "", Theme.Text.Label.Sized(80));
+        ui.transLevel = Label(world, "Level", panel, Place.Centre(0, -295, 600, 70), "", Theme.Text.Label.Sized(50))
+            .GameObject.AddComponent<AutoTranslate>();
+        ui.dotIcon = Picture(world, "TypeIcon", panel, Place.Centre(-130, -390, 90, 90), null, Color.White);
+        ui.txtValue = Label(world, "Value", panel, Place.Centre(60, -390, 300, 90), "", Theme.Text.Label.Sized(56));
 
-        ui.btnShare = CharsBuilder.Button(world, panel, "BtnShare", Centre, new Vector2(-200, -620), new Vector2(300, 130), "ui/button", ui.OnShare);
-        Picture(world, "Icon", ui.btnShare.Transform, new Vector2(0, 0.5f), new Vector2(70, 6), new Vector2(76, 76), GameArt.Get("icon/share"),
-            Color.White);
-        Translated(Label(world, "Label", ui.btnShare.Transform, Centre, new Vector2(40, 6), new Vector2(190, 90), "Share", 42, Color.White),
-            AutoKeys.Share);
-        ui.btnBack = CharsBuilder.Button(world, panel, "BtnBack", Centre, new Vector2(200, -620), new Vector2(300, 130), "ui/button", ui.HideGetChar);
-        Translated(Label(world, "Label", ui.btnBack.Transform, Centre, new Vector2(0, 6), new Vector2(260, 90), "Back", 46, Color.White),
-            AutoKeys.Go_Back);
+        ui.btnShare = TextButton(world, "BtnShare", panel, Place.Centre(-200, -620, 320, 130), Theme.Buttons.Candy, "Share", AutoKeys.Share,
+            ui.OnShare, "icon/share");
+        ui.btnBack = TextButton(world, "BtnBack", panel, Place.Centre(200, -620, 320, 130), Theme.Buttons.Orange, "Back", AutoKeys.Go_Back,
+            ui.HideGetChar);
         panel.GameObject.SetActive(false);
     }
 }

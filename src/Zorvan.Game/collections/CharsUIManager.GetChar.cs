@@ -1,6 +1,5 @@
 using KelpUtils;
 using Zorvan.Engine;
-using Zorvan.Game.Art;
 
 namespace Zorvan.Game;
 
@@ -13,13 +12,8 @@ public partial class CharsUIManager
     public AutoTranslate? transLevel;
     public Button? btnShare, btnBack;
 
-    /// <summary>Text colours of the three qualities.</summary>
-    public static Color QualityColor(QualityLevel level) => level switch
-    {
-        QualityLevel.rare => GamePalette.QualityRare,
-        QualityLevel.legend => GamePalette.QualityLegend,
-        _ => GamePalette.QualityNormal,
-    };
+    /// <summary>Text colours of the three qualities, the balls' own.</summary>
+    public static Color QualityColor(QualityLevel level) => BallManager.ballTypeColors[level];
 
     private void ShowGetChar(CharacterConfig cfg)
     {

@@ -1,64 +1,42 @@
 using Zorvan.Engine;
-using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
-/// <summary>Lays out the statistics screen on the round controller's canvas: a dialog listing fourteen lines and a close button.</summary>
+/// <summary>Declares the statistics screen on the screens' canvas: a dialog listing fourteen lines and a close button.</summary>
 public static class StatisticsBuilder
 {
     public const int LineCount = 14;
     public const float LineHeight = 84f;
-
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public const float ListWidth = 800f;
 
     public static StatisticsManager Build(World world, GameManager gm)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
-        Transform canvas = gm.startUiManager.Transform.Parent!;
-        RectTransform root = UiFactory.CreateStretched(world, "StatisticsUI", canvas);
-        root.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.12f, 0.6f); // catches presses behind it
+        RectTransform root = Screen(world, "StatisticsUI", gm.canvas.Transform, Theme.Palette.Shade);
         var screen = root.GameObject.AddComponent<StatisticsManager>();
 
-        Image dialog = Sliced(Picture(world, "Dialog", root, Centre, new Vector2(0, 0), new Vector2(900, 1400),
-            GameArt.Get("ui/dialog"), Color.White), 90);
-        dialog.RaycastTarget = true;
-        Translated(Label(world, "Title", dialog.Transform, Top, new Vector2(0, -48), new Vector2(700, 80), "Statistics", 56,
-            Color.White), AutoKeys.Statistics);
-
-        RectTransform list = Rect(world, "Content", dialog.Transform, Top, new Vector2(0, -130 - LineCount * LineHeight / 2),
-            new Vector2(800, LineCount * LineHeight));
+        Image dialog = Dialog(world, "Dialog", root, Place.Centre(0, 0, 900, 1400), Theme.Dialogs.Menu, "Statistics", AutoKeys.Statistics);
+        float listHeight = LineCount * LineHeight;
+        RectTransform list = Rect(world, "Content", dialog.Transform, Place.Top(0, -130 - listHeight / 2, ListWidth, listHeight));
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.ChildControlWidth = true;
         layout.ChildControlHeight = true;
         layout.ChildForceExpandWidth = true;
         layout.ChildForceExpandHeight = true;
         screen.content = layout;
-        for (int i = 0; i < LineCount; i++) Line(world, list, i);
+        for (int i = 0; i < LineCount; i++)
+        {
+            ListRowWidget row = ListRow(world, "Line" + i, list, new Vector2(ListWidth, LineHeight), Theme.Text.OnCard.Sized(40),
+                Theme.Text.OnCard.Sized(44).Coloured(Art.GamePalette.Blue), valueWidth: 280);
+            var line = row.Row.GameObject.AddComponent<StatisticsController>();
+            line.trans = row.Label.GameObject.AddComponent<AutoTranslate>();
+            line.txtValue = row.Value;
+        }
 
-        Image close = Picture(world, "BtnClose", dialog.Transform, new Vector2(1, 1), new Vector2(-40, -40), new Vector2(100, 100),
-            GameArt.Get("icon/close"), Color.White);
-        close.RaycastTarget = true;
-        var closeButton = close.GameObject.AddComponent<Button>();
-        closeButton.TargetGraphic = close;
-        closeButton.OnClick.AddListener(screen.Hide);
-
+        CloseButton(world, dialog.Transform, screen.Hide);
         root.GameObject.SetActive(false);
         return screen;
-    }
-
-    private static void Line(World world, Transform list, int index)
-    {
-        RectTransform line = UiFactory.CreateRect(world, "Line" + index, list, Vector2.Zero, new Vector2(800, LineHeight));
-        var ctrl = line.GameObject.AddComponent<StatisticsController>();
-        Text label = Label(world, "Label", line, new Vector2(0, 0.5f), new Vector2(260, 0), new Vector2(500, LineHeight), "", 40,
-            GamePalette.Navy, TextAnchor.MiddleLeft);
-        label.GameObject.GetComponent<Outline>()!.Enabled = false;
-        ctrl.trans = label.GameObject.AddComponent<AutoTranslate>();
-        ctrl.txtValue = Label(world, "Value", line, new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(280, LineHeight), "0", 44,
-            GamePalette.Blue, TextAnchor.MiddleRight);
-        ctrl.txtValue.GameObject.GetComponent<Outline>()!.Enabled = false;
     }
 }

@@ -44,6 +44,7 @@ public class BoyController : Component
     public float ballHandX = 0.32f;
 
     private readonly List<Routine> _delays = new();
+    private Routine? _lineLater;
     private Tween? _blink;
 
     /// <summary>Walks in holding the current ball: to invite the player on the start screen, or to show a new ball.</summary>
@@ -54,7 +55,18 @@ public class BoyController : Component
         ShowHeldBall();
         Say(newBall ? "MyNewBall" : "PlayBall", 4f);
         WalkIn(Random.Range(-0.5f, 1f));
-        if (!newBall) Delay(() => Say("TapToStart", 3f), 5f);
+        if (!newBall && GameObject.ActiveInHierarchy) _lineLater = StartCoroutine(DelayRoutine(() => Say("TapToStart", 3f), 5f));
+    }
+
+    /// <summary>
+    /// The screen he spoke on has gone (the round began, or the round was left for the start screen): his bubble
+    /// closes and a line still due is dropped. He himself stays or walks on as he was.
+    /// </summary>
+    public void Quiet()
+    {
+        if (_lineLater is not null) StopCoroutine(_lineLater);
+        _lineLater = null;
+        msg?.Hide();
     }
 
     /// <summary>Tosses the ball and runs <paramref name="onTop"/> at the top of the toss, then leaves.</summary>

@@ -108,6 +108,8 @@ public class DotManager : Component
                 break;
             case DotType.diamond:
                 GameConfig.Instance().diamond += 1;
+                // During a round the record is saved at its end; one that has ended saves the diamond now.
+                if (gameManager is { _roundSettled: true }) GameConfig.SaveConfig();
                 break;
             case DotType.energy:
                 gameManager?.OnEnergy(value);

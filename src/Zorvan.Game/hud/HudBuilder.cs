@@ -41,8 +41,9 @@ public static class HudBuilder
         hud.timeColorFull = TimeColorFull;
         hud.timeColorEmpty = TimeColorEmpty;
         hud.mask = Cover(world, root);
-        BuildHead(world, hud, root);
+        // The guide's dim lies under the top panel, so the pause button still answers while the guide is up.
         BuildGuide(world, hud, root);
+        BuildHead(world, hud, root);
         return hud;
     }
 

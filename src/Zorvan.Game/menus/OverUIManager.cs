@@ -33,6 +33,9 @@ public class OverUIManager : Component
     public bool _clickEnable;
     public bool _coinDoubleEnable;
 
+    /// <summary>The panel has landed and not begun to leave: the only time the buttons may be unlocked.</summary>
+    private bool _shown;
+
     /// <summary>The round the screen shows.</summary>
     public RoundConfig? LastRound { get; private set; }
 
@@ -47,6 +50,9 @@ public class OverUIManager : Component
     {
         ArgumentNullException.ThrowIfNull(cfg);
         LastRound = cfg;
+        // Locked while the screen drops in; only its landing unlocks it.
+        _clickEnable = false;
+        _shown = false;
         GameObject.SetActive(true);
         ScreenHistory.Of(World).Add(nameof(OverUIManager));
         StartCoroutine(GameOverRoutine(cfg));
@@ -110,7 +116,7 @@ public class OverUIManager : Component
                 Extensions.SetAlpha(imgRecord, 0);
                 imgRecord.DOKill();
                 imgRecord.Transform.DOKill();
-                imgRecord.Transform.DOScale(1f, 0.5f).SetDelay(0.8f).SetEase(Ease.InQuart).OnComplete(() => _clickEnable = true);
+                imgRecord.Transform.DOScale(1f, 0.5f).SetDelay(0.8f).SetEase(Ease.InQuart).OnComplete(() => _clickEnable = _shown);
                 imgRecord.DOFade(1f, 0.3f).SetDelay(0.8f).SetEase(Ease.InCirc);
             }
 
@@ -138,6 +144,7 @@ public class OverUIManager : Component
     {
         gameManager?.archievementManager?.Settle();
         imgNew?.GameObject.SetActive(startUiManager?.HasNew() ?? false);
+        _shown = true;
         _clickEnable = true;
         GameConfig.SaveConfig();
         // Every game over counts towards the interstitial's interval here, and only here.
@@ -187,6 +194,7 @@ public class OverUIManager : Component
     public void Hide(Action? cb)
     {
         _clickEnable = false;
+        _shown = false;
         cover?.DOFade(0f, 0.5f);
         ShareManager.Instance?.HideScreenShot();
         if (panel is null)
@@ -225,6 +233,7 @@ public class OverUIManager : Component
         ballManager?.Show();
         gameManager?.ShowStart();
         _clickEnable = false;
+        _shown = false;
         if (cover is not null) Extensions.SetAlpha(cover, 0);
         SoundManager.Instance?.PlayBgmStart();
         GameObject.SetActive(false);

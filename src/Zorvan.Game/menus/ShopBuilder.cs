@@ -28,6 +28,8 @@ public static class ShopBuilder
         shop.gameManager = gm;
         shop.startUiManager = start;
         shop.ballManager = start.ballManager;
+        shop.ballBuyManager = start.ballManager?.ballBuyManager;
+        if (start.ballManager is not null) start.ballManager.shopUiManager = shop;
         shop.charsUiManager = start.charsUiManager;
         shop.confirm = start.confirm ?? world.FindObjectOfType<ConfirmController>(includeInactive: true);
         shop.diamondIntervalSeconds = DiamondIntervalSeconds;

@@ -9,6 +9,7 @@ public partial class GameManager
 {
     public void GameStart()
     {
+        boy.Quiet();
         roundConfig = new RoundConfig();
         StartCoroutine(RoundStartRoutine());
         Revived = false;
@@ -27,6 +28,7 @@ public partial class GameManager
     private IEnumerator RoundStartRoutine()
     {
         State = GameState.Play;
+        _roundSettled = false;
         _timeFlow = false;
         _combo = 0;
         ReleaseAutomaticControl();
@@ -55,6 +57,7 @@ public partial class GameManager
     /// </summary>
     private void ReleaseAutomaticControl()
     {
+        StopShowTimeRays();
         if (!autoControll) return;
         autoControll = false;
         cameraController.EndShowTime();
@@ -117,6 +120,7 @@ public partial class GameManager
         GameConfig config = GameConfig.Instance();
         if (config.vibration) World.Platform.Vibrate();
         GameConfig.Settle(roundConfig);
+        _roundSettled = true;
         RestoreClock();
         RoundSettled?.Invoke(roundConfig);
         yield return null;
@@ -124,6 +128,7 @@ public partial class GameManager
         basketManager.Hide();
         gameUiManager.Hide();
         ballController.HideEffect();
+        StopShowTimeRays();
         boy.Hide(true, false);
         SoundManager.Instance?.FadeMusic(0.5f);
         yield return new WaitForSeconds(0.5f);
@@ -180,12 +185,14 @@ public partial class GameManager
             chestManager.StopShowChest();
             boy.Hide();
             autoControll = false;
+            StopShowTimeRays();
             cameraController.EndShowTime();
             gameUiManager.EndShowTime();
             gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
         }
 
         ballController.HideEffect();
+        boy.Quiet();
         _timeFlow = false;
         RestoreClock();
         startUiManager.Show(ballController.Hide);

@@ -14,6 +14,8 @@ public partial class GameManager : Component
     public BasketManager basketManager = null!;
     public CharacterManager charManager = null!;
     public ChestManager chestManager = null!;
+    /// <summary>The canvas the HUD and every menu screen are laid out on.</summary>
+    public Canvas canvas = null!;
     public GameUIManager gameUiManager = null!;
     public StartUIManager startUiManager = null!;
     public ReviveUIManager reviveUiManager = null!;
@@ -45,6 +47,9 @@ public partial class GameManager : Component
 
     public bool Revived;
     public bool CoinDoubled;
+
+    /// <summary>The round's tallies are in the record already (from its game over until the next round starts).</summary>
+    public bool _roundSettled;
     public RoundConfig roundConfig = new();
     public int _combo;
     public int targetEnergy = 100;
@@ -205,12 +210,16 @@ public partial class GameManager : Component
             ballController.ShowTime(basketManager, 5, () =>
             {
                 autoControll = false;
+                StopShowTimeRays();
                 cameraController.EndShowTime();
                 gameUiManager.EndShowTime();
                 gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
             });
         }, 0.8f);
     }
+
+    /// <summary>The rays loop while show time lasts; they stop with it and the last ones fade out.</summary>
+    private void StopShowTimeRays() => showTimeEffect?.Stop();
 
     public void OnClick()
     {
@@ -267,9 +276,25 @@ public partial class GameManager : Component
     public void OnCoin(int coinCount)
     {
         roundConfig.coin += coinCount;
+        if (_roundSettled) PayLateCoins(coinCount);
         string text = roundConfig.coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
         gameUiManager.SetCoinText(text);
-        if (State == GameState.Over) overUiManager.SetCoinText(text);
+        if (State != GameState.Over) return;
+        int shown = CoinDoubled ? roundConfig.coin * 2 : roundConfig.coin;
+        overUiManager.SetCoinText(shown.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>
+    /// Coins that reach the ball after the round was settled (the last landing sends the resting ones flying) still
+    /// count on the game-over screen, so they go straight into the wallet, twice once the round's coins were doubled.
+    /// </summary>
+    private void PayLateCoins(int coinCount)
+    {
+        GameConfig config = GameConfig.Instance();
+        int paid = CoinDoubled ? coinCount * 2 : coinCount;
+        config.coin += paid;
+        config.coinGained += coinCount;
+        GameConfig.SaveConfig();
     }
 
     public int CoinDouble()

@@ -113,21 +113,21 @@ public static class HoopsBuilder
 
         GameObject boardGo = world.CreateObject("Board", hoop.Transform);
         boardGo.Transform.LocalPosition = new Vector3(-side * BoardWidth / 2, BoardCentreY, 0);
-        bc.board = AddSprite(boardGo, "hoop/board", new Vector2(BoardWidth, BoardTall), left, "Default", -10);
+        bc.board = AddSprite(boardGo, "hoop/board", left, "Default", -10);
 
         GameObject bracket = world.CreateObject("Connector", hoop.Transform);
         bracket.Transform.LocalPosition = new Vector3(side * RingGap / 2, 0, 0);
-        AddSprite(bracket, "hoop/connector", new Vector2(0.3f, 0.2f), left, "Default", -6);
+        AddSprite(bracket, "hoop/connector", left, "Default", -6);
 
         float ringX = side * RingCentreX;
         GameObject backGo = world.CreateObject("BasketBg", hoop.Transform);
         backGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
-        bc.basketBg = AddSprite(backGo, "hoop/rim_back", new Vector2(RingWidth + 0.1f, 0.28f), left, "Default", -5);
+        bc.basketBg = AddSprite(backGo, "hoop/rim_back", left, "Default", -5);
 
         // The front of the rim is what falls off when the hoop breaks.
         GameObject frontGo = world.CreateObject("Basket", hoop.Transform);
         frontGo.Transform.LocalPosition = new Vector3(ringX, 0, 0);
-        bc.basket = AddSprite(frontGo, "hoop/rim_front", new Vector2(RingWidth + 0.1f, 0.28f), left, "Fg", 1);
+        bc.basket = AddSprite(frontGo, "hoop/rim_front", left, "Fg", 1);
         bc.basketRigid = frontGo.AddComponent<Rigidbody2D>();
         bc.basketRigid.BodyType = RigidbodyType2D.Kinematic;
 
@@ -170,20 +170,14 @@ public static class HoopsBuilder
         return bc;
     }
 
-    // Drawn art is used at its own size (the colliders above follow it); a placeholder is stretched to the box.
-    private static SpriteRenderer AddSprite(GameObject go, string art, Vector2 size, bool left, string layer, int order)
+    // The art is used at its own size; the colliders above follow it.
+    private static SpriteRenderer AddSprite(GameObject go, string art, bool left, string layer, int order)
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = GameArt.Get(art);
         sr.SortingLayerName = layer;
         sr.SortingOrder = order;
         sr.FlipX = !left;
-        if (!GameArt.Has(art))
-        {
-            Vector2 s = sr.Sprite.Size;
-            go.Transform.LocalScale = new Vector3(size.x / Math.Max(s.x, 1e-3f), size.y / Math.Max(s.y, 1e-3f), 1);
-        }
-
         return sr;
     }
 }

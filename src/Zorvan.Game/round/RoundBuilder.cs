@@ -78,6 +78,7 @@ public static class RoundBuilder
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
+        gm.canvas = canvas;
 
         // The play area covers the screen behind the HUD's buttons, so presses anywhere else are taps.
         GameObject area = world.CreateUiObject("PlayArea", canvasGo.Transform);

@@ -52,6 +52,7 @@ public sealed class RoundReport
 
     public void OnRoundStarted(float now)
     {
+        TakeLateCoins();
         _roundStart = now;
         _skills = 0;
         _pickupsAtStart = Pickups?.Invoke() ?? default;
@@ -59,9 +60,19 @@ public sealed class RoundReport
 
     public void OnSkill() => _skills++;
 
+    private RoundConfig? _lastSettled;
+
+    /// <summary>Coins that reached the ball after the last round was settled belong to it (they are paid to it).</summary>
+    private void TakeLateCoins()
+    {
+        if (_lastSettled is null || Rounds.Count == 0) return;
+        if (Rounds[^1].Coin != _lastSettled.coin) Rounds[^1] = Rounds[^1] with { Coin = _lastSettled.coin };
+    }
+
     public void OnRoundSettled(RoundConfig round, float now)
     {
         ArgumentNullException.ThrowIfNull(round);
+        _lastSettled = round;
         PickupTally p = Pickups?.Invoke() ?? default;
         Rounds.Add(new RoundEntry(round.score, round.maxCombo, round.baskets, round.coin, round.hollow, round.highCurve,
             round.buzzer, _skills, Math.Round(now - _roundStart, 3))
@@ -85,6 +96,7 @@ public sealed class RoundReport
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
+            TakeLateCoins();
             w.WriteStartObject();
             w.WriteStartArray("rounds");
             foreach (RoundEntry r in Rounds)

@@ -69,6 +69,8 @@ public static class AutoKeys
     // Lucky draw
     public const string NewBall = "NewBall";
     public const string OldBall = "OldBall";
+    public const string FREE = "FREE";
+    public const string LuckyDraw = "LuckyDraw";
 
     // The boy's speech
     public const string MyNewBall = "MyNewBall";
@@ -148,7 +150,6 @@ public static class AutoKeys
 
     // Characters
     public const string Sell = "Sell";
-    public const string FREE = "FREE";
     public const string Characters = "Characters";
     public const string NewCharacter = "NewCharacter";
     public const string CharCoinRare = "CharCoinRare";
@@ -226,6 +227,8 @@ public static class AutoKeys
         legend,
         NewBall,
         OldBall,
+        FREE,
+        LuckyDraw,
         MyNewBall,
         PlayBall,
         GiveBall,
@@ -293,7 +296,6 @@ public static class AutoKeys
         GuidBoardBroken,
         GuidCar,
         Sell,
-        FREE,
         Characters,
         NewCharacter,
         CharCoinRare,

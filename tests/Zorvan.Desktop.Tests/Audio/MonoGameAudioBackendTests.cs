@@ -33,7 +33,7 @@ public class MonoGameAudioBackendTests
     public void PlaysOrStaysSilentWithoutCrashingAndTheSourceKeepsItsTiming()
     {
         using var backend = new MonoGameAudioBackend();
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         world.Audio.Backend = backend;
         var source = world.CreateObject("speaker").AddComponent<AudioSource>();
         source.Clip = new AudioClip("beep", Enumerable.Range(0, 4410).Select(i => MathF.Sin(i * 0.1f) * 0.1f).ToArray(), 44100);

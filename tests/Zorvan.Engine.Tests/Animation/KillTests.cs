@@ -4,7 +4,7 @@ namespace Zorvan.Engine.Tests.Animation;
 
 public class KillTests
 {
-    private static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+    private static World NewWorld() => new(new WorldOptions { Seed = 1 });
 
     public enum Stop
     {
@@ -138,10 +138,10 @@ public class KillTests
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_the_other_animations_go_on()
+    public void In_a_lenient_world_a_failing_animation_is_logged_and_stopped_and_the_others_go_on()
     {
         var platform = new FakePlatformServices();
-        var world = new World(new WorldOptions { Seed = 1, Platform = platform });
+        var world = new World(new WorldOptions { Seed = 1, Platform = platform, Errors = ErrorPolicy.Lenient });
         float x = 0;
         world.Tweens.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f);
         world.Tweens.To(() => x, v => x = v, 1f, 0.5f);

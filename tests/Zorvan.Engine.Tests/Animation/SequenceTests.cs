@@ -6,7 +6,7 @@ public class SequenceTests
 {
     private static float R(float v) => MathF.Round(v, 3);
 
-    private static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+    private static World NewWorld() => new(new WorldOptions { Seed = 1 });
 
     private sealed class Probe
     {

@@ -4,7 +4,7 @@ namespace Zorvan.Engine.Tests.Animation;
 
 public class ShakeTests
 {
-    private static World NewWorld(int seed = 1) => new(new WorldOptions { Seed = seed }) { RethrowComponentErrors = true };
+    private static World NewWorld(int seed = 1) => new(new WorldOptions { Seed = seed });
 
     [Theory]
     [InlineData(false, false)]

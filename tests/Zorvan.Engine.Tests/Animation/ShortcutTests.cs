@@ -7,7 +7,7 @@ public class ShortcutTests
     [Fact]
     public void Ui_and_audio_shortcuts_reach_their_end_values_and_target_what_they_animate()
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         GameObject panel = world.CreateUiObject("panel");
         RectTransform rt = panel.RectTransform!;
         Image image = panel.AddComponent<Image>();
@@ -39,7 +39,7 @@ public class ShortcutTests
     [Fact]
     public void Sprite_camera_and_slider_shortcuts_reach_their_end_values()
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         SpriteRenderer ball = world.CreateObject("ball").AddComponent<SpriteRenderer>();
         SpriteRenderer net = world.CreateObject("net").AddComponent<SpriteRenderer>();
         Camera camera = world.CreateObject("camera").AddComponent<Camera>();
@@ -58,7 +58,7 @@ public class ShortcutTests
     [Fact]
     public void DOText_types_the_new_text_over_the_old_one()
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         Text label = world.CreateUiObject("label").AddComponent<Text>();
         label.Value = "......";
         label.DOText("SCORE!", 1f);

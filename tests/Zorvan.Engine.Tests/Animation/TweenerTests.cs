@@ -4,7 +4,7 @@ namespace Zorvan.Engine.Tests.Animation;
 
 public class TweenerTests
 {
-    private static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+    private static World NewWorld() => new(new WorldOptions { Seed = 1 });
 
     [Fact]
     public void A_float_runs_with_OutQuad_by_default_and_completes_on_its_end_value()

@@ -22,7 +22,7 @@ public class AudioSourceTests
 
     private static (World world, AudioSource source) NewSource(float clipSeconds = 1f)
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         var source = world.CreateObject("speaker").AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         source.Clip = Clip("clip", clipSeconds);

@@ -18,7 +18,7 @@ public class HeadlessRunnerTests
     [Fact]
     public void PressDragAndReleaseReachTheTargetUnderTheFinger()
     {
-        var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1, ScreenWidth = 540, ScreenHeight = 960 });
         Pad pad = null!;
         world.Build(() =>
         {

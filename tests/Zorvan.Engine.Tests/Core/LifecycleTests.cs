@@ -33,7 +33,7 @@ public class LifecycleTests
         protected internal override void OnDestroy() => log.Add($"{id}.OnDestroy@{Time.FrameCount}");
     }
 
-    private static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+    private static World NewWorld() => new(new WorldOptions { Seed = 1 });
 
     [Fact]
     public void SceneLoadCreatesAndEnablesEverythingBeforeAnyStartThenRunsTheFrameInOrder()

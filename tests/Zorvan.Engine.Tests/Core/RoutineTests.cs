@@ -11,7 +11,7 @@ public class RoutineTests
 
     private static (World world, Host host) Make()
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         Host host = null!;
         world.Build(() => host = world.CreateObject("host").AddComponent<Host>());
         world.Step();

@@ -36,7 +36,7 @@ public class AnimatorTests
 
     private static (World World, Animator Animator, SpriteRenderer Renderer, Listener Listener) Make(AnimatorController set)
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         Animator animator = null!;
         SpriteRenderer renderer = null!;
         Listener listener = null!;

@@ -6,7 +6,7 @@ public class ClothNetTests
 {
     private static (World World, ClothNet Net) Make(Vector3 at)
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         ClothNet net = null!;
         world.Build(() =>
         {

@@ -6,7 +6,7 @@ public class ParticleSystemTests
 {
     private static (World World, ParticleSystem Ps) Make(ParticleSettings settings, bool playOnAwake = false)
     {
-        var world = new World(new WorldOptions { Seed = 3 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 3 });
         ParticleSystem ps = null!;
         world.Build(() =>
         {

@@ -40,7 +40,7 @@ internal static class PhysicsScene
     /// <summary>Frames of exactly one physics pass each.</summary>
     public const float Pass = 0.02f;
 
-    public static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+    public static World NewWorld() => new(new WorldOptions { Seed = 1 });
 
     public static void Passes(this World world, int count) => world.Step(count, Pass);
 

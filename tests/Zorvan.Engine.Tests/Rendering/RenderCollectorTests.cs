@@ -9,7 +9,7 @@ public class RenderCollectorTests
 
     private static World NewWorld()
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         SortingLayers.Of(world).Register("Background", "Field", "Ball");
         return world;
     }

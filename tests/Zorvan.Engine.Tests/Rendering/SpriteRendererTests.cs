@@ -6,7 +6,7 @@ public class SpriteRendererTests
 {
     private static readonly TextureAsset Atlas = new("atlas", 64, 32, new byte[64 * 32 * 4]);
 
-    private static World NewWorld() => new(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+    private static World NewWorld() => new(new WorldOptions { Seed = 1 });
 
     private static SpriteRenderer Renderer(World world, Vector2 pivot, Vector3 position, float rotation = 0, Vector3? scale = null)
     {

@@ -7,7 +7,7 @@ internal sealed class UiScene
 {
     public UiScene(int width = 720, int height = 1280)
     {
-        World = new World(new WorldOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height }) { RethrowComponentErrors = true };
+        World = new World(new WorldOptions { Seed = 1, ScreenWidth = width, ScreenHeight = height });
         Canvas = World.Build(() =>
         {
             GameObject go = World.CreateUiObject("Canvas");

@@ -18,7 +18,7 @@ public class CommonUtilityTests
 
     private static (World world, Host host) Make()
     {
-        var world = new World(new WorldOptions { Seed = 3 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 3 });
         Host host = null!;
         world.Build(() => host = world.CreateObject("host").AddComponent<Host>());
         world.Step();
@@ -158,7 +158,7 @@ public class ScreenFitTests
                 ScreenWidth = width,
                 ScreenHeight = height,
                 Platform = new FakePlatformServices { PlatformCode = platform },
-            }) { RethrowComponentErrors = true };
+            });
             RectTransform panel = null!;
             CameraController camera = null!;
             world.Build(() =>

@@ -7,7 +7,6 @@ public class WidgetTests
     private static World NewWorld()
     {
         var world = new World(new WorldOptions { Seed = 1 });
-        world.RethrowComponentErrors = true;
         return world;
     }
 

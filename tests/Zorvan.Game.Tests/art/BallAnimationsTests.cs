@@ -26,7 +26,7 @@ public class BallAnimationsTests
         Assert.Equal(animated, controller is not null);
         if (controller is null) return;
 
-        var world = new World(new WorldOptions { Seed = 2 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 2 });
         Animator animator = null!;
         Ear ear = null!;
         world.Build(() =>

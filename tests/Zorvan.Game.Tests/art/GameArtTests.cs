@@ -89,7 +89,7 @@ public class GameArtTests
     }
 
     [Fact]
-    public void EveryNamedSpriteIsDrawnAndUnknownNamesGetAPlaceholderLoggedOnce()
+    public void EveryNamedSpriteIsDrawnAndAnUnknownNameIsAnErrorNamingIt()
     {
         foreach (string name in GameArt.Names)
         {
@@ -101,18 +101,7 @@ public class GameArtTests
             Assert.True(drawn, name + " is empty");
         }
 
-        var log = new MemoryLog();
-        GameArt.Log = log;
-        try
-        {
-            Sprite a = GameArt.Get("nothing/here");
-            Sprite b = GameArt.Get("nothing/here");
-            Assert.Same(a, b);
-            Assert.Single(log.Lines, e => e.Contains("nothing/here"));
-        }
-        finally
-        {
-            GameArt.Log = null;
-        }
+        var error = Assert.Throws<KeyNotFoundException>(() => GameArt.Get("nothing/here"));
+        Assert.Contains("\"nothing/here\"", error.Message, StringComparison.Ordinal);
     }
 }

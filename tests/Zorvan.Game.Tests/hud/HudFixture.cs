@@ -10,7 +10,6 @@ internal sealed class HudFixture : IDisposable
     {
         World = new World(new WorldOptions { Seed = 3, Store = new KeyValueStore() });
         _scope = World.Enter();
-        World.RethrowComponentErrors = true;
         World.Build(() =>
         {
             Canvas canvas = UiFactory.CreateCanvas(World, "Canvas", RoundBuilder.ReferenceResolution);

@@ -21,7 +21,6 @@ public sealed class SoundTests : IDisposable
     {
         _world = new World(new WorldOptions { Seed = 5, Store = new KeyValueStore(), Platform = _device });
         _scope = _world.Enter();
-        _world.RethrowComponentErrors = true;
         GameConfig.Bind(_world);
         _sound = _world.Build(() =>
         {

@@ -112,6 +112,30 @@ public sealed class EndScreensTests
     }
 
     [Fact]
+    public void AfterAQuickRetryFromARecordTheButtonsStayLockedWhileTheScreenLeavesAndDropsInAgain()
+    {
+        using MainScene scene = Scene();
+        OverUIManager over = GameOver(scene, new RoundConfig { score = 60 }, 50);
+        Assert.True(over.NewRecord);
+        over.Hide(null); // retry at once, while the stamp is still landing
+        for (int i = 0; i < 60 && over.GameObject.ActiveSelf; i++)
+        {
+            Assert.False(over.ClickEnabled, "the screen answers while it leaves");
+            scene.World.Step(1);
+        }
+
+        scene.Seconds(1f); // the next round
+        over.GameOver(new RoundConfig { score = 70 });
+        for (int i = 0; i < 30; i++)
+        {
+            Assert.False(over.ClickEnabled, $"the screen answers {i} frames into its drop");
+            scene.World.Step(1);
+        }
+
+        scene.StepUntil(() => over.ClickEnabled, 120);
+    }
+
+    [Fact]
     public void TheReviveBarRunsOutAfterThreePointThreeSecondsAndAnswersFalseOnce()
     {
         using MainScene scene = Scene();

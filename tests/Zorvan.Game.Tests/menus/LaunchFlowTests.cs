@@ -13,7 +13,6 @@ public sealed class LaunchFlowTests
         string path = Path.Combine(Path.GetTempPath(), "zorvan-launch-" + Guid.NewGuid().ToString("N") + ".json");
         var options = new GameLaunchOptions { Autoplay = true, Rounds = 1, ReportPath = path, Headless = true };
         var world = new World(new WorldOptions { Seed = 2, Store = new KeyValueStore() });
-        world.RethrowComponentErrors = true;
         using World.Scope scope = world.Enter();
         try
         {

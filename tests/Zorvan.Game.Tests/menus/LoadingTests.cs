@@ -15,7 +15,6 @@ public sealed class LoadingTests
     {
         var world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore() });
         using World.Scope scope = world.Enter();
-        world.RethrowComponentErrors = true;
         float builtAt = -1;
         world.Scenes.Register(GameScenes.Loading, w => LoadingSceneBuilder.Build(w).minWaitTime = minWait, 0);
         world.Scenes.Register(GameScenes.Main, w => builtAt = w.Time.RealtimeSinceStartup, loadSeconds);

@@ -15,6 +15,8 @@ public sealed class ScreenTourTests
         ["settings"] = g => g.Start.settingManager!.GameObject.ActiveSelf,
         ["shop"] = g => g.Start.shopUiManager!.GameObject.ActiveSelf,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf,
+        ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
+        ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,
         ["round"] = g => g.Gm.State == GameState.Play,
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,
         ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,
@@ -26,7 +28,6 @@ public sealed class ScreenTourTests
     {
         GameConfig.ResetForTests();
         var world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), Platform = new FakePlatformServices() });
-        world.RethrowComponentErrors = true;
         try
         {
             GameScenes.Register(world, new GameLaunchOptions { Headless = true, Ads = "ready", Language = "en" });

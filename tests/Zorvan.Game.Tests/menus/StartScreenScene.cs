@@ -14,7 +14,6 @@ internal sealed class StartScreenScene : IDisposable
         var store = new KeyValueStore();
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store, Platform = Platform });
-        World.RethrowComponentErrors = true;
         _scope = World.Enter();
         GameScenes.Register(World, new GameLaunchOptions { Headless = true, Ads = ads });
         World.Scenes.LoadScene(GameScenes.Main);

@@ -11,7 +11,6 @@ public sealed class CameraControllerTests
 
     public CameraControllerTests()
     {
-        _world.RethrowComponentErrors = true;
         _ball = _world.CreateObject("Ball").Transform;
         _cc = CameraBuilder.Build(_world, _ball);
     }

@@ -29,6 +29,9 @@ public sealed class EnergyTests
         }, 1200);
         Assert.Equal(5, throws);
         Assert.False(scene.Hud.InShowTime);
+        // The golden rays stop with the flight and fade out.
+        scene.Seconds(2.5f);
+        Assert.True(scene.Gm.showTimeEffect!.IsStopped);
     }
 
     [Fact]
@@ -64,6 +67,7 @@ public sealed class EnergyTests
         scene.Gm.GameOver();
         scene.StepUntil(() => scene.Gm.State == GameState.Over);
         scene.StepUntil(() => scene.Gm.overUiManager.ClickEnabled, 600);
+        Assert.False(scene.Gm.showTimeEffect!.IsPlaying); // no new rays over the game-over screen
         scene.Gm.overUiManager.OnRetry();
         scene.StepUntil(() => scene.Gm.State == GameState.Play && scene.Ball.GameObject.ActiveInHierarchy, 600);
         Assert.False(scene.Gm.autoControll);

@@ -9,7 +9,6 @@ internal sealed class HoopFixture
     public HoopFixture(int seed = 5)
     {
         World = new World(new WorldOptions { Seed = seed });
-        World.RethrowComponentErrors = true;
         // The test's calls from outside a frame reach this world's single instances (the scope ends with the test).
         World.Enter();
         GameConfig.Bind(World);

@@ -18,7 +18,6 @@ internal sealed class MainScene : IDisposable
         var store = new KeyValueStore();
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store });
-        World.RethrowComponentErrors = true;
         _scope = World.Enter();
         Options = options ?? new GameLaunchOptions();
         GameScenes.Register(World, Options);

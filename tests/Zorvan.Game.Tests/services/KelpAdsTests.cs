@@ -28,7 +28,6 @@ public class KelpAdsTests
 
         public Fixture(SponsorMode mode, bool vidra = true, bool banro = true, int vidraWeight = 1, int banroWeight = 1)
         {
-            World.RethrowComponentErrors = true;
             World.Build(() =>
             {
                 Ads = World.CreateObject("KelpAds").AddComponent<KelpAds>();

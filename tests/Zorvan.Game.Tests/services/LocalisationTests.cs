@@ -11,7 +11,7 @@ public class LocalisationTests
 
     private static (World world, AutoTranslateManager mng) Make(string json = Table)
     {
-        var world = new World(new WorldOptions { Seed = 1 }) { RethrowComponentErrors = true };
+        var world = new World(new WorldOptions { Seed = 1 });
         AutoTranslateManager mng = null!;
         world.Build(() =>
         {

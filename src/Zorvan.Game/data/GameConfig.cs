@@ -76,7 +76,7 @@ public class GameConfig
     private static Binding Current => BindingOf(World.RequireCurrent("The saved record (GameConfig)"));
 
     private static Binding BindingOf(World world) =>
-        world.Services.GetOrAdd(() => new Binding { Store = world.Store, Log = world.Log, Platform = world.Platform });
+        world.Services.GetOrAdd(world, static w => new Binding { Store = w.Store, Log = w.Log, Platform = w.Platform });
 
     /// <summary>
     /// The current world reads and writes the record in <paramref name="store"/> from now on; the next use reads it

@@ -29,6 +29,8 @@ public partial class CharsUIManager : Component
 
     public CharacterManager? charMng;
     public StartUIManager? startUiManager;
+    /// <summary>The shop; the start screen's when unset (the shop is built after the roster).</summary>
+    [Optional]
     public ShopUiManager? shopUiManager;
     public GameObject? charPanel;
     public RectTransform? content;

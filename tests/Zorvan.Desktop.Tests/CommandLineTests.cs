@@ -48,6 +48,7 @@ public class CommandLineTests
     [InlineData("--rounds 0", "at least 1")]
     [InlineData("--ball -1", "at least 0")]
     [InlineData("--chars 1,x", "whole number")]
+    [InlineData("--chars 0,12", "from 0 to 11")]
     [InlineData("--window 540", "such as 540x960")]
     [InlineData("--window 10x10", "out of range")]
     [InlineData("--window 540x-960", "such as 540x960")]
@@ -62,6 +63,16 @@ public class CommandLineTests
     [InlineData("--tour out --autoplay", "drives the game itself")]
     [InlineData("--tour out --scene test", "drives the game itself")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--exit-after 1e308", "at most 2592000 seconds")]
+    [InlineData("--ball 20", "from 0 to 19")]
+    [InlineData("--ball 2147483647", "from 0 to 19")]
+    [InlineData("--language xx", "not a language the game is played in")]
+    [InlineData("--language zh-TW", "not a language the game is played in")]
+    [InlineData("--rounds 3", "needs --autoplay")]
+    [InlineData("--data-dir /tmp/zd --autoplay --report /tmp/zd/store.json", "a file the game keeps its data in")]
+    [InlineData("--data-dir /tmp/zd --report /tmp/zd/store.json.tmp", "a file the game keeps its data in")]
+    [InlineData("--data-dir /tmp/zd/ --report /tmp/zd", "the data folder itself")]
+    [InlineData("--data-dir /tmp/zd --screenshot /tmp/zd/../zd/zorvan.log.1", "a file the game keeps its data in")]
     public void BadOptionsAreRefusedWithAMessageThatNamesTheProblem(string line, string expected)
     {
         LaunchSettings? s = CommandLine.Parse(line.Split(' '), out string? error);

@@ -8,10 +8,10 @@ public sealed class PickupReportTests
     [Fact]
     public void ARoundReportsTheDotsAndShowTimesOfThatRoundOnly()
     {
-        var totals = new RoundReport.PickupTally(5, 3, 2, 1, 4, 0.3f);
+        var totals = new RoundReport.PickupTally(5, 3, 2, 1);
         var report = new RoundReport { Pickups = () => totals };
         report.OnRoundStarted(0);
-        totals = new RoundReport.PickupTally(17, 12, 9, 2, 10, 1.3f);
+        totals = new RoundReport.PickupTally(17, 12, 9, 2);
         report.OnRoundSettled(new RoundConfig(), 10);
 
         RoundReport.RoundEntry r = Assert.Single(report.Rounds);
@@ -22,8 +22,5 @@ public sealed class PickupReportTests
         Assert.Equal(9, json.GetProperty("dotsCollected").GetInt32());
         Assert.Equal(7, json.GetProperty("coinsCredited").GetInt32());
         Assert.Equal(1, json.GetProperty("showTimes").GetInt32());
-        // The characters' dots are the round's growth; their time is what they add to each fill at its end.
-        Assert.Equal(6, json.GetProperty("charDots").GetInt32());
-        Assert.Equal(1.3, json.GetProperty("charTime").GetDouble(), 3);
     }
 }

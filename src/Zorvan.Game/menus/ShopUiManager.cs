@@ -24,8 +24,11 @@ public class ShopUiManager : Component
 
     public GameManager? gameManager;
     public StartUIManager? startUiManager;
+    [Optional] // its collection screen is not built yet
     public BallManager? ballManager;
+    [Optional] // its collection screen is not built yet
     public BallBuyManager? ballBuyManager;
+    [Optional] // its collection screen is not built yet
     public CharsUIManager? charsUiManager;
     public ConfirmController? confirm;
 

@@ -75,3 +75,12 @@ internal sealed class MainScene : IDisposable
 
     public void Dispose() => _scope.Dispose();
 }
+
+/// <summary>
+/// Kept only so that test classes still marked with it compile: tests need no collection, since each has its own
+/// world. Leave it off new test classes (the classes marked with it run one after another).
+/// </summary>
+public static class MainSceneCollection
+{
+    public const string Name = "Main scene";
+}

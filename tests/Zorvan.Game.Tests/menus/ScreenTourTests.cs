@@ -14,6 +14,8 @@ public sealed class ScreenTourTests
         ["settings"] = g => g.Start.settingManager!.GameObject.ActiveSelf,
         ["shop"] = g => g.Start.shopUiManager!.GameObject.ActiveSelf,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf,
+        ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
+        ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,
         ["round"] = g => g.Gm.State == GameState.Play,
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,
         ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,

@@ -20,6 +20,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly FileLog _log;
     private string? _scratchDir;
+    private readonly World.Scope _current;
 
     private GameSession(World world, GameLaunchOptions options, string sceneName, FileLog log, DesktopPlatformServices platform)
     {
@@ -28,6 +29,9 @@ internal sealed class GameSession : IDisposable
         World = world;
         Options = options;
         SceneName = sceneName;
+        // The host's flow keeps its world current: its own calls between frames reach the game's single instances,
+        // and frames need not switch the current world.
+        _current = world.Enter();
     }
 
     public World World { get; }
@@ -120,6 +124,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        _current.Dispose();
         _log.Dispose();
         if (_scratchDir is null) return;
         try

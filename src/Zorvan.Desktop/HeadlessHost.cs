@@ -17,7 +17,7 @@ internal static class HeadlessHost
         }
 
         // Measure texts with the same glyphs as the window, so that UI layout does not depend on the host.
-        TextRenderer.CreateDefault().InstallAsUiMeasure();
+        TextRenderer.CreateDefault().InstallAsUiMeasure(session.World);
         // Ctrl+C ends the run between frames, so that the store is saved as at a normal end.
         using var interrupted = new CancellationTokenSource();
         ConsoleCancelEventHandler onCancel = (_, e) =>

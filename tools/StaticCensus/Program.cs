@@ -62,7 +62,7 @@ static string? KindOf(FieldInfo field)
 static bool IsMutableContainer(Type t)
 {
     if (IsGeneric(t, typeof(ConditionalWeakTable<,>))) return true;
-    if (t.Namespace is "System.Collections.Immutable" || t.Name.StartsWith("ReadOnly", StringComparison.Ordinal)) return false;
+    if (t.Namespace is "System.Collections.Immutable" or "System.Collections.Frozen" || t.Name.StartsWith("ReadOnly", StringComparison.Ordinal)) return false;
     if (t.IsInterface) return t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(ICollection<>)
                                                   || t.GetGenericTypeDefinition() == typeof(IList<>)
                                                   || t.GetGenericTypeDefinition() == typeof(IDictionary<,>)

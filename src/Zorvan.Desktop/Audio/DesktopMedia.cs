@@ -25,7 +25,7 @@ internal sealed class DesktopMedia : IDisposable
     public static DesktopMedia Attach(GraphicsDevice device, FrameDrawer drawer, World world)
     {
         TextRenderer renderer = TextRenderer.CreateDefault();
-        renderer.InstallAsUiMeasure();
+        renderer.InstallAsUiMeasure(world);
         var text = new TextItemDrawer(device, renderer);
         drawer.TextDrawer = text;
         var audio = new MonoGameAudioBackend(message => world.Log?.Warning(message));

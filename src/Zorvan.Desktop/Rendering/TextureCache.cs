@@ -12,8 +12,8 @@ internal sealed class TextureCache : IDisposable
     public const int UnusedFramesToFree = 600;
 
     private readonly GraphicsDevice _device;
-    private readonly Dictionary<int, Entry> _entries = new();
-    private readonly List<int> _stale = new();
+    private readonly Dictionary<TextureAsset, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextureAsset> _stale = new();
     private byte[] _scratch = [];
     private long _frame;
 
@@ -23,7 +23,7 @@ internal sealed class TextureCache : IDisposable
 
     public Texture2D Get(TextureAsset asset)
     {
-        if (_entries.TryGetValue(asset.Id, out Entry? entry))
+        if (_entries.TryGetValue(asset, out Entry? entry))
         {
             entry.LastUsed = _frame;
             if (entry.Version == asset.Version) return entry.Texture;
@@ -34,7 +34,7 @@ internal sealed class TextureCache : IDisposable
 
         var texture = new Texture2D(_device, asset.Width, asset.Height, false, SurfaceFormat.Color);
         Upload(texture, asset);
-        _entries[asset.Id] = new Entry(texture, asset.Version) { LastUsed = _frame };
+        _entries[asset] = new Entry(texture, asset.Version) { LastUsed = _frame };
         return texture;
     }
 
@@ -44,15 +44,15 @@ internal sealed class TextureCache : IDisposable
         _frame++;
         if (_frame % UnusedFramesToFree != 0) return;
         _stale.Clear();
-        foreach (KeyValuePair<int, Entry> kv in _entries)
+        foreach (KeyValuePair<TextureAsset, Entry> kv in _entries)
         {
             if (_frame - kv.Value.LastUsed >= UnusedFramesToFree) _stale.Add(kv.Key);
         }
 
-        foreach (int id in _stale)
+        foreach (TextureAsset stale in _stale)
         {
-            _entries[id].Texture.Dispose();
-            _entries.Remove(id);
+            _entries[stale].Texture.Dispose();
+            _entries.Remove(stale);
         }
     }
 

@@ -66,10 +66,10 @@ public sealed class GlyphAtlas
     /// <summary>The glyph from the large bake, measured at <see cref="LargeEmSize"/>.</summary>
     public bool TryGetLarge(int codepoint, out BakedGlyph glyph) => _large.TryGetValue(codepoint, out glyph);
 
-    private static GlyphAtlas? _shared;
+    private static readonly Lazy<GlyphAtlas> Embedded = new(LoadEmbedded);
 
     /// <summary>The atlas embedded in the program, read once.</summary>
-    public static GlyphAtlas Shared => _shared ??= LoadEmbedded();
+    public static GlyphAtlas Shared => Embedded.Value;
 
     public static GlyphAtlas LoadEmbedded()
     {

@@ -36,8 +36,8 @@ public sealed class TextRenderer : IDisposable
     /// <summary>Width of the longest line and height of all lines of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
     public Vector2 Measure(string text, float size, string font = "default") => Layout.Measure(text, size);
 
-    /// <summary>Lets the engine's UI (preferred sizes, layout groups) measure with the real glyphs.</summary>
-    public void InstallAsUiMeasure() => TextMeasure.Measure = (text, size, font) => Measure(text, size, font);
+    /// <summary>Lets the world's UI (preferred sizes, layout groups) measure with the real glyphs.</summary>
+    public void InstallAsUiMeasure(World world) => TextMeasure.Install(world, (text, size, font) => Measure(text, size, font));
 
     /// <summary>The atlas texture (white glyphs, premultiplied, with mipmaps), made on first use.</summary>
     public Texture2D GetTexture(GraphicsDevice device)

@@ -2,8 +2,9 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Scenes built by code. Loading a scene destroys the current scene's objects (all but the persistent ones) and builds
-/// the next one at the start of the next frame. A background load reports progress up to 0.9 and holds there until its
-/// activation is allowed.
+/// the next one at the start of the next frame; then <see cref="SceneValidator"/> checks that the builder set every
+/// required reference (an error under the world's policy when not). A background load reports progress up to 0.9 and
+/// holds there until its activation is allowed.
 /// </summary>
 public sealed class SceneManager
 {
@@ -81,6 +82,9 @@ public sealed class SceneManager
         {
             _world.Errors.Report(e, null, $"building the scene {name}");
         }
+
+        List<MissingReference> missing = SceneValidator.Check(_world);
+        if (missing.Count > 0) _world.Errors.Report(new SceneValidationException(name, missing), null, $"checking the scene {name}");
 
         _world.Errors.Raise(SceneLoaded, name, "a scene-loaded callback");
     }

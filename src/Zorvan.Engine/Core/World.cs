@@ -183,6 +183,7 @@ public sealed partial class World
 
     internal void OnComponentAdded(Component c)
     {
+        if (c is Collider2D collider) collider.id = Physics.NextColliderId();
         c.phaseMask = PhaseMaskOf(c.GetType());
         if ((c.phaseMask & PhaseFixed) != 0) _fixedUpdates.Add(c);
         if ((c.phaseMask & PhaseUpdate) != 0) _updates.Add(c);

@@ -35,6 +35,16 @@ public sealed class WorldServices
         return made;
     }
 
+    /// <summary>As <see cref="GetOrAdd{T}(Func{T})"/>, handing <paramref name="state"/> to the maker (no closure per call).</summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> make) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (_items.TryGetValue(typeof(T), out object? o)) return (T)o;
+        T made = make(state);
+        _items[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Forgets the world's <typeparamref name="T"/> if it is <paramref name="service"/> (a newer one stays).</summary>
     public bool Remove<T>(T service) where T : class
     {

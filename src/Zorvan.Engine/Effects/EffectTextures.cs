@@ -3,16 +3,17 @@ namespace Zorvan.Engine;
 /// <summary>Tiny textures the effects fall back on when no sprite is given: a soft dot and a white texel.</summary>
 internal static class EffectTextures
 {
-    private static Sprite? _softDot;
-    private static Sprite? _white;
-    private static Sprite? _ray;
+    // Content made once and shared by every world; never changed after it is made.
+    private static readonly Lazy<Sprite> SoftDotSprite = new(MakeSoftDot);
+    private static readonly Lazy<Sprite> WhiteSprite = new(MakeWhite);
+    private static readonly Lazy<Sprite> RaySprite = new(MakeRay);
 
-    public static Sprite SoftDot => _softDot ??= MakeSoftDot();
+    public static Sprite SoftDot => SoftDotSprite.Value;
 
-    public static Sprite White => _white ??= MakeWhite();
+    public static Sprite White => WhiteSprite.Value;
 
     /// <summary>A beam eight times as long as wide, from its pivot at the bottom, fading outward.</summary>
-    public static Sprite Ray => _ray ??= MakeRay();
+    public static Sprite Ray => RaySprite.Value;
 
     private static Sprite MakeRay()
     {

@@ -11,12 +11,12 @@ namespace Zorvan.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static int _nextId;
     private bool _isTrigger;
     private Vector2 _offset;
     private PhysicsMaterial2D? _material;
 
-    internal readonly int id = Interlocked.Increment(ref _nextId);
+    // The world's count of colliders when this one was added: contact pairs are ordered by it.
+    internal int id;
     internal readonly List<Fixture> fixtures = new();
 
     // Where the collider lives in the simulation: on its body, or on a static body of its own.

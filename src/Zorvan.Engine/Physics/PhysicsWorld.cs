@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider2D> _colliders = new();
     private readonly List<AetherShape> _shapeScratch = new();
     private readonly List<Action> _deferred = new();
+    private int _lastColliderId;
 
     internal PhysicsWorld(World world)
     {
@@ -106,6 +107,9 @@ public sealed partial class PhysicsWorld
             if (_colliders[i].hostRigidbody == rb) EnsureHost(_colliders[i]);
         }
     }
+
+    /// <summary>Numbers the world's colliders in the order they are added (1, 2, …).</summary>
+    internal int NextColliderId() => ++_lastColliderId;
 
     internal void Register(Collider2D c)
     {

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -12,7 +10,9 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly ConditionalWeakTable<World, List<Camera>> EnabledCameras = new();
+    // The world's enabled cameras in the order they were enabled, kept as one of its services.
+    private sealed class EnabledCameras : List<Camera>;
+
     private float _orthographicSize = 5f;
 
     /// <summary>Half the height of the view in world units.</summary>
@@ -53,7 +53,8 @@ public sealed class Camera : Component
     public static Camera? Main(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        if (!EnabledCameras.TryGetValue(world, out List<Camera>? cameras) || cameras.Count == 0) return null;
+        EnabledCameras? cameras = world.Services.Find<EnabledCameras>();
+        if (cameras is null || cameras.Count == 0) return null;
         for (int i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].GameObject.Tag == MainCameraTag) return cameras[i];
@@ -87,12 +88,12 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        List<Camera> list = EnabledCameras.GetValue(World, static _ => new List<Camera>());
+        EnabledCameras list = World.Services.GetOrAdd(static () => new EnabledCameras());
         if (!list.Contains(this)) list.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        if (EnabledCameras.TryGetValue(World, out List<Camera>? list)) list.Remove(this);
+        World.Services.Find<EnabledCameras>()?.Remove(this);
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -9,7 +7,6 @@ namespace Zorvan.Engine;
 /// </summary>
 public sealed class ScreenCapture
 {
-    private static readonly ConditionalWeakTable<World, ScreenCapture> PerWorld = new();
     private readonly Queue<(string Path, Action<bool>? Done)> _requests = new();
 
     private ScreenCapture()
@@ -19,7 +16,7 @@ public sealed class ScreenCapture
     public static ScreenCapture Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return PerWorld.GetValue(world, static _ => new ScreenCapture());
+        return world.Services.GetOrAdd(static () => new ScreenCapture());
     }
 
     /// <summary>Set by a host that draws frames and so can answer requests.</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -18,7 +16,6 @@ public sealed class SortingLayers
     /// <summary>More layers than this do not fit the sort key.</summary>
     public const int MaxLayers = 32;
 
-    private static readonly ConditionalWeakTable<World, SortingLayers> PerWorld = new();
     private readonly World? _world;
     private readonly List<string> _names = new() { DefaultName };
     private readonly Dictionary<string, int> _indices = new(StringComparer.Ordinal) { [DefaultName] = 0 };
@@ -30,7 +27,7 @@ public sealed class SortingLayers
     public static SortingLayers Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return PerWorld.GetValue(world, static w => new SortingLayers(w));
+        return world.Services.GetOrAdd(world, static w => new SortingLayers(w));
     }
 
     /// <summary>Layer names back to front.</summary>

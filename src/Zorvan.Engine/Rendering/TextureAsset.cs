@@ -2,15 +2,13 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// A picture the host uploads once: straight (not premultiplied) RGBA8 pixels, rows from the top. The host keeps
-/// the GPU copy under <see cref="Id"/>; an atlas is one texture holding many sprites.
+/// the GPU copy against the asset itself; an atlas is one texture holding many sprites.
 /// <para>A texture may be given a factory in place of its pixels: it is then drawn the first time
 /// <see cref="Pixels"/> is read (once, whichever thread asks first), so a run that never shows a pixel never
 /// pays for drawing it.</para>
 /// </summary>
 public sealed class TextureAsset
 {
-    private static int _nextId;
-
     private readonly Lazy<byte[]> _pixels;
 
     public TextureAsset(string name, int width, int height, byte[] pixels)
@@ -22,7 +20,6 @@ public sealed class TextureAsset
         Width = width;
         Height = height;
         _pixels = new Lazy<byte[]>(pixels);
-        Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>A texture whose pixels are made by <paramref name="pixelFactory"/> at their first read.</summary>
@@ -39,10 +36,7 @@ public sealed class TextureAsset
             if (made.Length != width * height * 4) throw new InvalidOperationException($"The pixels of {name} must hold width × height × 4 bytes.");
             return made;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
-        Id = Interlocked.Increment(ref _nextId);
     }
-
-    public int Id { get; }
 
     public string Name { get; }
 

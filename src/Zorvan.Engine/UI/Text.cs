@@ -33,9 +33,9 @@ public class Text : Graphic
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
     /// <summary>The width the text needs on one line per line break.</summary>
-    public float PreferredWidth => TextMeasure.Measure(_value, FontSize, Font).x;
+    public float PreferredWidth => TextMeasure.In(World, _value, FontSize, Font).x;
 
-    public float PreferredHeight => TextMeasure.Measure(_value, FontSize, Font).y * LineSpacing;
+    public float PreferredHeight => TextMeasure.In(World, _value, FontSize, Font).y * LineSpacing;
 
     /// <summary>Fills the reused text item; the text is hit like any graphic, anywhere in its rectangle.</summary>
     internal override void CollectDraws(UiDrawContext ctx)
@@ -76,7 +76,7 @@ public class Text : Graphic
             d.ShadowOffset = effect.EffectDistance;
         }
 
-        Vector2 glyphs = ctx.HasClip ? Vector2.Scale(TextMeasure.Measure(_value, FontSize, Font), new Vector2(1, LineSpacing)) : Vector2.Zero;
+        Vector2 glyphs = ctx.HasClip ? Vector2.Scale(TextMeasure.In(World, _value, FontSize, Font), new Vector2(1, LineSpacing)) : Vector2.Zero;
         ctx.AddText(d, UiMatrix.Of(rt), rt.Rect, glyphs);
     }
 

@@ -1,14 +1,33 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// How big a text draws: (width, height) of <c>text</c> at font size <c>size</c> in font <c>font</c>. The desktop
-/// host puts in its real font metrics; the stand-in counts 0.55 × size per character and 1.2 × size per line.
+/// How big a text draws: (width, height) of <c>text</c> at font size <c>size</c> in font <c>font</c>. A world's
+/// metrics are one of its services: the desktop host puts in its real font metrics with <see cref="Install"/>; a world
+/// without them uses the stand-in, which counts 0.55 × size per character and 1.2 × size per line.
 /// </summary>
-public static class TextMeasure
+public sealed class TextMeasure
 {
     public static readonly Func<string, float, string, Vector2> Approximate = ApproximateSize;
 
-    public static Func<string, float, string, Vector2> Measure { get; set; } = Approximate;
+    private TextMeasure(Func<string, float, string, Vector2> measure) => Measure = measure;
+
+    public Func<string, float, string, Vector2> Measure { get; }
+
+    /// <summary>Makes <paramref name="measure"/> the text metrics of <paramref name="world"/>.</summary>
+    public static void Install(World world, Func<string, float, string, Vector2> measure)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(measure);
+        world.Services.Set(new TextMeasure(measure));
+    }
+
+    /// <summary>The size of <paramref name="text"/> with <paramref name="world"/>'s metrics (the stand-in's if none).</summary>
+    public static Vector2 In(World world, string text, float size, string font)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        TextMeasure? metrics = world.Services.Find<TextMeasure>();
+        return metrics is null ? ApproximateSize(text, size, font) : metrics.Measure(text, size, font);
+    }
 
     private static Vector2 ApproximateSize(string text, float size, string font)
     {

@@ -19,9 +19,6 @@ public static class GameArt
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     private static readonly Lazy<Catalog> Entries = new(Catalog.Create);
 
-    /// <summary>Where drawings that fail are reported; when unset they go to the debug output.</summary>
-    public static ILog? Log { get; set; }
-
     /// <summary>Every name that has its own drawing.</summary>
     public static IReadOnlyList<string> Names => Entries.Value.Names;
 
@@ -83,9 +80,11 @@ public static class GameArt
     /// <summary>Builds and draws every atlas on a worker thread; pixels read meanwhile wait for their drawing.</summary>
     public static Task PreloadAsync() => Task.Run(Preload);
 
+    // Reported to the log of the world that asked (none on a preloading worker: then to the debug output).
     private static void Report(string message)
     {
-        if (Log is not null) Log.Warning(message);
+        ILog? log = World.Current?.Log;
+        if (log is not null) log.Warning(message);
         else Debug.WriteLine(message);
     }
 
@@ -103,7 +102,7 @@ public static class GameArt
             IEnumerable<ArtEntry> all = BallArt.Entries().Concat(HoopArt.Entries()).Concat(FieldArt.Entries())
                 .Concat(FxArt.Entries()).Concat(UiArt.Entries()).Concat(IconArt.Entries()).Concat(DigitArt.Entries())
                 .Concat(LanguageIconArt.Entries()).Concat(ChestArt.Entries()).Concat(CarArt.Entries()).Concat(BoyArt.Entries())
-                .Concat(LuckArt.Entries());
+                .Concat(LuckArt.Entries()).Concat(StickerArt.Entries());
             foreach (ArtEntry e in all)
             {
                 if (!c.ByName.TryAdd(e.Name, e)) throw new InvalidOperationException("Two drawings named " + e.Name);

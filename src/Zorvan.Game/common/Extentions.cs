@@ -13,10 +13,8 @@ public static partial class Extentions
         Z = 2,
     }
 
-    private static WaitForEndOfFrame? _waitForEndOfFrame;
-
-    /// <summary>The one end-of-frame wait every caller shares.</summary>
-    public static WaitForEndOfFrame WAIT_FOR_END_OF_FRAME => _waitForEndOfFrame ??= new WaitForEndOfFrame();
+    /// <summary>The one end-of-frame wait every caller shares (it holds nothing).</summary>
+    public static WaitForEndOfFrame WAIT_FOR_END_OF_FRAME { get; } = new();
 
     /// <summary>Returns the shared end-of-frame wait; the component is not used.</summary>
     public static WaitForEndOfFrame WaitForEndOfFrame(Component? component) => WAIT_FOR_END_OF_FRAME;

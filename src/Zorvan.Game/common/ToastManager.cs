@@ -11,7 +11,8 @@ public class ToastManager : Component
     /// <summary>How far the toast floats up from its resting place.</summary>
     public const float Rise = 70f;
 
-    public static ToastManager? Instance { get; private set; }
+    /// <summary>The current world's toast (see World.Current), or null.</summary>
+    public static ToastManager? Instance => World.Current?.Services.Find<ToastManager>();
 
     public Text? text;
 
@@ -25,7 +26,7 @@ public class ToastManager : Component
     /// <summary>A show is running.</summary>
     public bool Showing => _seq is { IsActive: true };
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
     protected override void Start()
     {
@@ -36,10 +37,7 @@ public class ToastManager : Component
         if (_seq is null) GameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>Shows <paramref name="txt"/> for <paramref name="duration"/> seconds, then hides.</summary>
     public void Show(string txt, float duration)

@@ -12,9 +12,12 @@ namespace Zorvan.Game;
 public class BoomerController : Component
 {
     public SpriteRenderer? sr;
+    [Optional] // made at its first activation
     public ParticleSystem? boomerEffect;
     public Rigidbody2D? rigid;
+    [Optional] // found or made at its first activation
     public Collider2D? collid;
+    [Optional] // wired when the pool hands it out
     public DotManager? dotManager;
     public BasePool? boomerPool;
 

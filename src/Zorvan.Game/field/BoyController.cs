@@ -12,7 +12,9 @@ namespace Zorvan.Game;
 public class BoyController : Component
 {
     public GameManager? gameManager;
+    [Optional] // taken from the round controller when first needed
     public GraffitiUiManager? graffitiUiManager;
+    [Optional] // the round's ball, taken from the round controller when first needed
     public Transform? ball;
 
     /// <summary>His body: solid only while he is the rival, a trigger otherwise.</summary>

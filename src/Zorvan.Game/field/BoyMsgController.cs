@@ -13,6 +13,7 @@ public class BoyMsgController : Component
 
     public RectTransform? rect;
     public RectTransform? parent;
+    [Optional] // the main camera, found when first needed
     public Camera? gameCam;
 
     protected override void Start()

@@ -135,11 +135,13 @@ public static class HudBuilder
         return cover;
     }
 
-    private static TextureAsset? _vignette;
+    // Content made once and shared by every world.
+    private static readonly Lazy<TextureAsset> VignetteTexture = new(MakeVignette);
 
-    private static TextureAsset Vignette()
+    private static TextureAsset Vignette() => VignetteTexture.Value;
+
+    private static TextureAsset MakeVignette()
     {
-        if (_vignette is not null) return _vignette;
         const int size = 64;
         var px = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
@@ -156,7 +158,7 @@ public static class HudBuilder
             }
         }
 
-        return _vignette = new TextureAsset("hud/vignette", size, size, px);
+        return new TextureAsset("hud/vignette", size, size, px);
     }
 
     /// <summary>The hint of the first rounds: a dimmed screen and a card that says to tap; a press closes it early.</summary>

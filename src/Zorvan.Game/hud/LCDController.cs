@@ -28,7 +28,8 @@ public class LCDController : Component
     /// <summary>The combo text's resting height under the score.</summary>
     public const float ComboRestY = -50f;
 
-    public static LCDController? Instance { get; private set; }
+    /// <summary>The current world's scoreboard (see World.Current), or null.</summary>
+    public static LCDController? Instance => World.Current?.Services.Find<LCDController>();
 
     public Transform? content;
     public Transform? score;
@@ -66,17 +67,14 @@ public class LCDController : Component
     /// <summary>A score count is on its way.</summary>
     public bool Counting => _count is { IsDone: false };
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
     protected override void Start()
     {
         if (ballTypes is not null) ballTypesPos = ballTypes.LocalPosition;
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     public void Show(bool show)
     {

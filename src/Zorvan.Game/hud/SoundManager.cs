@@ -15,7 +15,8 @@ public class SoundManager : Component
     /// <summary>Idle effect sources a pickup sound leaves free for other effects.</summary>
     public const int SourcesKeptFree = 2;
 
-    public static SoundManager? Instance { get; private set; }
+    /// <summary>The current world's sound service (see World.Current), or null.</summary>
+    public static SoundManager? Instance => World.Current?.Services.Find<SoundManager>();
 
     /// <summary>Effect sources in the pool.</summary>
     public int audioSourceSize = 12;
@@ -78,7 +79,7 @@ public class SoundManager : Component
     // The sources are made when the object is created, so effects asked for by others' first frames are heard.
     protected override void Awake()
     {
-        Instance = this;
+        World.Services.Set(this);
         if (bgMusic is not null) return;
         for (int i = 0; i < audioSourceSize; i++)
         {
@@ -94,10 +95,7 @@ public class SoundManager : Component
         PlayBgmStart();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>
     /// Plays an effect on the first idle source: a pitch below 0 is drawn from 0.9–1.1, a delay of 0 or less starts

@@ -23,6 +23,7 @@ public class Loading : Component
     public Color startColor = new(0.04f, 0.06f, 0.16f, 1f);
     public Color endColor = new(0.12f, 0.14f, 0.3f, 1f);
     public Slider? slider;
+    [Optional] // found at its start
     public Camera? cam;
     public float minWaitTime = 1.5f;
     public SceneLoadOperation? async;

@@ -19,6 +19,7 @@ public class OverUIManager : Component
 
     public GameManager? gameManager;
     public StartUIManager? startUiManager;
+    [Optional] // its collection screen is not built yet
     public BallManager? ballManager;
     public Image? panel;
     public Image? cover;

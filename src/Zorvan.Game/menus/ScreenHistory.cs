@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -11,13 +10,12 @@ public sealed class ScreenHistory
 {
     public const string Round = "round";
 
-    private static readonly ConditionalWeakTable<World, ScreenHistory> PerWorld = new();
     private readonly List<string> _names = new();
 
     public static ScreenHistory Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return PerWorld.GetValue(world, static _ => new ScreenHistory());
+        return world.Services.GetOrAdd(static () => new ScreenHistory());
     }
 
     public IReadOnlyList<string> Names => _names;

@@ -15,8 +15,10 @@ public class SettingManager : Component
     public GameManager? gameManager;
     public StartUIManager? startUiManager;
     public ArchievementManager? archievementManager;
+    [Optional] // its collection screen is not built yet
     public BallManager? ballManager;
     public GraffitiUiManager? graffitiUiManager;
+    [Optional] // its collection screen is not built yet
     public CharsUIManager? charsUiManager;
 
     public GameObject? languagePanel;
@@ -42,6 +44,7 @@ public class SettingManager : Component
     public Sprite? spriteKor;
     public Sprite? spriteRu;
     public Sprite? spriteJp;
+    [Optional] // taken from the round controller when first shown
     public AutoTranslateManager? translate;
 
     public bool _clickEnable;

@@ -27,7 +27,9 @@ public partial class StartUIManager : Component
     public ArchievementManager? archievementManager;
     public GraffitiUiManager? graffitiUiManager;
     public ShopUiManager? shopUiManager;
+    [Optional] // its collection screen is not built yet
     public CharsUIManager? charsUiManager;
+    [Optional] // its collection screen is not built yet
     public BallManager? ballManager;
     public SettingManager? settingManager;
     public ConfirmController? confirm;

@@ -36,24 +36,24 @@ public class CameraController : Component
     private float _rz;
     private float _refVel;
 
-    /// <summary>Half the width of the view in world units, fixed at start-up.</summary>
-    public static float Edge { get; private set; } = 5f;
+    /// <summary>Half the width of the view in world units, fixed at start-up (the current world's).</summary>
+    public static float Edge => ScreenValues(World.RequireCurrent("CameraController.Edge")).Edge;
 
-    /// <summary>The screen is a tall phone screen, fixed at start-up.</summary>
-    public static bool IsIphoneX { get; private set; }
+    /// <summary>The screen is a tall phone screen, fixed at start-up (the current world's).</summary>
+    public static bool IsIphoneX => ScreenValues(World.RequireCurrent("CameraController.IsIphoneX")).IsIphoneX;
+
+    /// <summary>The screen values of <paramref name="world"/>.</summary>
+    public static CameraScreenValues ScreenValues(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrAdd(static () => new CameraScreenValues());
+    }
 
     /// <summary>The camera this controller drives, once set up.</summary>
     public Camera? Camera => _camera;
 
     /// <summary>Height of the ball above which the camera starts to rise (2 units earlier).</summary>
     public float Top => _top;
-
-    /// <summary>Puts the start-up values back to those of a fresh run.</summary>
-    public static void ResetForTests()
-    {
-        Edge = 5f;
-        IsIphoneX = false;
-    }
 
     /// <summary>
     /// The orthographic size for a screen aspect: falling linearly from <paramref name="maxSize"/> to
@@ -80,7 +80,7 @@ public class CameraController : Component
         float a = _camera.Aspect;
         float s = FitSize(a, minAspect, maxAspect, minSize, maxSize);
         _camera.OrthographicSize = s;
-        if (IsTallPhone(a, World.Platform.PlatformCode)) IsIphoneX = true;
+        if (IsTallPhone(a, World.Platform.PlatformCode)) ScreenValues(World).IsIphoneX = true;
         float d = s - s0;
         _top = d + s;
         // The camera may hang under this object: the object then follows and drops in, and the camera alone shakes,
@@ -91,7 +91,7 @@ public class CameraController : Component
         _rz = t.Position.z;
         camPos = t.Position + new Vector3(0, d, 0);
         t.Position = camPos + new Vector3(0, DropHeight, 0);
-        Edge = a * s;
+        ScreenValues(World).Edge = a * s;
     }
 
     /// <summary>Sets the camera up and drops it in; <paramref name="action"/> runs when it lands.</summary>

@@ -36,13 +36,16 @@ public static class RoundBuilder
         translate.languages = (string[])Languages.Clone();
         translate.json = TranslationTable.Json;
         root.AddComponent<ChapterConfig>().comboGates = (int[])ComboGates.Clone();
+        root.AddComponent<SaveTroubleNotice>().translate = translate;
 
         gm.charManager = Child<CharacterManager>(world, root, "Characters");
         gm.dotManager = Child<DotManager>(world, root, "Dots");
         gm.dotManager.gameManager = gm;
         gm.boy = BoyBuilder.Build(world, gm, root.Transform);
-        gm.graffitiUiManager = Child<GraffitiUiManager>(world, root, "Graffiti");
-        gm.archievementManager = Child<ArchievementManager>(world, root, "Archievements");
+        // Screens of the canvas made below; the chest and the boy reach the wall before its layout is built.
+        gm.graffitiUiManager = world.CreateUiObject("GraffitiUI").AddComponent<GraffitiUiManager>();
+        gm.graffitiUiManager.sprites = StickerArt.Sprites();
+        gm.archievementManager = world.CreateUiObject("ArchievementUI").AddComponent<ArchievementManager>();
         gm.chestManager = ChestBuilder.Build(world, gm, root.Transform);
         Child<LCDController>(world, root, "Scoreboard");
         Child<SoundManager>(world, root, "Sound");
@@ -94,6 +97,8 @@ public static class RoundBuilder
 
         gm.startUiManager = Screen<StartUIManager>(world, canvasGo, "StartUI");
         gm.startUiManager.gameManager = gm;
+        Adopt(gm.graffitiUiManager, canvasGo);
+        Adopt(gm.archievementManager, canvasGo);
         gm.reviveUiManager = Screen<ReviveUIManager>(world, canvasGo, "ReviveUI");
         gm.overUiManager = Screen<OverUIManager>(world, canvasGo, "OverUI");
         gm.overUiManager.gameManager = gm;
@@ -104,6 +109,12 @@ public static class RoundBuilder
         GameObject go = world.CreateUiObject(name, canvas.Transform);
         Stretch(go.RectTransform!);
         return go.AddComponent<T>();
+    }
+
+    private static void Adopt(Component screen, GameObject canvas)
+    {
+        screen.Transform.SetParent(canvas.Transform, false);
+        Stretch(screen.GameObject.RectTransform!);
     }
 
     private static void Stretch(RectTransform rt)
@@ -134,6 +145,7 @@ public static class RoundBuilder
             body.IsKinematic = true;
             var boomer = go.AddComponent<BoomerController>();
             boomer.rigid = body;
+            boomer.sr = sr;
             return go;
         });
         pool.Init();

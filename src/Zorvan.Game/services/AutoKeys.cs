@@ -166,6 +166,16 @@ public static class AutoKeys
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
 
+    // The saved progress in trouble
+    public const string SaveFailed = "SaveFailed";
+    public const string SaveKeptAside = "SaveKeptAside";
+    public const string SaveInMemory = "SaveInMemory";
+    // Graffiti wall and achievements
+    public const string Graffiti = "Graffiti";
+    public const string GraffitiClear = "GraffitiClear";
+    public const string GraffitiHint = "GraffitiHint";
+    public const string completed = "completed";
+
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
     {
@@ -307,6 +317,13 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        SaveFailed,
+        SaveKeptAside,
+        SaveInMemory,
+        Graffiti,
+        GraffitiClear,
+        GraffitiHint,
+        completed,
     };
 }
 #pragma warning restore CA1707, IDE1006

@@ -7,7 +7,9 @@ public sealed class AutoTranslate : Component
 {
     public string key = "";
     public string value = "";
+    [Optional] // found at its start
     public AutoTranslateManager? mng;
+    [Optional] // found at its start
     public Text? target;
 
     protected override void Awake()

@@ -12,11 +12,6 @@ namespace Zorvan.Game;
 /// </summary>
 public class KelpAds : Component
 {
-    private static KelpAds? _instance;
-
-    /// <summary>The world that made the last manager; <see cref="Instance"/> makes a new one there when none lives.</summary>
-    public static World? HomeWorld { get; set; }
-
     public string vidraAndroidID = "";
     public string placementID = "rewardedVideo";
     public bool vidraTestMode;
@@ -46,15 +41,18 @@ public class KelpAds : Component
     public string banroInterId = "";
     public bool banroVideoClosed, banroVideoFailed, banroVideoLoadFailed, banroInterClose, banroInterLoadFailed;
 
-    /// <summary>The live manager; when none lives and a world is known, a new object "KelpAds" is made for it.</summary>
+    /// <summary>
+    /// The current world's live manager. When the world had one that was destroyed, a new object "KelpAds" is made
+    /// there; a world that never had one (or no current world) gives null.
+    /// </summary>
     public static KelpAds? Instance
     {
         get
         {
-            if (_instance is not null && !_instance.IsDestroyed) return _instance;
-            World? world = HomeWorld;
-            if (world is null) return null;
-            GameObject go = world.CreateObject("KelpAds");
+            World? world = World.Current;
+            KelpAds? known = world?.Services.Find<KelpAds>();
+            if (known is null || !known.IsDestroyed) return known;
+            GameObject go = world!.CreateObject("KelpAds");
             return go.AddComponent<KelpAds>();
         }
     }
@@ -62,14 +60,14 @@ public class KelpAds : Component
     protected override void Awake()
     {
         // One manager per world: a second one in the same world goes at once.
-        if (_instance is not null && !_instance.IsDestroyed && !ReferenceEquals(_instance, this) && ReferenceEquals(_instance.World, World))
+        KelpAds? live = World.Services.Find<KelpAds>();
+        if (live is not null && !live.IsDestroyed && !ReferenceEquals(live, this))
         {
             World.DestroyImmediate(GameObject);
             return;
         }
 
-        _instance = this;
-        HomeWorld = World;
+        World.Services.Set(this);
         if (Transform.Parent is null) World.DontDestroyOnLoad(GameObject);
         network.Clock = () => World.Time.RealtimeSinceStartup;
         StartVidra();
@@ -79,10 +77,7 @@ public class KelpAds : Component
         interConfig.Reset();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(_instance, this)) _instance = null;
-    }
+    // A destroyed manager stays registered: it tells Instance that this world has ads, so a new one is made there.
 
     private void StartVidra()
     {

@@ -5,14 +5,12 @@ namespace Zorvan.Game;
 /// <summary>Sharing a screenshot of the game. Not built yet: nothing is shared.</summary>
 public class ShareManager : Component
 {
-    public static ShareManager? Instance { get; private set; }
+    /// <summary>The current world's sharing (see World.Current), or null.</summary>
+    public static ShareManager? Instance => World.Current?.Services.Find<ShareManager>();
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => World.Services.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     public void TakeScreenShot()
     {

@@ -149,36 +149,29 @@ public class ScreenFitTests
     public void FitIphoneXShrinksAPanelAtItsTopOnlyOnTallScreens(int platform, int width, int height, float expectedHeight,
         float expectedY)
     {
-        CameraController.ResetForTests();
-        try
+        var world = new World(new WorldOptions
         {
-            var world = new World(new WorldOptions
-            {
-                Seed = 1,
-                ScreenWidth = width,
-                ScreenHeight = height,
-                Platform = new FakePlatformServices { PlatformCode = platform },
-            });
-            RectTransform panel = null!;
-            CameraController camera = null!;
-            world.Build(() =>
-            {
-                GameObject cam = world.CreateObject("Camera");
-                cam.AddComponent<Camera>();
-                camera = cam.AddComponent<CameraController>();
-                GameObject canvas = world.CreateUiObject("Canvas");
-                canvas.AddComponent<Canvas>();
-                panel = world.CreateUiObject("Panel", canvas.Transform).RectTransform!;
-                panel.SizeDelta = new Vector2(600, 800);
-            });
-            camera.InitAnim(null); // the screen values are fixed when the camera is set up
-            Extensions.FitIphoneX(panel);
-            Assert.Equal(expectedHeight, panel.Rect.height, 3);
-            Assert.Equal(expectedY, panel.LocalPosition.y, 3);
-        }
-        finally
+            Seed = 1,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Platform = new FakePlatformServices { PlatformCode = platform },
+        });
+        using World.Scope scope = world.Enter();
+        RectTransform panel = null!;
+        CameraController camera = null!;
+        world.Build(() =>
         {
-            CameraController.ResetForTests();
-        }
+            GameObject cam = world.CreateObject("Camera");
+            cam.AddComponent<Camera>();
+            camera = cam.AddComponent<CameraController>();
+            GameObject canvas = world.CreateUiObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            panel = world.CreateUiObject("Panel", canvas.Transform).RectTransform!;
+            panel.SizeDelta = new Vector2(600, 800);
+        });
+        camera.InitAnim(null); // the screen values are fixed when the camera is set up
+        Extensions.FitIphoneX(panel);
+        Assert.Equal(expectedHeight, panel.Rect.height, 3);
+        Assert.Equal(expectedY, panel.LocalPosition.y, 3);
     }
 }

@@ -11,6 +11,7 @@ public sealed class CameraControllerTests
 
     public CameraControllerTests()
     {
+        _world.Enter(); // for the screen values read between frames; the scope ends with the test
         _ball = _world.CreateObject("Ball").Transform;
         _cc = CameraBuilder.Build(_world, _ball);
     }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Collections.Concurrent;
 using Zorvan.Engine;
 
@@ -11,7 +12,7 @@ namespace Zorvan.Game;
 /// </summary>
 public static class SoundBank
 {
-    private static readonly Dictionary<string, Func<AudioClip>> Makers = new()
+    private static readonly FrozenDictionary<string, Func<AudioClip>> Makers = new Dictionary<string, Func<AudioClip>>
     {
         ["bgmStart"] = MusicComposer.StartLoop,
         ["bgmGame"] = MusicComposer.GameLoop,
@@ -51,7 +52,7 @@ public static class SoundBank
         ["chestChange"] = PickupSounds.ChestChange,
         ["chestEat"] = PickupSounds.ChestEat,
         ["voiceComeon"] = () => Voice("comeon", "voiceComeon"),
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The announcer's lines after a basket.</summary>
     public static readonly IReadOnlyList<string> VoiceScoreNames =

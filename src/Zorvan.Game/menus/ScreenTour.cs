@@ -35,6 +35,8 @@ public static class ScreenTour
         new("won-ball", g => g.Until("the won ball", () => g.Balls.ballBuyManager!.ballGetPanel!.ActiveSelf).Concat(g.Seconds(1.8f)),
             g => g.Seconds(0.9f).Concat(g.Do(() => g.Balls.ballBuyManager!.OnShowClose(), 0.1f))
                 .Concat(g.Do(() => g.Balls.ballBuyManager!.OnClose(), 0.1f)).Concat(g.Do(() => g.Balls.Hide(), 0.5f))),
+        new("characters", g => g.Do(() => g.Start.OnChars(), 0.6f)),
+        new("new-character", g => g.Do(() => g.Find<CharsUIManager>().OnBuyCoin(), 2.5f), g => g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f)),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Events.KeyDown("Escape"), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),

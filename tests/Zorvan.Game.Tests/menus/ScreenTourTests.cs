@@ -19,6 +19,8 @@ public sealed class ScreenTourTests
         ["lucky-draw"] = g => g.Balls.ballBuyManager!.ballBuyPanel!.ActiveInHierarchy,
         ["lucky-draw-shake"] = g => g.Balls.ballBuyManager!.Drawing,
         ["won-ball"] = g => g.Balls.ballBuyManager!.ballGetPanel!.ActiveInHierarchy && g.Balls.ballBuyManager._newBall,
+        ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
+        ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,
         ["round"] = g => g.Gm.State == GameState.Play,
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,
         ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,

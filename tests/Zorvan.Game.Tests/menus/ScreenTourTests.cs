@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class ScreenTourTests
 {
     /// <summary>What each picture must show; a stop missing here only has to be reached.</summary>

@@ -44,7 +44,10 @@ public static class MainSceneBuilder
             BallScreenBuilder.Build(world, gm, balls);
             SettingsBuilder.Build(world, gm);
             ShopBuilder.Build(world, gm);
-            StatisticsBuilder.Build(world, gm);
+            StatisticsManager statistics = StatisticsBuilder.Build(world, gm);
+            GraffitiBuilder.Build(world, gm);
+            ArchievementBuilder.Build(world, gm, statistics);
+            statistics.Transform.SetAsLastSibling(); // over the achievements screen it is opened from
             EndScreensBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);

@@ -4,16 +4,10 @@ using static Zorvan.Game.Art.BallLooks;
 
 namespace Zorvan.Game.Art;
 
-/// <summary>
-/// The treasure chest that drifts across the field under its balloon, closed and open, and the graffiti stickers a
-/// chest can hold.
-/// </summary>
+/// <summary>The treasure chest that drifts across the field under its balloon, closed and open (its stickers are <see cref="StickerArt"/>).</summary>
 internal static class ChestArt
 {
     private const string Atlas = "chest";
-
-    /// <summary>Stickers a chest can give; the wall shows them by index.</summary>
-    public const int StickerCount = 8;
 
     public static IEnumerable<ArtEntry> Entries()
     {
@@ -21,11 +15,6 @@ internal static class ChestArt
         yield return ArtEntry.Centered("field/chest_open", Atlas, 128, 112, c => DrawChest(c, true));
         // The balloon hangs from the end of its string, which is its pivot.
         yield return new ArtEntry("field/balloon", Atlas, 96, 176, new Vector2(0.5f, 0f), GameArt.PixelsPerUnit, DrawBalloon);
-        for (int i = 0; i < StickerCount; i++)
-        {
-            int index = i;
-            yield return ArtEntry.Centered("graffiti/" + i, Atlas, 128, 128, c => DrawSticker(c, index));
-        }
     }
 
     private static void DrawChest(ArtCanvas c, bool open)
@@ -101,39 +90,5 @@ internal static class ChestArt
         c.Fill(ArtShape.Ellipse(cx, cy, rx, ry).Outline(3), dark);
         c.Fill(ArtShape.Ellipse(cx - 14, cy - 22, 9, 15), Color.White, 0.55f, ArtBlend.Add, 3);
         c.Fill(ArtShape.Circle(cx - 8, cy - 40, 3), Color.White, 0.6f, ArtBlend.Add);
-    }
-
-    private static readonly string[] StickerColors = { "#FF3D8B", "#2DE2E6", "#FFC234", "#7A5CFF", "#2DC97E", "#FF7A1A", "#3A8DFF", "#E8283C" };
-
-    /// <summary>A sprayed tag on a die-cut sticker: a white border, a coloured body and a bold glyph.</summary>
-    private static void DrawSticker(ArtCanvas c, int index)
-    {
-        float w = c.Width, h = c.Height, cx = w / 2, cy = h / 2;
-        Color body = Hex(StickerColors[index % StickerColors.Length]);
-        Color dark = Mix(body, GamePalette.Navy, 0.55f);
-        ArtShape outline = (index % 4) switch
-        {
-            0 => ArtShape.Circle(cx, cy, 56),
-            1 => ArtShape.Star(cx, cy, 60, 34, 5),
-            2 => ArtShape.RoundRect(8, 16, w - 16, h - 32, 24),
-            _ => ArtShape.RegularPolygon(cx, cy, 58, 6, 30),
-        };
-        c.Fill(outline.Grow(2).Offset(0, 4), GamePalette.Navy, 0.3f, ArtBlend.Normal, 5);
-        c.Fill(outline, Color.White);
-        ArtShape inner = outline.Grow(-7);
-        c.Fill(inner, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Mix(body, Color.White, 0.25f), body, y / h));
-        c.Fill(outline.Outline(3), dark);
-
-        ArtShape glyph = (index / 2) switch
-        {
-            0 => ArtShape.Star(cx, cy, 26, 11, 5),
-            1 => ArtShape.Circle(cx - 11, cy - 6, 13).Union(ArtShape.Circle(cx + 11, cy - 6, 13))
-                .Union(ArtShape.Polygon(cx - 23, cy, cx + 23, cy, cx, cy + 26)),
-            2 => ArtShape.Polygon(cx + 6, cy - 30, cx - 16, cy + 4, cx - 2, cy + 4, cx - 8, cy + 30, cx + 16, cy - 6, cx + 2, cy - 6),
-            _ => ArtShape.Polygon(cx - 26, cy + 14, cx - 26, cy - 16, cx - 13, cy - 2, cx, cy - 22, cx + 13, cy - 2, cx + 26, cy - 16, cx + 26, cy + 14),
-        };
-        c.Fill(glyph.Grow(3.5f), GamePalette.Navy);
-        c.Fill(glyph, Color.White);
-        c.Fill(ArtShape.Polygon(16, 16, w * 0.5f, 16, 16, h * 0.5f).Intersect(inner), Color.White, 0.12f, ArtBlend.Add, 2);
     }
 }

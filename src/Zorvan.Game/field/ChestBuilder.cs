@@ -42,7 +42,7 @@ public static class ChestBuilder
             manager.diamondCount = DiamondCount;
             manager.energyCount = EnergyCount;
             manager.chestSprite = GameArt.Get("field/chest");
-            manager.graffitiSprites = Enumerable.Range(0, ChestArt.StickerCount).Select(i => GameArt.Get("graffiti/" + i)).ToArray();
+            manager.graffitiSprites = gm.graffitiUiManager is { sprites.Length: > 0 } wall ? wall.sprites : StickerArt.Sprites();
 
             GameObject centre = world.CreateObject("GraffitiCenter", root.Transform);
             centre.Transform.Position = new Vector3(GraffitiCenter.x, GraffitiCenter.y, 0);

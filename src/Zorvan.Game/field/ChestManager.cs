@@ -111,28 +111,11 @@ public class ChestManager : Component
         return ChestType.energy;
     }
 
-    /// <summary>A random sticker not owned yet, or −1 when every one is owned.</summary>
-    public int GetlockedIndex()
-    {
-        List<int> owned = GameConfig.Instance().graffitis;
-        var locked = new List<int>(graffitiSprites.Length);
-        for (int i = 0; i < graffitiSprites.Length; i++)
-        {
-            if (!owned.Contains(i)) locked.Add(i);
-        }
+    /// <summary>A random sticker not owned yet (the wall knows), or −1 when every one is owned.</summary>
+    public int GetlockedIndex() => graffitiUiManager?.GetlockedIndex() ?? -1;
 
-        return locked.Count == 0 ? -1 : locked[Random.Range(0, locked.Count)];
-    }
-
-    /// <summary>Adds a sticker to the player's collection (saved with the record at the end of the round).</summary>
-    public void UnlockGraffiti(int index)
-    {
-        if (index < 0 || index >= graffitiSprites.Length) return;
-        List<int> owned = GameConfig.Instance().graffitis;
-        if (owned.Contains(index)) return;
-        owned.Add(index);
-        if (graffitiUiManager is not null) graffitiUiManager.HasNew = true;
-    }
+    /// <summary>Adds a sticker to the wall's strip (saved with the record at the end of the round).</summary>
+    public void UnlockGraffiti(int index) => graffitiUiManager?.UnlockGraffiti(index);
 
     private void Schedule(float delay)
     {

@@ -41,8 +41,10 @@ public static class RoundBuilder
         gm.dotManager = Child<DotManager>(world, root, "Dots");
         gm.dotManager.gameManager = gm;
         gm.boy = BoyBuilder.Build(world, gm, root.Transform);
-        gm.graffitiUiManager = Child<GraffitiUiManager>(world, root, "Graffiti");
-        gm.archievementManager = Child<ArchievementManager>(world, root, "Archievements");
+        // Screens of the canvas made below; the chest and the boy reach the wall before its layout is built.
+        gm.graffitiUiManager = world.CreateUiObject("GraffitiUI").AddComponent<GraffitiUiManager>();
+        gm.graffitiUiManager.sprites = StickerArt.Sprites();
+        gm.archievementManager = world.CreateUiObject("ArchievementUI").AddComponent<ArchievementManager>();
         gm.chestManager = ChestBuilder.Build(world, gm, root.Transform);
         Child<LCDController>(world, root, "Scoreboard");
         Child<SoundManager>(world, root, "Sound");
@@ -94,6 +96,8 @@ public static class RoundBuilder
 
         gm.startUiManager = Screen<StartUIManager>(world, canvasGo, "StartUI");
         gm.startUiManager.gameManager = gm;
+        Adopt(gm.graffitiUiManager, canvasGo);
+        Adopt(gm.archievementManager, canvasGo);
         gm.reviveUiManager = Screen<ReviveUIManager>(world, canvasGo, "ReviveUI");
         gm.overUiManager = Screen<OverUIManager>(world, canvasGo, "OverUI");
         gm.overUiManager.gameManager = gm;
@@ -104,6 +108,12 @@ public static class RoundBuilder
         GameObject go = world.CreateUiObject(name, canvas.Transform);
         Stretch(go.RectTransform!);
         return go.AddComponent<T>();
+    }
+
+    private static void Adopt(Component screen, GameObject canvas)
+    {
+        screen.Transform.SetParent(canvas.Transform, false);
+        Stretch(screen.GameObject.RectTransform!);
     }
 
     private static void Stretch(RectTransform rt)

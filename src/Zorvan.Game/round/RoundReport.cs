@@ -36,6 +36,9 @@ public sealed class RoundReport
 
     private PickupTally _pickupsAtStart;
 
+    /// <summary>Achievement rewards waiting to be claimed after the rounds so far; none leaves it out of the report.</summary>
+    public int? AchievementsWaiting { get; set; }
+
     /// <summary>Wall-clock seconds of the whole run: building the scene, drawing its pictures and every frame since.</summary>
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
@@ -115,6 +118,7 @@ public sealed class RoundReport
             w.WriteStartArray("screens");
             foreach (string screen in screens ?? Array.Empty<string>()) w.WriteStringValue(screen);
             w.WriteEndArray();
+            if (AchievementsWaiting is int waiting) w.WriteNumber("achievementsWaiting", waiting);
             w.WriteNumber("frames", frames);
             w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));

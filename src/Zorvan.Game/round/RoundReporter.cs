@@ -79,6 +79,12 @@ public class RoundReporter : Component
     public void WriteReport()
     {
         if (string.IsNullOrEmpty(options.ReportPath)) return;
+        if (gameManager.archievementManager is { } goals)
+        {
+            goals.Settle(); // the rounds settled so far, whether or not the game-over screen has landed yet
+            Report.AchievementsWaiting = goals.Waiting;
+        }
+
         string record = GameConfig.Store.GetString(GameConfig.ConfigKey, "");
         try
         {

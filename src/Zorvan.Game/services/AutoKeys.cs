@@ -166,6 +166,12 @@ public static class AutoKeys
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
 
+    // Graffiti wall and achievements
+    public const string Graffiti = "Graffiti";
+    public const string GraffitiClear = "GraffitiClear";
+    public const string GraffitiHint = "GraffitiHint";
+    public const string completed = "completed";
+
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
     {
@@ -307,6 +313,10 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        Graffiti,
+        GraffitiClear,
+        GraffitiHint,
+        completed,
     };
 }
 #pragma warning restore CA1707, IDE1006

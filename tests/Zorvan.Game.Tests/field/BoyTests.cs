@@ -66,7 +66,14 @@ public sealed class BoyTests
         using MainScene scene = Field();
         BoyController boy = scene.Gm.boy;
         boy.showInterval = 20;
-        scene.Gm.graffitiUiManager.UsedCount = stickers;
+        GraffitiUiManager wall = scene.Gm.graffitiUiManager;
+        for (int i = 0; i < stickers; i++)
+        {
+            wall.UnlockGraffiti(i);
+            wall.Place(wall.graffitis[i], new Vector2(i * 100, 0));
+        }
+
+        Assert.Equal(stickers, wall.UsedCount);
         boy.lastShowTime = scene.World.Time.Seconds - since;
         boy.Show(false);
         Assert.Equal(comes, boy.GameObject.ActiveSelf);

@@ -151,7 +151,7 @@ public sealed class ChestTests
         using MainScene scene = Field(12);
         ChestManager chests = scene.Gm.chestManager;
         List<int> owned = GameConfig.Instance().graffitis;
-        owned.AddRange(Enumerable.Range(0, chests.graffitiSprites.Length));
+        foreach (int i in Enumerable.Range(0, chests.graffitiSprites.Length)) scene.Gm.graffitiUiManager.UnlockGraffiti(i);
         ChestTrigger chest = Chest(scene);
         chest.GameObject.SetActive(true);
         chest.Transform.Position = new Vector3(1, 3, 0);
@@ -174,7 +174,7 @@ public sealed class ChestTests
         using MainScene scene = Field(12);
         ChestManager chests = scene.Gm.chestManager;
         List<int> owned = GameConfig.Instance().graffitis;
-        owned.AddRange(Enumerable.Range(0, chests.graffitiSprites.Length).Where(i => i != 3));
+        foreach (int i in Enumerable.Range(0, chests.graffitiSprites.Length).Where(i => i != 3)) scene.Gm.graffitiUiManager.UnlockGraffiti(i);
         ChestTrigger chest = Chest(scene);
         chest.GameObject.SetActive(true);
         chest.Transform.Position = new Vector3(1, 3, 0);

@@ -120,7 +120,10 @@ public sealed class SettingsTests
         store.SetInt(StartUIManager.NextRateTimeKey, 4242);
         store.SetInt("LastDiamondAdTime", 99);
         GuidManager.GetGuidKey();
-        scene.Gm.graffitiUiManager.UsedCount = 3;
+        GraffitiUiManager wall = scene.Gm.graffitiUiManager;
+        wall.UnlockGraffiti(7);
+        wall.Place(wall.graffitis[^1], Vector2.Zero);
+        Assert.Equal(1, wall.UsedCount);
 
         sm.OnClear();
         sm.confirm!.OnCancel();
@@ -138,8 +141,10 @@ public sealed class SettingsTests
             Assert.Equal((true, true, false), (c.music, c.voice, c.vibration));
             Assert.Empty(c.chars);
             Assert.Empty(c.graffitis);
-            Assert.Empty(c.archievements);
         }
+
+        Assert.Empty(fresh.archievements);
+        Assert.All(scene.Config.archievements.Values, level => Assert.Equal(0, level)); // every kind starts over
 
         Assert.Equal(4242, store.GetInt(StartUIManager.NextRateTimeKey, 0));
         Assert.Equal(99, store.GetInt("LastDiamondAdTime", 0));

@@ -42,7 +42,8 @@ public sealed class StartScreenTests
         Assert.False(scene.Ui.HasNew());
         Assert.False(scene.Ui.archNew!.GameObject.ActiveSelf);
 
-        scene.Gm.archievementManager.HasNew = true;
+        scene.Config.round = 3; // the first level of the rounds played
+        scene.Gm.archievementManager.Settle();
         scene.Ui.RefreshNews();
 
         Assert.True(scene.Ui.archNew.GameObject.ActiveSelf);

@@ -30,6 +30,10 @@ public sealed class AutoPlayerTests
             Assert.Equal(baskets, record.baskets);
             Assert.Equal(rounds.Sum(r => r.GetProperty("coin").GetInt32()), record.coin);
             Assert.Equal(rounds.Max(r => r.GetProperty("score").GetInt32()), record.maxScore);
+            // Nothing was claimed: every kind whose first target the record reaches waits.
+            int waiting = ArchievementCatalogue.Create().Count(a => a.Settle(record));
+            Assert.True(waiting > 0);
+            Assert.Equal(waiting, root.GetProperty("achievementsWaiting").GetInt32());
         }
         finally
         {

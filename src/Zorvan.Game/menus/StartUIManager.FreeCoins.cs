@@ -135,7 +135,7 @@ public partial class StartUIManager
 
         GameConfig config = GameConfig.Instance();
         config.lastAdCoinTime = SecondsNow();
-        config.coin += _coinCount;
+        config.coin = GameConfig.Plus(config.coin, _coinCount);
         GameConfig.SaveConfig();
         StartCoroutine(CountDownRoutine());
     }
@@ -262,8 +262,8 @@ public partial class StartUIManager
         }
 
         GameConfig config = GameConfig.Instance();
-        config.coin += current;
-        config.diamond += exDiamond;
+        config.coin = GameConfig.Plus(config.coin, current);
+        config.diamond = GameConfig.Plus(config.diamond, exDiamond);
         GameConfig.SaveConfig();
     }
 

@@ -166,6 +166,10 @@ public static class AutoKeys
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
 
+    // The saved progress in trouble
+    public const string SaveFailed = "SaveFailed";
+    public const string SaveKeptAside = "SaveKeptAside";
+    public const string SaveInMemory = "SaveInMemory";
     // Graffiti wall and achievements
     public const string Graffiti = "Graffiti";
     public const string GraffitiClear = "GraffitiClear";
@@ -313,6 +317,9 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        SaveFailed,
+        SaveKeptAside,
+        SaveInMemory,
         Graffiti,
         GraffitiClear,
         GraffitiHint,

@@ -10,8 +10,6 @@ namespace Zorvan.Game;
 /// </summary>
 public static class ShopBuilder
 {
-    /// <summary>One video for diamonds every two hours.</summary>
-    public const int DiamondIntervalSeconds = 7200;
 
     /// <summary>The two offers' rows, from the dialog's centre.</summary>
     private static readonly Place VideoRow = Place.Centre(0, 140, 760, 240), ExchangeRow = Place.Centre(0, -140, 760, 240);
@@ -30,7 +28,7 @@ public static class ShopBuilder
         if (start.ballManager is not null) start.ballManager.shopUiManager = shop;
         shop.charsUiManager = start.charsUiManager;
         shop.confirm = start.confirm ?? world.FindObjectOfType<ConfirmController>(includeInactive: true);
-        shop.diamondIntervalSeconds = DiamondIntervalSeconds;
+        shop.diamondIntervalSeconds = FreeGiftTuning.Default.DiamondIntervalSeconds;
         start.shopUiManager = shop;
 
         Image dialog = Dialog(world, "Dialog", root, Place.Centre(0, 40, 860, 760), Theme.Dialogs.Menu, "Shop", AutoKeys.Shop);

@@ -38,7 +38,7 @@ public class ShopUiManager : Component
     public AutoTranslate? transAdTime;
     public Image? imgNew;
 
-    public int diamondIntervalSeconds = 3600;
+    public int diamondIntervalSeconds = FreeGiftTuning.Default.DiamondIntervalSeconds;
     public int lastAdTime;
     public StringBuilder? sb;
 

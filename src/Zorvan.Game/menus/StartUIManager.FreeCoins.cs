@@ -26,10 +26,10 @@ public partial class StartUIManager
     public Text? txtRightCoin;
     public Text? txtExCoin;
     public Text? txtExDiamond;
-    public int minCoin = 20;
-    public int maxCoin = 61;
-    public int exDiamond = 5;
-    public int coinIntervalSeconds = 3600;
+    public int minCoin = FreeGiftTuning.Default.MinCoin;
+    public int maxCoin = FreeGiftTuning.Default.MaxCoin;
+    public int exDiamond = FreeGiftTuning.Default.ExDiamond;
+    public int coinIntervalSeconds = FreeGiftTuning.Default.CoinIntervalSeconds;
 
     private int _coinCount;
 

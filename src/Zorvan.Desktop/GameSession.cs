@@ -119,7 +119,14 @@ internal sealed class GameSession : IDisposable
     /// <summary>Saves what the game left unsaved, as the store does when a game quits.</summary>
     public void Shutdown()
     {
-        if (World.Store.IsDirty) World.Store.Save();
+        try
+        {
+            Options.RaiseExiting();
+        }
+        finally
+        {
+            if (World.Store.IsDirty) World.Store.Save();
+        }
     }
 
     public void Dispose()

@@ -39,6 +39,30 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("Zorvan:", errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("")] // the test's own folder: a directory, not a file
+    public void AReportThatCannotBeWrittenEndsWithCodeOneAndSaysWhy(string report)
+    {
+        if (report.Length == 0) report = _dir;
+        (int code, _, string errors) = ProgramRunner.Run(false, TimeSpan.FromSeconds(120),
+            "--headless", "--autoplay", "--rounds", "1", "--report", report, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains("the report could not be written", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AReportOntoTheStoreIsRefusedAndTheStoreKept()
+    {
+        string store = Path.Combine(_dir, "store.json");
+        File.WriteAllText(store, "{\"ints\":{},\"strings\":{\"keep\":\"me\"}}");
+        (int code, _, string errors) = ProgramRunner.Run(false, TimeSpan.FromSeconds(60),
+            "--headless", "--exit-after", "1", "--report", store, "--data-dir", _dir);
+        Assert.Equal(2, code);
+        Assert.Contains("a file the game keeps its data in", errors, StringComparison.Ordinal);
+        Assert.Contains("keep", File.ReadAllText(store), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndEndsWell()
     {

@@ -28,6 +28,8 @@ public static class ScreenTour
             g => g.Do(() => g.Start.settingManager!.OnClose(), 0.6f).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
         new("shop", g => g.Do(() => g.Start.OnShop(), 0.8f), g => g.Do(() => g.Start.shopUiManager!.OnClose(), 0.6f)),
         new("statistics", g => g.Do(() => g.Find<StatisticsManager>().Show(), 0.6f), g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f)),
+        new("characters", g => g.Do(() => g.Start.OnChars(), 0.6f)),
+        new("new-character", g => g.Do(() => g.Find<CharsUIManager>().OnBuyCoin(), 2.5f), g => g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f)),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Keys.KeyDown(Key.Escape), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),

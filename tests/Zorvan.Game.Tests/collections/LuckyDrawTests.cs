@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class LuckyDrawTests
 {
     /// <summary>The start screen with a record owning <paramref name="owned"/> and <paramref name="coins"/>, the lucky draw open.</summary>

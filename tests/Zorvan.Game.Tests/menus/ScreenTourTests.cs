@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class ScreenTourTests
 {
     /// <summary>What each picture must show; a stop missing here only has to be reached.</summary>
@@ -15,6 +14,8 @@ public sealed class ScreenTourTests
         ["settings"] = g => g.Start.settingManager!.GameObject.ActiveSelf,
         ["shop"] = g => g.Start.shopUiManager!.GameObject.ActiveSelf,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf,
+        ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
+        ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,
         ["round"] = g => g.Gm.State == GameState.Play,
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,
         ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,

@@ -27,6 +27,7 @@ internal static class CommandLine
                                  otherwise the failing part is logged, switched off, and the game goes on.
           --exit-after SECONDS   Quit after this many seconds (wall-clock in a window, game seconds headless).
           --data-dir DIR         Keep the saved game and the log in DIR instead of the user's data folder.
+          --pictures-dir DIR     Save shared screenshots in DIR/Zorvan instead of the user's pictures folder.
           --seed N               Seed of the game's random numbers, to repeat a run.
           --window WxH           Window size in pixels (default 540x960); the picture stays 9:16.
           --fullscreen           Start in borderless fullscreen (F11 toggles it).
@@ -113,6 +114,7 @@ internal static class CommandLine
                     case "--exit-after": s.ExitAfter = Seconds(arg, Value(), allowZero: false); break;
                     case "--screenshot-at": s.ScreenshotAt = Seconds(arg, Value(), allowZero: true); screenshotAtGiven = true; break;
                     case "--data-dir": s.DataDir = NonEmpty(arg, Value()); break;
+                    case "--pictures-dir": s.PicturesDir = NonEmpty(arg, Value()); break;
                     case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
                     case "--report": s.ReportPath = NonEmpty(arg, Value()); break;
                     case "--tour": s.TourDir = NonEmpty(arg, Value()); break;

@@ -84,6 +84,11 @@ internal sealed class GameSession : IDisposable
             Errors = settings.Strict ? ErrorPolicy.Strict : ErrorPolicy.Lenient,
         });
 
+        // The tour shares a screenshot too: into its own folder, never the player's pictures.
+        string? pictures = settings.PicturesDir ?? (tour ? Path.Combine(dataDir, "Pictures") : null);
+        world.Services.Set<IShareServices>(new DesktopShareServices(window: !settings.Headless,
+            pictures is null ? null : () => pictures));
+
         var options = new GameLaunchOptions
         {
             Autoplay = settings.Autoplay,

@@ -127,13 +127,19 @@ public sealed class ProgramRunTests : IDisposable
     public void TheTourSavesOnePictureOfEachStopInItsOrder()
     {
         string dir = Path.Combine(_dir, "tour");
-        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(180), "--tour", dir);
+        string pictures = Path.Combine(_dir, "pictures");
+        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(180), "--tour", dir, "--pictures-dir", pictures);
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
         string[] expected = Zorvan.Game.ScreenTour.Stops.Select(s => Zorvan.Game.ScreenTour.FileName(s.Name)).ToArray();
         Assert.Equal(expected, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         using FileStream f = File.OpenRead(Path.Combine(dir, expected[^1]));
         ImageResult image = ImageResult.FromStream(f, ColorComponents.RedGreenBlue);
         Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // The tour pressed the game-over screen's share button: the frame it shared is in the pictures folder.
+        using FileStream shared = File.OpenRead(Path.Combine(pictures, "Zorvan", "Zorvan.png"));
+        ImageResult sharedImage = ImageResult.FromStream(shared, ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (sharedImage.Width, sharedImage.Height));
     }
 
     /// <summary>Index of a point of the test scene's 540×960 canvas (origin bottom-left), scaled to the picture.</summary>

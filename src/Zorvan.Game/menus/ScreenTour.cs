@@ -32,6 +32,8 @@ public static class ScreenTour
         new("pause", g => g.Do(() => g.World.Events.KeyDown("Escape"), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
         new("game-over", g => g.Until("the game-over screen", () => g.Gm.overUiManager.GameObject.ActiveSelf && g.Gm.overUiManager.ClickEnabled).Concat(g.Seconds(1.5f))),
+        new("share", g => g.Tap(g.ScreenPointOf(g.Gm.overUiManager.Transform, "BtnShare")).Concat(g.Until("the share view", () => g.Share.GameObject.ActiveSelf && g.Share.ClickEnabled)).Concat(g.Seconds(0.3f)),
+            g => g.Do(() => g.Share.OnClose(), 0.5f)),
     };
 
     /// <summary>Null for each frame to step; a stop's name when the next frame drawn is its picture.</summary>
@@ -98,6 +100,23 @@ public sealed class TourGuide
     public OtherUIController Fan => Start.right!.GetComponent<OtherUIController>()!;
 
     public PauseUIManager Pause => Gm.gameUiManager.pauseUiManager!;
+
+    public ShareView Share => Find<ShareView>();
+
+    /// <summary>Where the centre of the widget named <paramref name="name"/> below <paramref name="screen"/> is on the screen, for a tap on it.</summary>
+    public Vector2 ScreenPointOf(Transform screen, string name)
+    {
+        Transform widget = Named(screen, name) ?? throw new InvalidOperationException($"The tour found no {name} below {screen.GameObject.Name}.");
+        return RectTransformUtility.CanvasToScreenPoint(Gm.canvas, widget.Position);
+    }
+
+    private static Transform? Named(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Named(t.GetChild(i), name) is Transform found) return found;
+        return null;
+    }
 
     public T Find<T>() where T : class =>
         World.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"The tour found no {typeof(T).Name}.");

@@ -166,6 +166,15 @@ public static class AutoKeys
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
 
+    // Sharing a screenshot
+    public const string ShareTextBefore = "ShareTextBefore";
+    public const string ShareTextAfter = "ShareTextAfter";
+    public const string ShareCopy = "ShareCopy";
+    public const string ShareOpenFolder = "ShareOpenFolder";
+    public const string ShareCopied = "ShareCopied";
+    public const string ShareCopyFailed = "ShareCopyFailed";
+    public const string ShareSaveFailed = "ShareSaveFailed";
+    public const string ShareOpenFailed = "ShareOpenFailed";
     // The saved progress in trouble
     public const string SaveFailed = "SaveFailed";
     public const string SaveKeptAside = "SaveKeptAside";
@@ -317,6 +326,14 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        ShareTextBefore,
+        ShareTextAfter,
+        ShareCopy,
+        ShareOpenFolder,
+        ShareCopied,
+        ShareCopyFailed,
+        ShareSaveFailed,
+        ShareOpenFailed,
         SaveFailed,
         SaveKeptAside,
         SaveInMemory,

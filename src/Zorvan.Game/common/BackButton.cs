@@ -18,7 +18,7 @@ public class BackButton : Component
         Canvas? canvas = GetComponentInParent<Canvas>();
         if (canvas is null) return false;
         Vector2 centre = RectTransformUtility.CanvasToScreenPoint(canvas, Transform.Position);
-        GameObject? hit = World.Events.Raycast(centre);
+        GameObject? hit = World.Pointer.Raycast(centre);
         return hit is not null && hit.Transform.IsChildOf(Transform);
     }
 

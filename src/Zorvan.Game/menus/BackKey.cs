@@ -15,13 +15,13 @@ public class BackKey : Component
     /// <summary>Where a quit is asked of the host.</summary>
     public GameLaunchOptions? options;
 
-    protected override void OnEnable() => World.Events.KeyPressed += OnKey;
+    protected override void OnEnable() => World.Keys.KeyPressed += OnKey;
 
-    protected override void OnDisable() => World.Events.KeyPressed -= OnKey;
+    protected override void OnDisable() => World.Keys.KeyPressed -= OnKey;
 
-    private void OnKey(string key)
+    private void OnKey(Key key)
     {
-        if (key == "Escape") OnEscape();
+        if (key == Key.Escape) OnEscape();
     }
 
     public void OnEscape()
@@ -41,7 +41,7 @@ public class BackKey : Component
     {
         StartUIManager? start = gameManager?.startUiManager;
         if (start is null || !start.GameObject.ActiveInHierarchy || !start.ClickEnabled) return false;
-        GameObject? hit = World.Events.Raycast(start.StartScreenPoint());
+        GameObject? hit = World.Pointer.Raycast(start.StartScreenPoint());
         return hit is not null && hit.Transform.IsChildOf(start.Transform);
     }
 

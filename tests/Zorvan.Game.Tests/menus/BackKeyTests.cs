@@ -9,7 +9,7 @@ public sealed class BackKeyTests
 {
     private static void Escape(StartScreenScene scene)
     {
-        scene.World.Events.KeyDown("Escape");
+        scene.World.Keys.KeyDown(Key.Escape);
         scene.Seconds(1f);
     }
 
@@ -83,7 +83,7 @@ public sealed class BackKeyTests
         OverUIManager over = scene.Gm.overUiManager;
         over.GameOver(new RoundConfig { score = 1 });
         scene.StepUntil(() => over.ClickEnabled, 300);
-        scene.World.Events.KeyDown("Escape");
+        scene.World.Keys.KeyDown(Key.Escape);
         scene.StepUntil(() => !over.GameObject.ActiveSelf && scene.Gm.startUiManager.GameObject.ActiveSelf, 120);
     }
 }

@@ -68,6 +68,15 @@ public static class Theme
         public static readonly Color SponsorBanner = new(0.1f, 0.12f, 0.3f, 0.95f);
 
         public static readonly Color SponsorRim = new(1f, 1f, 1f, 0.6f);
+
+        /// <summary>The roster's totals of energy and time, the new character's golden burst and the glow that spreads behind it.</summary>
+        public static readonly Color CharEnergy = GamePalette.Green;
+
+        public static readonly Color CharTime = Color.FromHex("#7FB8FF");
+
+        public static readonly Color CharBurst = GamePalette.Gold.WithAlpha(0.8f);
+
+        public static readonly Color CharGlow = GamePalette.Cream.WithAlpha(0.35f);
     }
 
     /// <summary>Text styles; a call site picks one and, where the layout needs it, another size.</summary>

@@ -7,7 +7,6 @@ namespace Zorvan.Game.Tests;
 /// A player's way through the ball screens, by presses, drags and wheel turns at screen positions only: the buttons
 /// are found by their place in the scene and pressed where they are drawn.
 /// </summary>
-[Collection(MainSceneCollection.Name)]
 public sealed class BallScriptedRunTests
 {
     private sealed class Player : IDisposable
@@ -96,7 +95,7 @@ public sealed class BallScriptedRunTests
         Vector2 strip = player.Point("BallUI/Strip");
         for (int i = 0; i < 7; i++)
         {
-            player.World.Events.Scroll(0, strip, new Vector2(0, -1));
+            player.World.Pointer.Scroll(0, strip, new Vector2(0, -1));
             player.Runner.StepSeconds(0.4f);
         }
 

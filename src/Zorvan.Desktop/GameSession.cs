@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Demo;
 using Zorvan.Desktop.Platform;
 using Zorvan.Engine;
 using Zorvan.Game;
@@ -92,6 +93,7 @@ internal sealed class GameSession : IDisposable
         var options = new GameLaunchOptions
         {
             Autoplay = settings.Autoplay,
+            AutoplaySaves = settings.AutoplaySaves,
             Rounds = settings.Rounds,
             ReportPath = settings.ReportPath,
             Ball = settings.Ball,

@@ -103,7 +103,7 @@ public sealed class BallScriptedRunTests
         Assert.Equal("HardBall", player.At("BallUI/Name").GetComponent<AutoTranslate>()!.key);
         for (int i = 0; i < 4; i++)
         {
-            player.World.Events.Scroll(0, strip, new Vector2(0, -1));
+            player.World.Pointer.Scroll(0, strip, new Vector2(0, -1));
             player.Runner.StepSeconds(0.4f);
         }
 

@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Demo;
 using Zorvan.Desktop.Platform;
 using Zorvan.Engine;
 using Zorvan.Game;
@@ -101,6 +102,7 @@ internal sealed class GameSession : IDisposable
             Ads = settings.Ads ?? (tour ? "ready" : null),
             Language = settings.Language ?? (tour ? "en" : null),
             Headless = settings.Headless,
+            LeaderboardUrl = settings.LeaderboardUrl,
         };
 
         GameScenes.Register(world, options);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zorvan.Desktop.Demo;
 using Zorvan.Desktop.Platform;
 using Zorvan.Engine;
 using Zorvan.Game;
@@ -102,6 +103,7 @@ internal sealed class GameSession : IDisposable
             Ads = settings.Ads ?? (tour ? "ready" : null),
             Language = settings.Language ?? (tour ? "en" : null),
             Headless = settings.Headless,
+            LeaderboardUrl = settings.LeaderboardUrl,
         };
 
         GameScenes.Register(world, options);

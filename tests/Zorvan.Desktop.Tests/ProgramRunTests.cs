@@ -161,9 +161,13 @@ public sealed class ProgramRunTests : IDisposable
         (System.Diagnostics.Process process, Task<string> stdout, Task<string> stderr) = ProgramRunner.Start(window, "1280x1024", args);
         using (process)
         {
-            // The record is saved once the first frame made it; by then the signals are caught.
+            // Signalled once it runs: headless once the first frame saved the record, a window once it drew its first frame.
             string store = Path.Combine(_dir, KeyValueStore.FileName);
-            for (int i = 0; i < 600 && !File.Exists(store) && !process.HasExited; i++) Thread.Sleep(100);
+            string log = Path.Combine(_dir, GameSession.LogFileName);
+            Func<bool> running = window
+                ? () => File.Exists(log) && File.ReadAllText(log).Contains("First frame", StringComparison.Ordinal)
+                : () => File.Exists(store);
+            for (int i = 0; i < 600 && !running() && !process.HasExited; i++) Thread.Sleep(100);
             int? pid = ProgramRunner.GameProcessWith(_dir);
             Assert.True(pid is not null, "the game did not start");
             using (var kill = System.Diagnostics.Process.Start("kill", ["-s", signal, pid.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)]))

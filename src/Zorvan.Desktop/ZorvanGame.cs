@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Demo;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;

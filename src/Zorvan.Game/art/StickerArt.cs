@@ -14,8 +14,10 @@ internal static class StickerArt
     private const string Atlas = "stickers";
     private const string WallAtlas = "wall";
 
-    /// <summary>Pixels of a sticker; on the canvas it shows at its native size of 150 units.</summary>
+    /// <summary>Pixels of a sticker; on the wall it shows at its native size of 192 canvas units, on the field 1.9 units wide.</summary>
     public const int Size = 192;
+
+    private const float NativeScale = 100;
 
     /// <summary>Every sticker of the game; a sticker's index is its identity in the record.</summary>
     public const int Count = 24;
@@ -30,7 +32,7 @@ internal static class StickerArt
         for (int i = 0; i < Count; i++)
         {
             int index = i;
-            yield return ArtEntry.Centered(Name(i), Atlas, Size, Size, c => DrawSticker(c, index));
+            yield return ArtEntry.Centered(Name(i), Atlas, Size, Size, c => DrawSticker(c, index), NativeScale);
         }
 
         yield return ArtEntry.Centered("graffiti/finger", Atlas, 128, 128, DrawFinger);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zorvan.Engine;
-using Zorvan.Game.Art;
 
 namespace Zorvan.Game;
 
@@ -19,9 +18,9 @@ public class ArchievementController : Component
     public Text? txtFinished;
     public Text? txtCoin;
     public Text? txtLevel;
-    public Color colorStart = GamePalette.ArchProgressStart;
-    public Color colorEnd = GamePalette.ArchProgressEnd;
-    public Color colorComplete = GamePalette.ArchComplete;
+    public Color colorStart = Theme.Palette.ArchProgressStart;
+    public Color colorEnd = Theme.Palette.ArchProgressEnd;
+    public Color colorComplete = Theme.Palette.ArchComplete;
     public Sprite? uiCoin;
     public Sprite? uiDiamond;
 
@@ -60,7 +59,7 @@ public class ArchievementController : Component
         else if (arch.rewarded || arch.complete())
         {
             ShowButton(false, false);
-            SetFinished(translate?.GetValue(CompletedKey) ?? CompletedKey, GamePalette.ArchCompletedText);
+            SetFinished(translate?.GetValue(CompletedKey) ?? CompletedKey, Theme.Palette.ArchCompletedText);
             if (bg is not null) bg.Color = colorComplete;
         }
         else

@@ -27,7 +27,13 @@ public static class ScreenTour
         new("settings", g => g.Do(() => g.Fan.setting!.GetComponent<Button>()!.OnClick.Invoke(), 0.8f),
             g => g.Do(() => g.Start.settingManager!.OnClose(), 0.6f).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
         new("shop", g => g.Do(() => g.Start.OnShop(), 0.8f), g => g.Do(() => g.Start.shopUiManager!.OnClose(), 0.6f)),
-        new("statistics", g => g.Do(() => g.Find<StatisticsManager>().Show(), 0.6f), g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f)),
+        new("graffiti", g => g.Do(() => StickersTour.FillWall(g.Gm.graffitiUiManager), 0).Concat(g.Do(() => g.Start.OnGraffiti(), 1.5f)),
+            g => g.Do(() => g.Gm.graffitiUiManager.Hide(), 0.9f).Concat(g.Do(() => StickersTour.EmptyWall(g.Gm.graffitiUiManager), 0.5f))),
+        new("achievements", g => g.Do(() => g.Undo = StickersTour.SetGoals(g.Gm.archievementManager), 0).Concat(g.Do(() => g.Start.OnArchievement(), 0.3f))
+            .Concat(g.Do(() => StickersTour.ClaimFirst(g.Gm.archievementManager), 0.42f))),
+        new("statistics", g => g.Seconds(1.5f).Concat(g.Do(() => g.Gm.archievementManager.OnStatistics(), 0.6f)),
+            g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f).Concat(g.Do(() => g.Gm.archievementManager.OnBack(), 0.3f))
+                .Concat(g.Do(() => g.Undo?.Invoke(), 0))),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Events.KeyDown("Escape"), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
@@ -98,6 +104,9 @@ public sealed class TourGuide
     public OtherUIController Fan => Start.right!.GetComponent<OtherUIController>()!;
 
     public PauseUIManager Pause => Gm.gameUiManager.pauseUiManager!;
+
+    /// <summary>What puts back a stop's changes to the record, run when the tour leaves it.</summary>
+    public Action? Undo { get; set; }
 
     public T Find<T>() where T : class =>
         World.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"The tour found no {typeof(T).Name}.");

@@ -5,7 +5,14 @@ namespace Zorvan.Desktop;
 /// <summary>Reads the command line into <see cref="LaunchSettings"/>; a bad option gives a message for the user.</summary>
 internal static class CommandLine
 {
+    /// <summary>The command line could not be used (a message says why).</summary>
     public const int UsageErrorExitCode = 2;
+
+    /// <summary>The run went wrong: a report or picture that could not be written, an unexpected error.</summary>
+    public const int RunFailedExitCode = 1;
+
+    /// <summary>Longest run or wait an option may ask for: thirty days, in seconds.</summary>
+    public const double MaxSeconds = 30 * 24 * 3600;
 
     private static readonly string[] AdModes = ["ready", "none", "fail"];
 
@@ -20,17 +27,19 @@ internal static class CommandLine
                                  otherwise the failing part is logged, switched off, and the game goes on.
           --exit-after SECONDS   Quit after this many seconds (wall-clock in a window, game seconds headless).
           --data-dir DIR         Keep the saved game and the log in DIR instead of the user's data folder.
+          --pictures-dir DIR     Save shared screenshots in DIR/Zorvan instead of the user's pictures folder.
           --seed N               Seed of the game's random numbers, to repeat a run.
           --window WxH           Window size in pixels (default 540x960); the picture stays 9:16.
           --fullscreen           Start in borderless fullscreen (F11 toggles it).
           --screenshot FILE      Save a PNG of one frame of the game.
           --screenshot-at SECS   Game time of that frame (default 1).
-          --language CODE        Play in this language (for example en, zh-CN, ja, ko, ru).
-          --scene NAME           Open this scene: main (the game) or test (a demonstration of the engine).
+          --language CODE        Play in this language: en, zh, jp, kor or ru (ja, ko, zh-CN and the like work too).
+          --scene NAME           Open this scene: loading (the default: the loading bar, then the game), main (the game
+                                 at once) or test (a demonstration of the engine).
           --autoplay             The game plays itself.
           --rounds N             Quit after N rounds (with --autoplay).
-          --report FILE          Write a JSON report of the rounds played to FILE at exit.
-          --ball INDEX           Play with this ball of the collection.
+          --report FILE          Write a JSON report of the rounds played to FILE at exit (not a file of the data folder).
+          --ball INDEX           Play with this ball of the collection (0 to 19).
           --ads MODE             How the desktop ads behave: ready, none or fail.
           --tour DIR             Visit every screen with a fixed seed and clock, save one PNG each into DIR and exit.
           --bench-draw           Measure drawing of a busy test scene (or of the scene named by --scene) and print the figures.
@@ -38,6 +47,9 @@ internal static class CommandLine
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
 
         Keys: Space taps, the arrow keys swipe, Esc goes back or pauses, F11 toggles fullscreen.
+
+        Exit codes: 0 the run ended well, 1 it went wrong (for example a report that could not be written),
+        2 the command line could not be used.
         """;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong and null is returned.</summary>
@@ -99,6 +111,7 @@ internal static class CommandLine
                     case "--exit-after": s.ExitAfter = Seconds(arg, Value(), allowZero: false); break;
                     case "--screenshot-at": s.ScreenshotAt = Seconds(arg, Value(), allowZero: true); screenshotAtGiven = true; break;
                     case "--data-dir": s.DataDir = NonEmpty(arg, Value()); break;
+                    case "--pictures-dir": s.PicturesDir = NonEmpty(arg, Value()); break;
                     case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
                     case "--report": s.ReportPath = NonEmpty(arg, Value()); break;
                     case "--tour": s.TourDir = NonEmpty(arg, Value()); break;
@@ -106,7 +119,7 @@ internal static class CommandLine
                     case "--language": s.Language = Language(arg, Value()); break;
                     case "--seed": s.Seed = Integer(arg, Value(), int.MinValue); break;
                     case "--rounds": s.Rounds = Integer(arg, Value(), 1); break;
-                    case "--ball": s.Ball = Integer(arg, Value(), 0); break;
+                    case "--ball": s.Ball = Integer(arg, Value(), 0, Zorvan.Game.BallCatalogue.Count - 1); break;
                     case "--bench-frames": s.BenchFrames = Integer(arg, Value(), 1); break;
                     case "--bench-after": s.BenchAfter = Seconds(arg, Value(), allowZero: true); break;
                     case "--ads": s.Ads = OneOf(arg, Value(), AdModes); break;
@@ -131,6 +144,9 @@ internal static class CommandLine
         else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.Fullscreen) error = "--fullscreen needs a window; it cannot be used with --headless.";
+        else if (s.Rounds > 0 && !s.Autoplay) error = "--rounds counts the automatic player's rounds; it needs --autoplay.";
+        else if (IntoTheDataFolder(s.ReportPath, s.DataDir) is string r) error = $"--report {s.ReportPath}: {r}";
+        else if (IntoTheDataFolder(s.ScreenshotPath, s.DataDir) is string p) error = $"--screenshot {s.ScreenshotPath}: {p}";
         else if (s.TourDir is not null && s.Headless) error = "--tour needs a window; it cannot be used with --headless.";
         else if (s.TourDir is not null && (s.Autoplay || s.BenchDraw || s.ScreenshotPath is not null || s.Scene is not null))
             error = "--tour drives the game itself; it cannot be used with --autoplay, --bench-draw, --screenshot or --scene.";
@@ -143,14 +159,16 @@ internal static class CommandLine
             throw new UsageException($"{option} needs a number of seconds, not \"{text}\".");
         if (v < 0 || (!allowZero && v == 0))
             throw new UsageException($"{option} needs a number of seconds above {(allowZero ? "or at " : "")}0, not {text}.");
+        if (v > MaxSeconds) throw new UsageException($"{option} may be at most {MaxSeconds:0} seconds (thirty days), not {text}.");
         return v;
     }
 
-    private static int Integer(string option, string text, int min)
+    private static int Integer(string option, string text, int min, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
             throw new UsageException($"{option} needs a whole number, not \"{text}\".");
         if (v < min) throw new UsageException($"{option} needs a number of at least {min}, not {v}.");
+        if (v > max) throw new UsageException($"{option} needs a number from {min} to {max}, not {v}.");
         return v;
     }
 
@@ -171,7 +189,38 @@ internal static class CommandLine
     {
         bool ok = text.Length is >= 2 and <= 16;
         foreach (char c in text) ok &= char.IsAsciiLetterOrDigit(c) || c is '-' or '_';
-        return ok ? text : throw new UsageException($"{option} needs a language code such as en or zh-CN, not \"{text}\".");
+        if (!ok) throw new UsageException($"{option} needs a language code such as en or zh-CN, not \"{text}\".");
+        string[] playable = Zorvan.Game.RoundBuilder.Languages;
+        if (Array.IndexOf(playable, Zorvan.Game.GameManager.LanguageCode(text)) < 0)
+            throw new UsageException($"{option} {text} is not a language the game is played in: use {string.Join(", ", playable)}.");
+        return text;
+    }
+
+    /// <summary>
+    /// Why a path for the game to write may not be used, or null: the data folder itself, or one of the files the game
+    /// keeps there (the store with its temporary and set-aside copies, the log with its old ones), even through a link.
+    /// </summary>
+    public static string? IntoTheDataFolder(string? path, string? dataDir)
+    {
+        if (path is null) return null;
+        try
+        {
+            string folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataDir ?? Zorvan.Engine.KeyValueStore.DefaultDataFolder()));
+            string full = Path.GetFullPath(path);
+            if (File.Exists(full) && new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) is { } target) full = target.FullName;
+            StringComparison cmp = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+            if (string.Equals(Path.TrimEndingDirectorySeparator(full), folder, cmp)) return "that is the data folder itself.";
+            string? dir = Path.GetDirectoryName(full);
+            string name = Path.GetFileName(full);
+            bool ours = name.StartsWith(Zorvan.Engine.KeyValueStore.FileName, cmp) || name.StartsWith(GameSession.LogFileName, cmp);
+            return dir is not null && string.Equals(Path.TrimEndingDirectorySeparator(dir), folder, cmp) && ours
+                ? $"that is a file the game keeps its data in ({name} in {folder}); choose another path."
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"the path cannot be used ({e.Message}).";
+        }
     }
 
     private static (int, int) WindowSize(string option, string text)

@@ -84,6 +84,11 @@ internal sealed class GameSession : IDisposable
             Errors = settings.Strict ? ErrorPolicy.Strict : ErrorPolicy.Lenient,
         });
 
+        // The tour shares a screenshot too: into its own folder, never the player's pictures.
+        string? pictures = settings.PicturesDir ?? (tour ? Path.Combine(dataDir, "Pictures") : null);
+        world.Services.Set<IShareServices>(new DesktopShareServices(window: !settings.Headless,
+            pictures is null ? null : () => pictures));
+
         var options = new GameLaunchOptions
         {
             Autoplay = settings.Autoplay,
@@ -119,7 +124,14 @@ internal sealed class GameSession : IDisposable
     /// <summary>Saves what the game left unsaved, as the store does when a game quits.</summary>
     public void Shutdown()
     {
-        if (World.Store.IsDirty) World.Store.Save();
+        try
+        {
+            Options.RaiseExiting();
+        }
+        finally
+        {
+            if (World.Store.IsDirty) World.Store.Save();
+        }
     }
 
     public void Dispose()

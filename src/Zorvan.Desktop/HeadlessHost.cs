@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zorvan.Desktop;
 
 /// <summary>Runs the game without a window or audio: frames of 1/60 s, one after another, as fast as possible.</summary>
@@ -26,6 +28,12 @@ internal static class HeadlessHost
             interrupted.Cancel();
         };
         Console.CancelKeyPress += onCancel;
+        // SIGTERM (a service manager, `kill`) ends the run the same way.
+        using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            interrupted.Cancel();
+        });
         long frames = 0;
         try
         {
@@ -44,6 +52,12 @@ internal static class HeadlessHost
         }
 
         Console.WriteLine(FormattableString.Invariant($"Headless run ended after {frames} frames ({frames * GameSession.FrameSeconds:0.###} s of game time)."));
+        if (session.Options.ReportError is string reportError)
+        {
+            Console.Error.WriteLine($"Zorvan: the report could not be written to {settings.ReportPath}: {reportError}");
+            return CommandLine.RunFailedExitCode;
+        }
+
         return 0;
     }
 

@@ -26,6 +26,9 @@ internal sealed class LaunchSettings
 
     public string? DataDir { get; set; }
 
+    /// <summary>Where shared screenshots go (in a Zorvan folder); null for the user's pictures folder.</summary>
+    public string? PicturesDir { get; set; }
+
     public int? Seed { get; set; }
 
     public int WindowWidth { get; set; } = DefaultWindowWidth;

@@ -29,6 +29,12 @@ internal static class WindowHost
             session.Shutdown();
         }
 
+        if (session.Options.ReportError is string reportError)
+        {
+            Console.Error.WriteLine($"Zorvan: the report could not be written to {settings.ReportPath}: {reportError}");
+            return CommandLine.RunFailedExitCode;
+        }
+
         if (game.ScreenshotError is not null)
         {
             Console.Error.WriteLine($"Zorvan: the screenshot could not be saved: {game.ScreenshotError}");

@@ -366,22 +366,28 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private void AnswerCaptureRequests()
     {
         ScreenCapture capture = ScreenCapture.Of(_session.World);
-        while (capture.TryTake(out string path, out Action<bool>? done))
+        while (capture.TryTake(out string path, out Action<CapturedPicture>? done))
         {
-            string? error = SaveSurface(path);
+            string? error = SaveSurface(path, out byte[]? rgba);
             if (error is not null) _session.World.Log?.Warning($"Could not save a picture of the screen to {path}: {error}");
-            done?.Invoke(error is null);
+            TextureAsset? picture = rgba is null ? null : new TextureAsset("screen-capture", _surface.Width, _surface.Height, rgba);
+            done?.Invoke(new CapturedPicture(error is null, error, picture));
         }
     }
 
-    /// <summary>Saves the game surface of the back buffer as a PNG; returns why it failed, or null.</summary>
-    private string? SaveSurface(string path)
+    private string? SaveSurface(string path) => SaveSurface(path, out _);
+
+    /// <summary>Saves the game surface of the back buffer as a PNG; returns why it failed, or null. The pixels read are given back.</summary>
+    private string? SaveSurface(string path, out byte[]? rgba)
     {
+        rgba = null;
         try
         {
             var pixels = new Microsoft.Xna.Framework.Color[_surface.Width * _surface.Height];
             GraphicsDevice.GetBackBufferData(new Rectangle(_surface.X, _surface.Y, _surface.Width, _surface.Height), pixels, 0, pixels.Length);
-            byte[] rgba = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+            rgba = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+            // The back buffer is opaque; a captured picture shown in the game must be too.
+            for (int i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
             ScreenshotWriter.WritePng(path, rgba, _surface.Width, _surface.Height);
             return null;
         }

@@ -25,4 +25,12 @@ public sealed class GameLaunchOptions
 
     /// <summary>Set by the game when it wants the host to quit (for example after the last automatic round).</summary>
     public bool QuitRequested { get; set; }
+
+    /// <summary>Why the report could not be written, if it could not; the host then ends the run with a failure code.</summary>
+    public string? ReportError { get; set; }
+
+    /// <summary>Raised once by the host as it quits, before the last save: work left for the end (the report).</summary>
+    public event Action? Exiting;
+
+    public void RaiseExiting() => Exiting?.Invoke();
 }

@@ -49,6 +49,7 @@ public static class MainSceneBuilder
             ArchievementBuilder.Build(world, gm, statistics);
             statistics.Transform.SetAsLastSibling(); // over the achievements screen it is opened from
             EndScreensBuilder.Build(world, gm);
+            ShareBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
         });

@@ -59,6 +59,16 @@ public class CommandLineTests
     [InlineData("--tour out --autoplay", "drives the game itself")]
     [InlineData("--tour out --scene test", "drives the game itself")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
+    [InlineData("--exit-after 1e308", "at most 2592000 seconds")]
+    [InlineData("--ball 20", "from 0 to 19")]
+    [InlineData("--ball 2147483647", "from 0 to 19")]
+    [InlineData("--language xx", "not a language the game is played in")]
+    [InlineData("--language zh-TW", "not a language the game is played in")]
+    [InlineData("--rounds 3", "needs --autoplay")]
+    [InlineData("--data-dir /tmp/zd --autoplay --report /tmp/zd/store.json", "a file the game keeps its data in")]
+    [InlineData("--data-dir /tmp/zd --report /tmp/zd/store.json.tmp", "a file the game keeps its data in")]
+    [InlineData("--data-dir /tmp/zd/ --report /tmp/zd", "the data folder itself")]
+    [InlineData("--data-dir /tmp/zd --screenshot /tmp/zd/../zd/zorvan.log.1", "a file the game keeps its data in")]
     public void BadOptionsAreRefusedWithAMessageThatNamesTheProblem(string line, string expected)
     {
         LaunchSettings? s = CommandLine.Parse(line.Split(' '), out string? error);

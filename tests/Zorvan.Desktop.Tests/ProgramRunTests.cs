@@ -39,6 +39,30 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Contains("Zorvan:", errors, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("/dev/full")]
+    [InlineData("")] // the test's own folder: a directory, not a file
+    public void AReportThatCannotBeWrittenEndsWithCodeOneAndSaysWhy(string report)
+    {
+        if (report.Length == 0) report = _dir;
+        (int code, _, string errors) = ProgramRunner.Run(false, TimeSpan.FromSeconds(120),
+            "--headless", "--autoplay", "--rounds", "1", "--report", report, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains("the report could not be written", errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AReportOntoTheStoreIsRefusedAndTheStoreKept()
+    {
+        string store = Path.Combine(_dir, "store.json");
+        File.WriteAllText(store, "{\"ints\":{},\"strings\":{\"keep\":\"me\"}}");
+        (int code, _, string errors) = ProgramRunner.Run(false, TimeSpan.FromSeconds(60),
+            "--headless", "--exit-after", "1", "--report", store, "--data-dir", _dir);
+        Assert.Equal(2, code);
+        Assert.Contains("a file the game keeps its data in", errors, StringComparison.Ordinal);
+        Assert.Contains("keep", File.ReadAllText(store), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void HelpListsTheOptionsAndEndsWell()
     {
@@ -103,13 +127,19 @@ public sealed class ProgramRunTests : IDisposable
     public void TheTourSavesOnePictureOfEachStopInItsOrder()
     {
         string dir = Path.Combine(_dir, "tour");
-        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(180), "--tour", dir);
+        string pictures = Path.Combine(_dir, "pictures");
+        (int code, string output, string errors) = ProgramRunner.Run(true, TimeSpan.FromSeconds(180), "--tour", dir, "--pictures-dir", pictures);
         Assert.True(code == 0, $"exit {code}: {output} {errors}");
         string[] expected = Zorvan.Game.ScreenTour.Stops.Select(s => Zorvan.Game.ScreenTour.FileName(s.Name)).ToArray();
         Assert.Equal(expected, Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         using FileStream f = File.OpenRead(Path.Combine(dir, expected[^1]));
         ImageResult image = ImageResult.FromStream(f, ColorComponents.RedGreenBlue);
         Assert.Equal((540, 960), (image.Width, image.Height));
+
+        // The tour pressed the game-over screen's share button: the frame it shared is in the pictures folder.
+        using FileStream shared = File.OpenRead(Path.Combine(pictures, "Zorvan", "Zorvan.png"));
+        ImageResult sharedImage = ImageResult.FromStream(shared, ColorComponents.RedGreenBlue);
+        Assert.Equal((540, 960), (sharedImage.Width, sharedImage.Height));
     }
 
     /// <summary>Index of a point of the test scene's 540×960 canvas (origin bottom-left), scaled to the picture.</summary>

@@ -1,46 +1,162 @@
+using System.Text;
 using Zorvan.Engine;
 
 namespace Zorvan.Desktop.Platform;
 
-/// <summary>The engine's log on the desktop: every line to the console (errors to standard error) and to a log file.</summary>
+/// <summary>
+/// The engine's log on the desktop: warnings and errors to standard error, info lines to standard output unless
+/// quiet, and every line (debug too) to a log file. The file is rotated once it passes <see cref="MaxBytes"/>
+/// (zorvan.log.1 is the newest old one, up to <see cref="Keep"/> are kept). A line that cannot be written (a full
+/// disk, a folder gone read-only) is dropped; the console hears of it once, and the file is tried again at the next line.
+/// </summary>
 public sealed class FileLog : ILog, IDisposable
 {
-    private readonly StreamWriter? _file;
-    private readonly object _gate = new();
+    public const long DefaultMaxBytes = 1024 * 1024;
+    public const int DefaultKeep = 3;
 
-    public FileLog(string? path, bool quietConsole = false)
+    private readonly string? _path;
+    private readonly Func<string, Stream> _openAppend;
+    private readonly TextWriter _out;
+    private readonly TextWriter _err;
+    private readonly object _gate = new();
+    private Stream? _file;
+    private long _size;
+    private bool _failing;
+    private bool _disposed;
+
+    /// <param name="path">The log file; none logs to the console only.</param>
+    /// <param name="quietConsole">Info lines stay out of the console.</param>
+    /// <param name="openAppend">Opens the file for appending (tests give one that fails like a full disk).</param>
+    public FileLog(string? path, bool quietConsole = false, long maxBytes = DefaultMaxBytes, int keep = DefaultKeep,
+        Func<string, Stream>? openAppend = null, TextWriter? output = null, TextWriter? errors = null)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 256);
+        ArgumentOutOfRangeException.ThrowIfNegative(keep);
+        _path = path;
         QuietConsole = quietConsole;
-        if (path is null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"warning: cannot write the log file {path}: {e.Message}");
-        }
+        MaxBytes = maxBytes;
+        Keep = keep;
+        _openAppend = openAppend ?? OpenOnDisk;
+        _out = output ?? Console.Out;
+        _err = errors ?? Console.Error;
     }
 
-    /// <summary>Info lines stay out of the console (they still reach the file).</summary>
     public bool QuietConsole { get; set; }
 
-    public void Info(string message) => Write("info", message, Console.Out, !QuietConsole);
+    public long MaxBytes { get; }
 
-    public void Warning(string message) => Write("warning", message, Console.Error, true);
+    public int Keep { get; }
 
-    public void Error(string message) => Write("error", message, Console.Error, true);
+    /// <summary>Lines that could not reach the file.</summary>
+    public long DroppedLines { get; private set; }
 
-    private void Write(string level, string message, TextWriter console, bool toConsole)
+    public void Debug(string message) => Write("debug", message, null);
+
+    public void Info(string message) => Write("info", message, QuietConsole ? null : _out);
+
+    public void Warning(string message) => Write("warning", message, _err);
+
+    public void Error(string message) => Write("error", message, _err);
+
+    private void Write(string level, string message, TextWriter? console)
     {
-        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level}: {message}";
         lock (_gate)
         {
-            if (toConsole) console.WriteLine($"{level}: {message}");
-            _file?.WriteLine(line);
+            if (console is not null) ToConsole(console, $"{level}: {message}");
+            if (_path is null || _disposed) return;
+            ToFile(Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level}: {message}\n"));
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    private void ToFile(byte[] line)
+    {
+        try
+        {
+            if (_file is null) Open();
+            if (_size > 0 && _size + line.Length > MaxBytes) Rotate();
+            _file!.Write(line);
+            _file.Flush();
+            _size += line.Length;
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
+        {
+            DroppedLines++;
+            Close();
+            if (_failing) return;
+            _failing = true;
+            ToConsole(_err, $"warning: the log file {_path} cannot be written ({e.Message}); its lines are dropped until it can.");
+        }
+    }
+
+    private void Open()
+    {
+        _file = _openAppend(_path!);
+        _size = _file.CanSeek ? _file.Length : 0;
+    }
+
+    // zorvan.log.2 → .3, .1 → .2, the full file → .1, and a new empty file.
+    private void Rotate()
+    {
+        Close();
+        if (Keep == 0)
+        {
+            File.Delete(_path!);
+        }
+        else
+        {
+            for (int i = Keep - 1; i >= 1; i--)
+            {
+                string older = $"{_path}.{i}";
+                if (File.Exists(older)) File.Move(older, $"{_path}.{i + 1}", overwrite: true);
+            }
+
+            File.Move(_path!, _path + ".1", overwrite: true);
+        }
+
+        Open();
+    }
+
+    private void Close()
+    {
+        Stream? f = _file;
+        _file = null;
+        _size = 0;
+        try
+        {
+            f?.Dispose();
+        }
+        catch (IOException)
+        {
+            // the bytes it still held are lost with the line that failed
+        }
+    }
+
+    private static Stream OpenOnDisk(string path)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
+
+    private static void ToConsole(TextWriter console, string text)
+    {
+        try
+        {
+            console.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // a closed or full console loses the line; the game goes on
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _disposed = true;
+            Close();
+        }
+    }
 }

@@ -8,6 +8,8 @@ public sealed class MemoryLog : ILog
 
     public IReadOnlyList<string> Lines => _lines;
 
+    public void Debug(string message) => Add("debug", message);
+
     public void Info(string message) => Add("info", message);
 
     public void Warning(string message) => Add("warning", message);

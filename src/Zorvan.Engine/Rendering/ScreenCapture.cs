@@ -2,12 +2,12 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Pictures of the screen for the game to keep or share: a request is answered by the host after it has drawn the
-/// frame (a PNG of the game surface at <c>path</c>), and its callback learns whether the file was written. A host that
-/// cannot draw (headless runs, tests) answers at once with false.
+/// frame (a PNG of the game surface at <c>path</c>), and its callback learns whether the file was written and gets the
+/// picture. A host that cannot draw (headless runs, tests) answers at once, unsaved.
 /// </summary>
 public sealed class ScreenCapture
 {
-    private readonly Queue<(string Path, Action<bool>? Done)> _requests = new();
+    private readonly Queue<(string Path, Action<CapturedPicture>? Done)> _requests = new();
 
     private ScreenCapture()
     {
@@ -25,12 +25,19 @@ public sealed class ScreenCapture
     public int PendingCount => _requests.Count;
 
     /// <summary>Asks for a PNG of the next frame drawn, saved at <paramref name="path"/>.</summary>
-    public void Request(string path, Action<bool>? done = null)
+    public void Request(string path, Action<bool>? done = null) =>
+        RequestPicture(path, done is null ? null : picture => done(picture.Saved));
+
+    /// <summary>
+    /// Asks for a PNG of the next frame drawn, saved at <paramref name="path"/>; <paramref name="done"/> hears whether
+    /// it was saved (and why not) and gets the picture itself to show.
+    /// </summary>
+    public void RequestPicture(string path, Action<CapturedPicture>? done)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         if (!HostCanCapture)
         {
-            done?.Invoke(false);
+            done?.Invoke(CapturedPicture.NoHost);
             return;
         }
 
@@ -38,9 +45,9 @@ public sealed class ScreenCapture
     }
 
     /// <summary>The host takes the next request to answer.</summary>
-    public bool TryTake(out string path, out Action<bool>? done)
+    public bool TryTake(out string path, out Action<CapturedPicture>? done)
     {
-        if (_requests.TryDequeue(out (string Path, Action<bool>? Done) r))
+        if (_requests.TryDequeue(out (string Path, Action<CapturedPicture>? Done) r))
         {
             (path, done) = r;
             return true;

@@ -5,6 +5,9 @@ public interface IStoreFiles
 {
     bool Exists(string path);
 
+    /// <summary>The file's size in bytes, so that an oversize file is refused before it is read.</summary>
+    long Length(string path);
+
     byte[] ReadAllBytes(string path);
 
     /// <summary>Writes the bytes and flushes them to the disk before returning.</summary>
@@ -22,6 +25,8 @@ public interface IStoreFiles
 public sealed class DiskStoreFiles : IStoreFiles
 {
     public bool Exists(string path) => File.Exists(path);
+
+    public long Length(string path) => new FileInfo(path).Length;
 
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 

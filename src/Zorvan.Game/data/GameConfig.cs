@@ -28,7 +28,12 @@ public class GameConfig
 
     public const int DefaultCharLimit = 5;
 
-    public static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    /// <summary>Every member by its field name; a member the record does not have makes the text unreadable.</summary>
+    public static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
 
     public int coin;
     public int diamond;
@@ -129,7 +134,7 @@ public class GameConfig
         Binding b = Current;
         if (b.Instance is null) return;
         string text = ToJson(b.Instance);
-        b.Log?.Warning(text);
+        b.Log?.Debug("Saving the record: " + text);
         b.Store.SetString(ConfigKey, text);
         b.Store.Save();
     }
@@ -163,18 +168,21 @@ public class GameConfig
     {
         ArgumentNullException.ThrowIfNull(roundConfig);
         GameConfig c = Instance();
-        c.coin += roundConfig.coin;
-        c.coinGained += roundConfig.coin;
+        c.coin = Plus(c.coin, roundConfig.coin);
+        c.coinGained = Plus(c.coinGained, roundConfig.coin);
         c.maxScore = Math.Max(c.maxScore, roundConfig.score);
         c.maxComb = Math.Max(c.maxComb, roundConfig.maxCombo);
-        c.round += 1;
-        c.baskets += roundConfig.baskets;
-        c.burnedBaskets += roundConfig.burnedBaskets;
-        c.highCurve += roundConfig.highCurve;
-        c.hollow += roundConfig.hollow;
-        c.buzzer += roundConfig.buzzer;
-        c.highBuzzerHollow += roundConfig.highBuzzerHollow;
+        c.round = Plus(c.round, 1);
+        c.baskets = Plus(c.baskets, roundConfig.baskets);
+        c.burnedBaskets = Plus(c.burnedBaskets, roundConfig.burnedBaskets);
+        c.highCurve = Plus(c.highCurve, roundConfig.highCurve);
+        c.hollow = Plus(c.hollow, roundConfig.hollow);
+        c.buzzer = Plus(c.buzzer, roundConfig.buzzer);
+        c.highBuzzerHollow = Plus(c.highBuzzerHollow, roundConfig.highBuzzerHollow);
     }
+
+    /// <summary>A tally or a purse after adding <paramref name="amount"/>: it stops at int.MaxValue and never goes below 0.</summary>
+    public static int Plus(int value, int amount) => (int)Math.Clamp((long)value + amount, 0, int.MaxValue);
 
     /// <summary>The language a fresh record starts in: the device's, reduced to the five a record may start in.</summary>
     public static string GetSystemLanguage() => GetSystemLanguage(Current.Platform);
@@ -199,11 +207,15 @@ public class GameConfig
     public static string ToJson(GameConfig config) => JsonSerializer.Serialize(config, JsonOptions);
 
     /// <summary>Parses a record; throws <see cref="JsonException"/> for text that is not one.</summary>
-    public static GameConfig FromJson(string text)
+    public static GameConfig FromJson(string text) => FromJson(text, out _);
+
+    /// <summary>Parses a record and brings every value into its range; <paramref name="fixes"/> says what was changed.</summary>
+    public static GameConfig FromJson(string text, out List<string> fixes)
     {
         GameConfig config = JsonSerializer.Deserialize<GameConfig>(text, JsonOptions)
                             ?? throw new JsonException("The record is empty.");
         config.FillMissing();
+        fixes = config.ClampIntoRange();
         return config;
     }
 
@@ -229,7 +241,8 @@ public class GameConfig
 
         try
         {
-            b.Instance = FromJson(text);
+            b.Instance = FromJson(text, out List<string> fixes);
+            foreach (string fix in fixes) b.Log?.Warning($"The saved record held {fix}.");
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
@@ -248,6 +261,55 @@ public class GameConfig
         for (int n = 2; b.Store.HasKey(unique); n++) unique = $"{key}-{n}";
         b.Store.SetString(unique, text);
         return unique;
+    }
+
+    // Counts and purses are never negative and the chosen ball is one of the collection; a stored record edited by
+    // hand (or by an older fault) is brought back into range rather than kept as it is.
+    private List<string> ClampIntoRange()
+    {
+        var fixes = new List<string>();
+        void AtLeastZero(ref int value, string name)
+        {
+            if (value >= 0) return;
+            fixes.Add($"{name} {value}, taken as 0");
+            value = 0;
+        }
+
+        AtLeastZero(ref coin, nameof(coin));
+        AtLeastZero(ref diamond, nameof(diamond));
+        AtLeastZero(ref maxScore, nameof(maxScore));
+        AtLeastZero(ref maxComb, nameof(maxComb));
+        AtLeastZero(ref round, nameof(round));
+        AtLeastZero(ref coinGained, nameof(coinGained));
+        AtLeastZero(ref baskets, nameof(baskets));
+        AtLeastZero(ref burnedBaskets, nameof(burnedBaskets));
+        AtLeastZero(ref brokenBaskets, nameof(brokenBaskets));
+        AtLeastZero(ref highCurve, nameof(highCurve));
+        AtLeastZero(ref hollow, nameof(hollow));
+        AtLeastZero(ref buzzer, nameof(buzzer));
+        AtLeastZero(ref highBuzzerHollow, nameof(highBuzzerHollow));
+        AtLeastZero(ref skill, nameof(skill));
+        AtLeastZero(ref showtime, nameof(showtime));
+        AtLeastZero(ref brokenCars, nameof(brokenCars));
+        AtLeastZero(ref defeatBoys, nameof(defeatBoys));
+        AtLeastZero(ref lastAdCoinTime, nameof(lastAdCoinTime));
+        if (charLimit < 0)
+        {
+            fixes.Add($"{nameof(charLimit)} {charLimit}, taken as {DefaultCharLimit}");
+            charLimit = DefaultCharLimit;
+        }
+
+        int balls = BallCatalogue.Count;
+        int outside = ballGained.RemoveAll(i => i < 0 || i >= balls);
+        if (outside > 0) fixes.Add($"{outside} gained ball(s) outside the collection, dropped");
+        if (ball < 0 || ball >= balls)
+        {
+            fixes.Add($"{nameof(ball)} {ball}, outside the collection, taken as 0");
+            ball = 0;
+            if (!ballGained.Contains(0)) ballGained.Add(0);
+        }
+
+        return fixes;
     }
 
     // A stored text lacking some member (or holding null for it) still gives a usable record.

@@ -107,7 +107,7 @@ public class DotManager : Component
                 gameManager?.OnCoin(value);
                 break;
             case DotType.diamond:
-                GameConfig.Instance().diamond += 1;
+                GameConfig.Instance().diamond = GameConfig.Plus(GameConfig.Instance().diamond, 1);
                 // During a round the record is saved at its end; one that has ended saves the diamond now.
                 if (gameManager is { _roundSettled: true }) GameConfig.SaveConfig();
                 break;

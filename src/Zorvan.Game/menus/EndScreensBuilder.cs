@@ -1,20 +1,24 @@
 using Zorvan.Engine;
-using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
 /// <summary>
-/// Lays out the three end-of-play screens on the round controller's canvas (portrait, 1080 × 1920 units): the
-/// game-over panel with its score, best, coins, record stamp, double-coins button and the retry, home, share and
-/// ball-store buttons; the revive card with its video button and countdown bar; the pause panel. Also links the HUD's
-/// pause button and the Escape key to the pause screen.
+/// Declares the three end-of-play screens on the screens' canvas: the game-over panel with its score, best, coins,
+/// record stamp, double-coins button and the home, retry, share and ball-store buttons; the revive card with its
+/// video button and countdown bar; the pause panel. Also links the HUD's pause button and the Escape key to the pause
+/// screen.
 /// </summary>
 public static class EndScreensBuilder
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Color Dark = new(0.02f, 0.02f, 0.08f, 1f);
+    /// <summary>The game-over screen's row of round buttons: the retry button stands out, larger than the rest.</summary>
+    private static readonly (string Name, float X, float Size, string Icon)[] OverButtons =
+    {
+        ("BtnHome", -300, 150, "icon/home"), ("BtnRetry", -100, 190, "icon/retry"), ("BtnShare", 100, 150, "icon/share"),
+        ("BtnBuy", 300, 150, "icon/balls"),
+    };
+
+    private const float OverButtonsY = -960;
 
     public static void Build(World world, GameManager gm)
     {
@@ -22,10 +26,9 @@ public static class EndScreensBuilder
         ArgumentNullException.ThrowIfNull(gm);
         BuildOver(world, gm);
         BuildRevive(world, gm.reviveUiManager);
-        Transform canvas = gm.overUiManager.Transform.Parent!;
-        PauseUIManager pause = BuildPause(world, gm, canvas);
+        PauseUIManager pause = BuildPause(world, gm, gm.canvas.Transform);
         gm.gameUiManager.pauseUiManager = pause;
-        canvas.GameObject.AddComponent<PauseKey>().pauseUiManager = pause;
+        gm.canvas.GameObject.AddComponent<PauseKey>().pauseUiManager = pause;
     }
 
     private static void BuildOver(World world, GameManager gm)
@@ -37,38 +40,34 @@ public static class EndScreensBuilder
         ui.ballManager = world.FindObjectOfType<BallManager>(includeInactive: true);
         ui.cover = Cover(world, root);
 
-        Image panel = Sliced(Picture(world, "Panel", root, Centre, new Vector2(0, 40), new Vector2(880, 1160), GameArt.Get("ui/dialog"),
-            Color.White), 44);
-        ui.panel = panel;
-        Transform p = panel.Transform;
-        Translated(Label(world, "Title", p, Top, new Vector2(0, -48), new Vector2(700, 90), "Score", 64, Color.White), AutoKeys.Score);
-        ui.txtScore = Label(world, "Score", p, Top, new Vector2(0, -250), new Vector2(700, 220), "0", 190, GamePalette.Gold);
-        ui.txtScore.GameObject.GetComponent<Outline>()!.EffectDistance = new Vector2(6, -6);
+        ui.panel = Dialog(world, "Panel", root, Place.Centre(0, 40, 880, 1160), Theme.Dialogs.Card, "Score", AutoKeys.Score);
+        ui.panel.RaycastTarget = false; // the cover behind takes the presses
+        Transform p = ui.panel.Transform;
+        ui.txtScore = Label(world, "Score", p, Place.Top(0, -250, 700, 220), "0", Theme.Text.Gold.Sized(190) with { OutlineDepth = 6 });
 
-        ui.imgRecord = Picture(world, "Record", p, Top, new Vector2(310, -300), new Vector2(200, 200), GameArt.Get("ui/stamp"), Color.White);
-        Text stampText = Label(world, "Text", ui.imgRecord.Transform, Centre, Vector2.Zero, new Vector2(170, 44), "New Record!", 23,
-            Color.White);
-        stampText.GameObject.GetComponent<Outline>()!.EffectColor = new Color(0.6f, 0.05f, 0.1f, 1);
-        Translated(stampText, AutoKeys.NewRecord);
+        ui.imgRecord = Picture(world, "Record", p, Place.Top(310, -300, 200, 200), "ui/stamp");
+        Label(world, "Text", ui.imgRecord.Transform, Place.Centre(0, 0, 170, 44), "New Record!",
+            Theme.Text.Label.Sized(23) with { Outline = Theme.Palette.StampRim }, AutoKeys.NewRecord);
         ui.imgRecord.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
 
-        Translated(Label(world, "BestLabel", p, Top, new Vector2(-170, -470), new Vector2(300, 80), "Best", 52, Navy, TextAnchor.MiddleRight),
-            AutoKeys.Best).GameObject.GetComponent<Outline>()!.EffectColor = Color.Clear;
-        ui.txtHighScore = Label(world, "Best", p, Top, new Vector2(170, -470), new Vector2(300, 80), "0", 60, Color.White,
-            TextAnchor.MiddleLeft);
+        Label(world, "BestLabel", p, Place.Top(-170, -470, 300, 80), "Best", Theme.Text.OnCard.Sized(52).Aligned(TextAnchor.MiddleRight),
+            AutoKeys.Best);
+        ui.txtHighScore = Label(world, "Best", p, Place.Top(170, -470, 300, 80), "0", Theme.Text.Label.Sized(60).Aligned(TextAnchor.MiddleLeft));
 
-        Picture(world, "CoinIcon", p, Top, new Vector2(-90, -590), new Vector2(90, 90), GameArt.Get("icon/coin"), Color.White);
-        ui.txtCoin = Label(world, "Coin", p, Top, new Vector2(110, -590), new Vector2(300, 90), "0", 68, GamePalette.Gold, TextAnchor.MiddleLeft);
+        Picture(world, "CoinIcon", p, Place.Top(-90, -590, 90, 90), "icon/coin");
+        ui.txtCoin = Label(world, "Coin", p, Place.Top(110, -590, 300, 90), "0", Theme.Text.Gold.Sized(68).Aligned(TextAnchor.MiddleLeft));
 
-        ui.btnAd = CandyButton(world, p, "BtnAd", new Vector2(0, -750), new Vector2(600, 140), "icon/video", "Double Coins", AutoKeys.DoubleCoin,
-            ui.OnAd);
+        ui.btnAd = TextButton(world, "BtnAd", p, Place.Top(0, -750, 600, 140), Theme.Buttons.Candy, "Double Coins", AutoKeys.DoubleCoin,
+            ui.OnAd, icon: "icon/video");
 
-        RoundButton(world, p, "BtnHome", new Vector2(-300, -960), 150, "icon/home", ui.OnHome, out Image home);
-        ui.imgNew = Picture(world, "New", home.Transform, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(48, 48), GameArt.Get("ui/badge"),
-            Color.White);
-        RoundButton(world, p, "BtnRetry", new Vector2(-100, -960), 190, "icon/retry", ui.OnRetry, out _);
-        RoundButton(world, p, "BtnShare", new Vector2(100, -960), 150, "icon/share", ui.OnShare, out _);
-        RoundButton(world, p, "BtnBuy", new Vector2(300, -960), 150, "icon/balls", ui.OnBuy, out _);
+        Action[] actions = { ui.OnHome, ui.OnRetry, ui.OnShare, ui.OnBuy };
+        for (int i = 0; i < OverButtons.Length; i++)
+        {
+            (string name, float x, float size, string icon) = OverButtons[i];
+            Button button = IconButton(world, name, p, Place.Top(x, OverButtonsY, size, size), Theme.Buttons.Knob, icon, actions[i]);
+            if (i == 0) ui.imgNew = Picture(world, "New", button.Transform, Place.Corner(16, 48), "ui/badge");
+        }
+
         ui.GameObject.SetActive(false);
     }
 
@@ -76,16 +75,18 @@ public static class EndScreensBuilder
     {
         Transform root = ui.Transform;
         Image dim = UiFactory.CreateStretched(world, "Cover", root).GameObject.AddComponent<Image>();
-        dim.Color = Dark.WithAlpha(0.55f);
+        dim.Color = Theme.Palette.Night.WithAlpha(0.55f);
 
-        Image card = Sliced(Picture(world, "Panel", root, Centre, new Vector2(0, 80), new Vector2(780, 640), GameArt.Get("ui/dialog"),
-            Color.White), 44);
+        Image card = Dialog(world, "Panel", root, Place.Centre(0, 80, 780, 640), Theme.Dialogs.Card.Titled(60), "Free Revive",
+            AutoKeys.FreeRevive);
+        card.RaycastTarget = false;
         ui.panel = card.GameObject;
         Transform c = card.Transform;
-        Translated(Label(world, "Title", c, Top, new Vector2(0, -48), new Vector2(700, 90), "Free Revive", 60, Color.White), AutoKeys.FreeRevive);
-        Picture(world, "Ball", c, Top, new Vector2(0, -210), new Vector2(150, 150), GameArt.Get("ball/0"), Color.White);
-        CandyButton(world, c, "BtnVideo", new Vector2(0, -390), new Vector2(560, 140), "icon/video", "Continue", AutoKeys.Continue, ui.OnVideo);
-        ui.slider = Bar(world, c, new Vector2(0, -530), new Vector2(600, 52));
+        Picture(world, "Ball", c, Place.Top(0, -210, 150, 150), "ball/0");
+        TextButton(world, "BtnVideo", c, Place.Top(0, -390, 560, 140), Theme.Buttons.Candy, "Continue", AutoKeys.Continue, ui.OnVideo,
+            icon: "icon/video");
+        ui.slider = Bar(world, "Bar", c, Place.Top(0, -530, 600, 52), Theme.Palette.TimeFull).Slider;
+        ui.slider.Value = 1;
         ui.GameObject.SetActive(false);
     }
 
@@ -96,16 +97,16 @@ public static class EndScreensBuilder
         var ui = go.AddComponent<PauseUIManager>();
         ui.gameManager = gm;
         RawImage cover = UiFactory.CreateStretched(world, "Cover", go.Transform).GameObject.AddComponent<RawImage>();
-        cover.Color = Dark.WithAlpha(0);
+        cover.Color = Theme.Palette.Night.WithAlpha(0);
         ui.cover = cover;
 
-        Image panel = Sliced(Picture(world, "Panel", go.Transform, Centre, new Vector2(0, 60), new Vector2(760, 600), GameArt.Get("ui/dialog"),
-            Color.White), 44);
-        ui.panel = panel;
-        Transform p = panel.Transform;
-        Translated(Label(world, "Title", p, Top, new Vector2(0, -48), new Vector2(700, 90), "Paused", 64, Color.White), AutoKeys.Paused);
-        CandyButton(world, p, "BtnResume", new Vector2(0, -270), new Vector2(560, 140), "icon/play", "Resume", AutoKeys.Resume, ui.OnResume);
-        CandyButton(world, p, "BtnBack", new Vector2(0, -460), new Vector2(560, 140), "icon/home", "Back", AutoKeys.Go_Back, ui.OnBack);
+        ui.panel = Dialog(world, "Panel", go.Transform, Place.Centre(0, 60, 760, 600), Theme.Dialogs.Card, "Paused", AutoKeys.Paused);
+        ui.panel.RaycastTarget = false;
+        Transform p = ui.panel.Transform;
+        TextButton(world, "BtnResume", p, Place.Top(0, -270, 560, 140), Theme.Buttons.Candy, "Resume", AutoKeys.Resume, ui.OnResume,
+            icon: "icon/play");
+        TextButton(world, "BtnBack", p, Place.Top(0, -460, 560, 140), Theme.Buttons.Candy, "Back", AutoKeys.Go_Back, ui.OnBack,
+            icon: "icon/home");
         go.SetActive(false);
         return ui;
     }
@@ -114,54 +115,8 @@ public static class EndScreensBuilder
     private static Image Cover(World world, Transform root)
     {
         Image cover = UiFactory.CreateStretched(world, "Cover", root).GameObject.AddComponent<Image>();
-        cover.Color = Dark.WithAlpha(0);
+        cover.Color = Theme.Palette.Night.WithAlpha(0);
         cover.RaycastTarget = true;
         return cover;
-    }
-
-    private static Button CandyButton(World world, Transform parent, string name, Vector2 position, Vector2 size, string icon, string text,
-        string key, Action onClick)
-    {
-        Image face = Sliced(Picture(world, name, parent, Top, position, size, GameArt.Get("ui/button"), Color.White), 40);
-        face.RaycastTarget = true;
-        Button button = face.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.OnClick.AddListener(onClick);
-        Picture(world, "Icon", face.Transform, new Vector2(0, 0.5f), new Vector2(size.y * 0.6f, 4), new Vector2(size.y * 0.7f, size.y * 0.7f),
-            GameArt.Get(icon), Color.White);
-        Translated(Label(world, "Label", face.Transform, Centre, new Vector2(size.y * 0.3f, 4), new Vector2(size.x - size.y * 1.1f, size.y * 0.8f),
-            text, (int)(size.y * 0.36f), Color.White), key);
-        return button;
-    }
-
-    private static Button RoundButton(World world, Transform parent, string name, Vector2 position, float size, string icon, Action onClick,
-        out Image face)
-    {
-        face = Picture(world, name, parent, Top, position, new Vector2(size, size), GameArt.Get("ui/knob"), new Color(1f, 0.78f, 0.3f, 1));
-        face.RaycastTarget = true;
-        Button button = face.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.OnClick.AddListener(onClick);
-        Picture(world, "Icon", face.Transform, Centre, Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f), GameArt.Get(icon), Color.White);
-        return button;
-    }
-
-    /// <summary>A countdown bar: a dark pill with a bright fill that the slider shortens.</summary>
-    private static Slider Bar(World world, Transform parent, Vector2 position, Vector2 size)
-    {
-        Image back = Sliced(Picture(world, "Bar", parent, Top, position, size, GameArt.Get("ui/bar_bg"), Color.White), 18);
-        RectTransform area = UiFactory.CreateStretched(world, "Fill Area", back.Transform);
-        area.OffsetMin = new Vector2(4, 4);
-        area.OffsetMax = new Vector2(-4, -4);
-        RectTransform fillRect = UiFactory.CreateStretched(world, "Fill", area);
-        Image fill = Sliced(fillRect.GameObject.AddComponent<Image>(), 16);
-        fill.Sprite = GameArt.Get("ui/bar_fill");
-        fill.Color = Color.FromHex("#7CFC3A");
-        fill.RaycastTarget = false;
-        Slider slider = back.GameObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fillRect;
-        slider.Value = 1;
-        return slider;
     }
 }

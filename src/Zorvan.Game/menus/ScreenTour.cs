@@ -31,13 +31,15 @@ public static class ScreenTour
             g => g.Do(() => g.Gm.graffitiUiManager.Hide(), 0.9f).Concat(g.Do(() => StickersTour.EmptyWall(g.Gm.graffitiUiManager), 0.5f))),
         new("achievements", g => g.Do(() => g.Undo = StickersTour.SetGoals(g.Gm.archievementManager), 0).Concat(g.Do(() => g.Start.OnArchievement(), 0.3f))
             .Concat(g.Do(() => StickersTour.ClaimFirst(g.Gm.archievementManager), 0.42f))),
-        new("statistics", g => g.Seconds(1.5f).Concat(g.Do(() => g.Gm.archievementManager.OnStatistics(), 0.6f)),
+        new("statistics", g => g.Seconds(1.5f).Concat(g.Tap(g.ScreenPointOf(g.Gm.archievementManager.Transform, "BtnStatistics"))).Concat(g.Seconds(0.6f)),
             g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f).Concat(g.Do(() => g.Gm.archievementManager.OnBack(), 0.3f))
                 .Concat(g.Do(() => g.Undo?.Invoke(), 0))),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Events.KeyDown("Escape"), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
         new("game-over", g => g.Until("the game-over screen", () => g.Gm.overUiManager.GameObject.ActiveSelf && g.Gm.overUiManager.ClickEnabled).Concat(g.Seconds(1.5f))),
+        new("share", g => g.Tap(g.ScreenPointOf(g.Gm.overUiManager.Transform, "BtnShare")).Concat(g.Until("the share view", () => g.Share.GameObject.ActiveSelf && g.Share.ClickEnabled)).Concat(g.Seconds(0.3f)),
+            g => g.Do(() => g.Share.OnClose(), 0.5f)),
     };
 
     /// <summary>Null for each frame to step; a stop's name when the next frame drawn is its picture.</summary>
@@ -107,6 +109,23 @@ public sealed class TourGuide
 
     /// <summary>What puts back a stop's changes to the record, run when the tour leaves it.</summary>
     public Action? Undo { get; set; }
+
+    public ShareView Share => Find<ShareView>();
+
+    /// <summary>Where the centre of the widget named <paramref name="name"/> below <paramref name="screen"/> is on the screen, for a tap on it.</summary>
+    public Vector2 ScreenPointOf(Transform screen, string name)
+    {
+        Transform widget = Named(screen, name) ?? throw new InvalidOperationException($"The tour found no {name} below {screen.GameObject.Name}.");
+        return RectTransformUtility.CanvasToScreenPoint(Gm.canvas, widget.Position);
+    }
+
+    private static Transform? Named(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Named(t.GetChild(i), name) is Transform found) return found;
+        return null;
+    }
 
     public T Find<T>() where T : class =>
         World.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"The tour found no {typeof(T).Name}.");

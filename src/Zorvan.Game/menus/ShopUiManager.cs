@@ -38,7 +38,7 @@ public class ShopUiManager : Component
     public AutoTranslate? transAdTime;
     public Image? imgNew;
 
-    public int diamondIntervalSeconds = 3600;
+    public int diamondIntervalSeconds = FreeGiftTuning.Default.DiamondIntervalSeconds;
     public int lastAdTime;
     public StringBuilder? sb;
 
@@ -153,7 +153,7 @@ public class ShopUiManager : Component
         {
             if (!watched) return;
             GameConfig config = GameConfig.Instance();
-            config.diamond += VideoDiamonds;
+            config.diamond = GameConfig.Plus(config.diamond, VideoDiamonds);
             GameConfig.SaveConfig();
             ToastManager.Instance?.Show(config.language == nameof(lanType.zh) ? "获得50钻石" : "Got 50 diamonds", 3f);
             RefreshUI();
@@ -182,7 +182,7 @@ public class ShopUiManager : Component
         if (config.diamond >= ExchangeDiamonds)
         {
             config.diamond -= ExchangeDiamonds;
-            config.coin += ExchangeCoins;
+            config.coin = GameConfig.Plus(config.coin, ExchangeCoins);
             GameConfig.SaveConfig();
             RefreshUI();
         }

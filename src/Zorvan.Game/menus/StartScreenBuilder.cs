@@ -1,29 +1,22 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
 /// <summary>
-/// Lays out the start screen on the round controller's canvas (portrait, 1080 × 1920 units): the title, the header
-/// with coins, diamonds and the free-coins button, a column of buttons on each side, the tap-to-start label, the
-/// free-coins panel, and the tuning of its payouts and store pages.
+/// Declares the start screen on the screens' canvas (portrait, 1080 × 1920 units): the title, the header with coins,
+/// diamonds and the free-coins button, a column of buttons on each side, the tap-to-start label, the free-coins panel
+/// and the shared yes/no dialog.
 /// </summary>
 public static class StartScreenBuilder
 {
-    /// <summary>Free coins: 20 to 60 once an hour; a watched video pays them again and 5 diamonds.</summary>
-    public const int MinCoin = 20;
-    public const int MaxCoin = 61;
-    public const int ExDiamond = 5;
-    public const int CoinIntervalSeconds = 3600;
-
     /// <summary>The game's store page, and its review page for Chinese-speaking players.</summary>
     public const string AndroidUrl = "https://zorvan.example/store";
     public const string PeloraUrl = "https://zorvan.example/zh/review";
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 MenuButton = new(150, 150);
+    /// <summary>The side columns' square buttons: their size, and the step from one to the next down the column.</summary>
+    private const float MenuButton = 150, MenuStep = 200;
 
     public static StartUIManager Build(World world, GameManager gm)
     {
@@ -34,37 +27,30 @@ public static class StartScreenBuilder
         ui.gameManager = gm;
         ui.archievementManager = gm.archievementManager;
         ui.graffitiUiManager = gm.graffitiUiManager;
-        ui.minCoin = MinCoin;
-        ui.maxCoin = MaxCoin;
-        ui.exDiamond = ExDiamond;
-        ui.coinIntervalSeconds = CoinIntervalSeconds;
+        FreeGiftTuning gifts = FreeGiftTuning.Default;
+        (ui.minCoin, ui.maxCoin, ui.exDiamond, ui.coinIntervalSeconds) = (gifts.MinCoin, gifts.MaxCoin, gifts.ExDiamond, gifts.CoinIntervalSeconds);
         ui.androidUrl = AndroidUrl;
         ui.peloraUrl = PeloraUrl;
 
         // Presses anywhere that is not a button start the round.
-        RectTransform startArea = UiFactory.CreateStretched(world, "BtnStart", root);
-        var startImage = startArea.GameObject.AddComponent<Image>();
-        startImage.Color = Color.Clear;
+        RectTransform startArea = Screen(world, "BtnStart", root, Color.Clear);
         var start = startArea.GameObject.AddComponent<Button>();
-        start.TargetGraphic = startImage;
+        start.TargetGraphic = startArea.GetComponent<Image>();
         start.PressedColor = Color.Clear;
         start.OnClick.AddListener(ui.OnStartClicked);
 
-        ui.imgTitle = Picture(world, "Title", root, Top, new Vector2(0, -770), new Vector2(960, 260), null, Color.Clear);
-        Text title = Label(world, "Text", ui.imgTitle.Transform, Centre, Vector2.Zero, new Vector2(960, 260), "Zorvan", 180,
-            GamePalette.Gold);
-        title.GameObject.GetComponent<Outline>()!.EffectDistance = new Vector2(6, -6);
-        Translated(title, AutoKeys.Zorvan);
-
-        ui.tapToStart = Translated(Label(world, "TapToStart", root, Centre, new Vector2(0, -90), new Vector2(900, 110),
-            "Tap to start", 60, Color.White), AutoKeys.TapToStart);
+        ui.imgTitle = Picture(world, "Title", root, Place.Top(0, -770, 960, 260), null, Color.Clear);
+        Label(world, "Text", ui.imgTitle.Transform, Place.Over(new Vector2(960, 260)), "Zorvan",
+            Theme.Text.Gold.Sized(180) with { OutlineDepth = 6 }, AutoKeys.Zorvan);
+        ui.tapToStart = Label(world, "TapToStart", root, Place.Centre(0, -90, 900, 110), "Tap to start", Theme.Text.Label.Sized(60),
+            AutoKeys.TapToStart);
 
         BuildHead(world, ui, root);
         BuildColumns(world, ui, root);
         BuildCoinPanel(world, ui, root);
-        ui.coinPool = Pool(world, "Coin", "icon/coin", root.Parent!, 15);
-        ui.diamondPool = Pool(world, "Diamond", "icon/diamond", root.Parent!, 5);
-        ui.confirm = world.FindObjectOfType<ConfirmController>(includeInactive: true) ?? BuildConfirm(world, root.Parent!);
+        ui.coinPool = Pool(world, "Coin", "icon/coin", gm.canvas.Transform, 15);
+        ui.diamondPool = Pool(world, "Diamond", "icon/diamond", gm.canvas.Transform, 5);
+        ui.confirm = world.FindObjectOfType<ConfirmController>(includeInactive: true) ?? BuildConfirm(world, gm.canvas.Transform);
 
         // Shown by the round controller once the camera has landed.
         ui.GameObject.SetActive(false);
@@ -73,146 +59,96 @@ public static class StartScreenBuilder
 
     private static void BuildHead(World world, StartUIManager ui, Transform root)
     {
-        RectTransform head = Rect(world, "Head", root, Top, new Vector2(0, -110), new Vector2(1040, 150));
+        RectTransform head = Rect(world, "Head", root, Place.Top(0, -110, 1040, 150));
         ui.head = head.GameObject;
-        ui.txtCoin = Counter(world, head, "Coin", new Vector2(-330, 0), "icon/coin", out Transform coinIcon);
-        ui.coinToPos = coinIcon;
-        ui.txtDiamond = Counter(world, head, "Diamond", new Vector2(10, 0), "icon/diamond", out Transform diamondIcon);
-        ui.diamonToPos = diamondIcon;
+        CounterWidget coins = Counter(world, "Coin", head, Place.Centre(-330, 0, 300, 88), "icon/coin");
+        (ui.txtCoin, ui.coinToPos) = (coins.Value, coins.Icon.Transform);
+        CounterWidget diamonds = Counter(world, "Diamond", head, Place.Centre(10, 0, 300, 88), "icon/diamond");
+        (ui.txtDiamond, ui.diamonToPos) = (diamonds.Value, diamonds.Icon.Transform);
 
-        Image coinButton = Picture(world, "BtnCoin", head, Centre, new Vector2(400, 8), new Vector2(150, 110),
-            GameArt.Get("ui/button_disabled"), Color.White);
-        coinButton.RaycastTarget = true;
-        Picture(world, "Icon", coinButton.Transform, Centre, new Vector2(0, 4), new Vector2(86, 86), GameArt.Get("icon/coin"),
-            Color.White);
-        var toggle = coinButton.GameObject.AddComponent<ToggleButton>();
+        // The free-coins button: grey until the coins are due, then orange.
+        ui.btnCoin = IconButton(world, "BtnCoin", head, Place.Centre(400, 8, 150, 110), Theme.Buttons.Grey, null, ui.OnCoin);
+        var face = (Image)ui.btnCoin.TargetGraphic!;
+        Image icon = face.Transform.GetChild(0).GetComponent<Image>()!;
+        icon.Sprite = GameArt.Get("icon/coin");
+        icon.RectTransform!.SizeDelta = new Vector2(86, 86);
+        icon.RectTransform.AnchoredPosition = new Vector2(0, 4);
+        var toggle = face.GameObject.AddComponent<ToggleButton>();
         toggle.onSprite = GameArt.Get("ui/button");
         toggle.offSprite = GameArt.Get("ui/button_disabled");
-        toggle.targetImage = coinButton;
-        ui.btnCoin = coinButton.GameObject.AddComponent<Button>();
-        ui.btnCoin.TargetGraphic = coinButton;
+        toggle.targetImage = face;
         ui.btnCoin.DisabledColor = Color.White;
         ui.btnCoin.Interactable = false;
-        ui.btnCoin.OnClick.AddListener(ui.OnCoin);
-        ui.txtTime = Label(world, "Time", head, Centre, new Vector2(400, -78), new Vector2(260, 50), "1:00:00", 38, Color.White);
-    }
-
-    /// <summary>A pill with an icon and a number: the coins or the diamonds in the header.</summary>
-    private static Text Counter(World world, Transform head, string name, Vector2 position, string icon, out Transform iconTransform)
-    {
-        Image pill = Sliced(Picture(world, name, head, Centre, position, new Vector2(300, 88), GameArt.Get("ui/panel"),
-            new Color(0.12f, 0.14f, 0.3f, 0.85f)), 28);
-        Image picture = Picture(world, "Icon", pill.Transform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100),
-            GameArt.Get(icon), Color.White);
-        iconTransform = picture.Transform;
-        return Label(world, "Value", pill.Transform, Centre, new Vector2(40, 0), new Vector2(200, 80), "0", 52, Color.White,
-            TextAnchor.MiddleCenter);
+        ui.txtTime = Label(world, "Time", head, Place.Centre(400, -78, 260, 50), "1:00:00", Theme.Text.Label.Sized(38));
     }
 
     private static void BuildColumns(World world, StartUIManager ui, Transform root)
     {
-        RectTransform left = Rect(world, "Left", root, new Vector2(0, 0.5f), new Vector2(115, -60), new Vector2(170, 620));
+        RectTransform left = Rect(world, "Left", root, Place.Left(115, -60, 170, 620));
         ui.left = left.GameObject;
-        ui.ballNew = MenuEntry(world, left, "BtnBalls", new Vector2(0, 200), "icon/balls", ui.OnBallStore);
-        ui.charNew = MenuEntry(world, left, "BtnChars", new Vector2(0, 0), "icon/characters", ui.OnChars);
-        ui.graffitiNew = MenuEntry(world, left, "BtnGraffiti", new Vector2(0, -200), "icon/graffiti", ui.OnGraffiti);
+        ui.ballNew = MenuEntry(world, left, "BtnBalls", 0, "icon/balls", ui.OnBallStore, top: 1);
+        ui.charNew = MenuEntry(world, left, "BtnChars", 1, "icon/characters", ui.OnChars, top: 1);
+        ui.graffitiNew = MenuEntry(world, left, "BtnGraffiti", 2, "icon/graffiti", ui.OnGraffiti, top: 1);
 
-        RectTransform right = Rect(world, "Right", root, new Vector2(1, 0.5f), new Vector2(-115, -60), new Vector2(170, 800));
+        RectTransform right = Rect(world, "Right", root, Place.Right(-115, -60, 170, 800));
         ui.right = right.GameObject;
-        ui.shopNew = MenuEntry(world, right, "BtnShop", new Vector2(0, 300), "icon/shop", ui.OnShop);
-        ui.archNew = MenuEntry(world, right, "BtnArchievement", new Vector2(0, 100), "icon/achievements", ui.OnArchievement);
-        MenuEntry(world, right, "BtnShare", new Vector2(0, -100), "icon/share", ui.OnShare);
-        // The bottom place holds the fold-out of settings, leaderboards and rate, laid out with the settings dialog.
+        ui.shopNew = MenuEntry(world, right, "BtnShop", 0, "icon/shop", ui.OnShop, top: 1.5f);
+        ui.archNew = MenuEntry(world, right, "BtnArchievement", 1, "icon/achievements", ui.OnArchievement, top: 1.5f);
+        MenuEntry(world, right, "BtnShare", 2, "icon/share", ui.OnShare, top: 1.5f);
+        // The bottom place holds the fold-out of settings, leaderboards and rate (see FanBuilder).
     }
 
-    /// <summary>A round button with an icon and a news badge in its corner; returns the badge (hidden).</summary>
-    private static Image MenuEntry(World world, Transform column, string name, Vector2 position, string icon, Action onClick)
+    /// <summary>
+    /// The <paramref name="index"/>th square button of a column whose first stands <paramref name="top"/> steps above the
+    /// column's centre: an icon and a news badge in its corner; returns the badge (hidden).
+    /// </summary>
+    private static Image MenuEntry(World world, Transform column, string name, int index, string icon, Action onClick, float top)
     {
-        Image back = Sliced(Picture(world, name, column, Centre, position, MenuButton, GameArt.Get("ui/panel"),
-            GamePalette.Blue), 28);
-        back.RaycastTarget = true;
-        var button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.OnClick.AddListener(() => onClick());
-        Picture(world, "Icon", back.Transform, Centre, Vector2.Zero, new Vector2(110, 110), GameArt.Get(icon), Color.White);
-        Image badge = Picture(world, "New", back.Transform, new Vector2(1, 1), new Vector2(-14, -14), new Vector2(46, 46),
-            GameArt.Get("ui/badge"), Color.White);
-        badge.GameObject.SetActive(false);
-        return badge;
+        Place place = Place.Centre(0, (top - index) * MenuStep, MenuButton, MenuButton);
+        Button button = IconButton(world, name, column, place, Theme.Buttons.Menu, icon, onClick, iconSize: 110);
+        return Badge(world, button.Transform);
     }
 
     private static void BuildCoinPanel(World world, StartUIManager ui, Transform root)
     {
-        RectTransform panel = UiFactory.CreateStretched(world, "GetCoinPanel", root);
-        var shade = panel.GameObject.AddComponent<Image>();
-        shade.Color = new Color(0.03f, 0.04f, 0.12f, 0.6f); // catches presses so nothing behind reacts
+        RectTransform panel = Screen(world, "GetCoinPanel", root, Theme.Palette.Shade); // catches presses so nothing behind reacts
         ui.getCoinPanel = panel.GameObject;
 
-        Image dialog = Picture(world, "Dialog", panel, Centre, new Vector2(0, 60), new Vector2(760, 700), GameArt.Get("ui/dialog"),
-            Color.White);
-        Sliced(dialog, 90);
-        dialog.RaycastTarget = true;
-        Translated(Label(world, "Title", dialog.Transform, Top, new Vector2(0, -48), new Vector2(700, 80), "Free Coins", 52,
-            Color.White), AutoKeys.FreeCoins);
+        Image dialog = Dialog(world, "Dialog", panel, Place.Centre(0, 60, 760, 700), Theme.Dialogs.Menu.Titled(52), "Free Coins",
+            AutoKeys.FreeCoins);
+        Transform d = dialog.Transform;
+        ui.coinFromPos = Picture(world, "Coin", d, Place.Centre(-120, 150, 130, 130), "icon/coin").Transform;
+        ui.txtRightCoin = Label(world, "Count", d, Place.Centre(70, 150, 260, 120), "0", Theme.Text.Gold.Sized(96).Aligned(TextAnchor.MiddleLeft));
 
-        Image coin = Picture(world, "Coin", dialog.Transform, Centre, new Vector2(-120, 150), new Vector2(130, 130),
-            GameArt.Get("icon/coin"), Color.White);
-        ui.coinFromPos = coin.Transform;
-        ui.txtRightCoin = Label(world, "Count", dialog.Transform, Centre, new Vector2(70, 150), new Vector2(260, 120), "0", 96,
-            GamePalette.Gold, TextAnchor.MiddleLeft);
-
-        RectTransform extra = Rect(world, "Extra", dialog.Transform, Centre, new Vector2(0, 10), new Vector2(620, 100));
+        RectTransform extra = Rect(world, "Extra", d, Place.Centre(0, 10, 620, 100));
         ui.extraPanel = extra.GameObject;
-        Picture(world, "Coin", extra, Centre, new Vector2(-230, 0), new Vector2(80, 80), GameArt.Get("icon/coin"), Color.White);
-        ui.txtExCoin = Label(world, "ExCoin", extra, Centre, new Vector2(-110, 0), new Vector2(160, 80), "+0", 56, Color.White,
-            TextAnchor.MiddleLeft);
-        Image gem = Picture(world, "Diamond", extra, Centre, new Vector2(80, 0), new Vector2(80, 80), GameArt.Get("icon/diamond"),
-            Color.White);
-        ui.diamondFromPos = gem.Transform;
-        ui.txtExDiamond = Label(world, "ExDiamond", extra, Centre, new Vector2(200, 0), new Vector2(160, 80), "+0", 56,
-            Color.White, TextAnchor.MiddleLeft);
+        TextStyle gain = Theme.Text.Label.Sized(56).Aligned(TextAnchor.MiddleLeft);
+        Picture(world, "Coin", extra, Place.Centre(-230, 0, 80, 80), "icon/coin");
+        ui.txtExCoin = Label(world, "ExCoin", extra, Place.Centre(-110, 0, 160, 80), "+0", gain);
+        ui.diamondFromPos = Picture(world, "Diamond", extra, Place.Centre(80, 0, 80, 80), "icon/diamond").Transform;
+        ui.txtExDiamond = Label(world, "ExDiamond", extra, Place.Centre(200, 0, 160, 80), "+0", gain);
 
-        ui.btnDouble = DialogButton(world, dialog.Transform, "BtnDouble", new Vector2(0, -130), new Vector2(440, 120), "ui/button",
-            AutoKeys.DoubleCoin, "Double Coins", ui.OnDouble);
-        Picture(world, "Video", ui.btnDouble.Transform, new Vector2(0, 0.5f), new Vector2(50, 4), new Vector2(70, 70),
-            GameArt.Get("icon/video"), Color.White);
-        ui.btnClose = DialogButton(world, dialog.Transform, "BtnClose", new Vector2(0, -265), new Vector2(300, 100), "ui/button",
-            AutoKeys.OK, "OK", ui.OnPanelClose);
+        ui.btnDouble = TextButton(world, "BtnDouble", d, Place.Centre(0, -130, 440, 120), Theme.Buttons.Orange, "Double Coins",
+            AutoKeys.DoubleCoin, ui.OnDouble);
+        Picture(world, "Video", ui.btnDouble.Transform, Place.Left(50, 4, 70, 70), "icon/video");
+        ui.btnClose = TextButton(world, "BtnClose", d, Place.Centre(0, -265, 300, 100), Theme.Buttons.Orange, "OK", AutoKeys.OK,
+            ui.OnPanelClose);
         panel.GameObject.SetActive(false);
-    }
-
-    private static Button DialogButton(World world, Transform parent, string name, Vector2 position, Vector2 size, string sprite,
-        string key, string text, Action onClick)
-    {
-        Image back = Picture(world, name, parent, Centre, position, size, GameArt.Get(sprite), Color.White);
-        back.RaycastTarget = true;
-        var button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.OnClick.AddListener(() => onClick());
-        // Room for the longest of the translations ("Подтвердить") at this size.
-        Translated(Label(world, "Label", back.Transform, Centre, new Vector2(0, 4), size, text, (int)(size.y * 0.38f),
-            Color.White), key);
-        return button;
     }
 
     /// <summary>The shared yes/no dialog, made here when the scene has none yet.</summary>
     private static ConfirmController BuildConfirm(World world, Transform canvas)
     {
-        RectTransform panel = UiFactory.CreateStretched(world, "ConfirmDialog", canvas);
-        panel.GameObject.AddComponent<Image>().Color = new Color(0.03f, 0.04f, 0.12f, 0.6f);
-        Image dialog = Sliced(Picture(world, "Dialog", panel, Centre, Vector2.Zero, new Vector2(820, 520), GameArt.Get("ui/dialog"),
-            Color.White), 90);
-        dialog.RaycastTarget = true;
-        Text message = Label(world, "Message", dialog.Transform, Centre, new Vector2(0, 40), new Vector2(720, 220), "", 50,
-            GamePalette.Navy);
-        message.GameObject.GetComponent<Outline>()!.Enabled = false;
-        message.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        RectTransform panel = Screen(world, "ConfirmDialog", canvas, Theme.Palette.Shade);
+        Image dialog = Dialog(world, "Dialog", panel, Place.Centre(0, 0, 820, 520), Theme.Dialogs.Menu);
+        Text message = Label(world, "Message", dialog.Transform, Place.Centre(0, 40, 720, 220), "",
+            Theme.Text.OnCard with { Wrap = HorizontalWrapMode.Wrap });
         var confirm = panel.GameObject.AddComponent<ConfirmController>();
         confirm.transTitle = message.GameObject.AddComponent<AutoTranslate>();
-        DialogButton(world, dialog.Transform, "BtnOk", new Vector2(-185, -170), new Vector2(340, 100), "ui/button", AutoKeys.Confirm,
-            "Confirm", confirm.OnOk);
-        DialogButton(world, dialog.Transform, "BtnCancel", new Vector2(185, -170), new Vector2(340, 100), "ui/button_disabled",
-            AutoKeys.Cancel, "Cancel", confirm.OnCancel);
+        TextButton(world, "BtnOk", dialog.Transform, Place.Centre(-185, -170, 340, 100), Theme.Buttons.Orange, "Confirm", AutoKeys.Confirm,
+            confirm.OnOk);
+        TextButton(world, "BtnCancel", dialog.Transform, Place.Centre(185, -170, 340, 100), Theme.Buttons.Grey, "Cancel", AutoKeys.Cancel,
+            confirm.OnCancel);
         panel.GameObject.SetActive(false);
         return confirm;
     }

@@ -26,10 +26,10 @@ public partial class StartUIManager
     public Text? txtRightCoin;
     public Text? txtExCoin;
     public Text? txtExDiamond;
-    public int minCoin = 20;
-    public int maxCoin = 61;
-    public int exDiamond = 5;
-    public int coinIntervalSeconds = 3600;
+    public int minCoin = FreeGiftTuning.Default.MinCoin;
+    public int maxCoin = FreeGiftTuning.Default.MaxCoin;
+    public int exDiamond = FreeGiftTuning.Default.ExDiamond;
+    public int coinIntervalSeconds = FreeGiftTuning.Default.CoinIntervalSeconds;
 
     private int _coinCount;
 
@@ -135,7 +135,7 @@ public partial class StartUIManager
 
         GameConfig config = GameConfig.Instance();
         config.lastAdCoinTime = SecondsNow();
-        config.coin += _coinCount;
+        config.coin = GameConfig.Plus(config.coin, _coinCount);
         GameConfig.SaveConfig();
         StartCoroutine(CountDownRoutine());
     }
@@ -262,8 +262,8 @@ public partial class StartUIManager
         }
 
         GameConfig config = GameConfig.Instance();
-        config.coin += current;
-        config.diamond += exDiamond;
+        config.coin = GameConfig.Plus(config.coin, current);
+        config.diamond = GameConfig.Plus(config.diamond, exDiamond);
         GameConfig.SaveConfig();
     }
 

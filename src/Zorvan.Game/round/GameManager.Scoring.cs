@@ -167,7 +167,7 @@ public partial class GameManager
         dotManager.ShowCoin(10, pos);
         dotManager.ShowDiamond(1, pos);
         dotManager.ShowEnergy(20, pos);
-        GameConfig.Instance().brokenBaskets += 1;
+        GameConfig.Instance().brokenBaskets = GameConfig.Plus(GameConfig.Instance().brokenBaskets, 1);
         if (ctrl.left != Left) return;
         if (basketManager.Replace(ctrl)) return;
         Left = !Left;

@@ -125,6 +125,53 @@ public partial class GameManager : Component
             float y = ballController.Transform.Position.y;
             if (y > MaxBallHeight) MaxBallHeight = y;
         }
+
+        WatchForAStuckBall();
+    }
+
+    /// <summary>Game seconds a ball may lie still, once the time is out, before the round ends as a landing would.</summary>
+    public float stillSeconds = 1f;
+
+    /// <summary>Longest the round goes on once the time is out, whatever the ball does (a landing comes well before).</summary>
+    public float overtimeSeconds = 8f;
+
+    /// <summary>Moves smaller than this (units) count as lying still.</summary>
+    public const float StillDistance = 0.05f;
+
+    private Vector2 _stillAt;
+    private float _stillFor;
+    private float _overtime;
+
+    // Once the time is out only a landing ends the round; a ball resting on top of a backboard (or wedged between
+    // a ring and a board) would never land, so a ball that lies still ends it too, and so does a long overtime.
+    private void WatchForAStuckBall()
+    {
+        if (State != GameState.Play || Time >= 0 || !ballController.GameObject.ActiveInHierarchy)
+        {
+            _stillFor = 0;
+            _overtime = 0;
+            return;
+        }
+
+        var here = (Vector2)ballController.Transform.Position;
+        _overtime += Clock.DeltaTime;
+        if ((here - _stillAt).SqrMagnitude > StillDistance * StillDistance)
+        {
+            _stillAt = here;
+            _stillFor = 0;
+        }
+        else
+        {
+            _stillFor += Clock.DeltaTime;
+        }
+
+        if (_stillFor >= stillSeconds || _overtime >= overtimeSeconds)
+        {
+            World.Log?.Info(_stillFor >= stillSeconds
+                ? "The ball lay still after the time ran out; the round ends as if it had landed."
+                : "The ball did not land within the overtime; the round ends.");
+            GameOver();
+        }
     }
 
     /// <summary>Seconds of one fill of the bar: shorter as the score grows, longer with "time" characters.</summary>
@@ -187,7 +234,7 @@ public partial class GameManager : Component
     public void ShowTime(bool needEnergy)
     {
         if (State != GameState.Play || autoControll || !ballController.GameObject.ActiveInHierarchy) return;
-        GameConfig.Instance().showtime += 1;
+        GameConfig.Instance().showtime = GameConfig.Plus(GameConfig.Instance().showtime, 1);
         boy.Hide();
         autoControll = true;
         LCDController.Instance?.OnShowTime();
@@ -236,7 +283,7 @@ public partial class GameManager : Component
         {
             autoControll = true;
             PlaySound(s => s.skill, 0.6f, 0.7f);
-            GameConfig.Instance().skill += 1;
+            GameConfig.Instance().skill = GameConfig.Plus(GameConfig.Instance().skill, 1);
             currentSkill -= 1;
             gameUiManager.SetSkill(currentSkill, true);
             MaxBallHeight = 0;
@@ -292,15 +339,16 @@ public partial class GameManager : Component
     {
         GameConfig config = GameConfig.Instance();
         int paid = CoinDoubled ? coinCount * 2 : coinCount;
-        config.coin += paid;
-        config.coinGained += coinCount;
+        config.coin = GameConfig.Plus(config.coin, paid);
+        config.coinGained = GameConfig.Plus(config.coinGained, coinCount);
         GameConfig.SaveConfig();
     }
 
     public int CoinDouble()
     {
         if (CoinDoubled) return 0;
-        GameConfig.Instance().coin += roundConfig.coin;
+        GameConfig config = GameConfig.Instance();
+        config.coin = GameConfig.Plus(config.coin, roundConfig.coin);
         GameConfig.SaveConfig();
         CoinDoubled = true;
         return roundConfig.coin;

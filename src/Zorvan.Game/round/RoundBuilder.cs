@@ -36,6 +36,7 @@ public static class RoundBuilder
         translate.languages = (string[])Languages.Clone();
         translate.json = TranslationTable.Json;
         root.AddComponent<ChapterConfig>().comboGates = (int[])ComboGates.Clone();
+        root.AddComponent<SaveTroubleNotice>().translate = translate;
 
         gm.charManager = Child<CharacterManager>(world, root, "Characters");
         gm.dotManager = Child<DotManager>(world, root, "Dots");

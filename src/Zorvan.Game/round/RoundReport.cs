@@ -26,6 +26,31 @@ public sealed class RoundReport
         public int CoinsCredited { get; init; }
 
         public int ShowTimes { get; init; }
+
+        /// <summary>The figures of <see cref="AddRoundField"/>, in the order they were added, read as the round settled.</summary>
+        public double[] Extra { get; init; } = [];
+    }
+
+    private readonly List<(string Name, Func<double> Read)> _fields = new();
+    private readonly List<(string Name, Func<double> Read)> _roundFields = new();
+
+    /// <summary>
+    /// Adds a figure of the whole run, read when the report is written; a feature adds its own in one line, such as
+    /// <c>report.AddField("charTime", () => chars.totalTime)</c>.
+    /// </summary>
+    public void AddField(string name, Func<double> read)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(read);
+        _fields.Add((name, read));
+    }
+
+    /// <summary>Adds a figure to each round's entry, read as the round settles (rounds settled before leave it out).</summary>
+    public void AddRoundField(string name, Func<double> read)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(read);
+        _roundFields.Add((name, read));
     }
 
     /// <summary>Running totals of the dots and the show times; a round's figures are the growth over it.</summary>
@@ -79,6 +104,7 @@ public sealed class RoundReport
             DotsCollected = Math.Max(0, p.DotsCollected - _pickupsAtStart.DotsCollected),
             CoinsCredited = Math.Max(0, p.CoinsCredited - _pickupsAtStart.CoinsCredited),
             ShowTimes = Math.Max(0, p.ShowTimes - _pickupsAtStart.ShowTimes),
+            Extra = _roundFields.Select(f => f.Read()).ToArray(),
         });
     }
 
@@ -111,6 +137,7 @@ public sealed class RoundReport
                 w.WriteNumber("dotsCollected", r.DotsCollected);
                 w.WriteNumber("coinsCredited", r.CoinsCredited);
                 w.WriteNumber("showTimes", r.ShowTimes);
+                for (int i = 0; i < r.Extra.Length && i < _roundFields.Count; i++) w.WriteNumber(_roundFields[i].Name, r.Extra[i]);
                 w.WriteEndObject();
             }
 
@@ -119,6 +146,7 @@ public sealed class RoundReport
             foreach (string screen in screens ?? Array.Empty<string>()) w.WriteStringValue(screen);
             w.WriteEndArray();
             if (AchievementsWaiting is int waiting) w.WriteNumber("achievementsWaiting", waiting);
+            foreach ((string name, Func<double> read) in _fields) w.WriteNumber(name, read());
             w.WriteNumber("frames", frames);
             w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));

@@ -4,9 +4,9 @@ using Zorvan.Engine;
 namespace Zorvan.Game;
 
 /// <summary>
-/// Keeps the run's report: every settled round with the skills fired in it. The report file is rewritten after each
-/// round (so it holds the rounds so far whenever the game is closed) and once more at the end; after the asked number
-/// of rounds it asks the host to quit.
+/// Keeps the run's report: every settled round with the skills fired in it. The report file is written once, when the
+/// run ends (after the asked number of rounds, or whenever the host quits: the window closed, Ctrl+C, SIGTERM, the
+/// time asked for up); a report that cannot be written is logged and makes the run end with a failure.
 /// </summary>
 public class RoundReporter : Component
 {
@@ -33,6 +33,17 @@ public class RoundReporter : Component
         };
         gameManager.RoundSettled += OnRoundSettled;
         gameManager.SkillFired += _ => Report.OnSkill();
+        options.Exiting += WriteReportIfBehind;
+    }
+
+    protected override void OnDestroy() => options.Exiting -= WriteReportIfBehind;
+
+    // Rounds the file on disk holds; -1 before the first write.
+    private int _roundsWritten = -1;
+
+    private void WriteReportIfBehind()
+    {
+        if (_roundsWritten != Report.Rounds.Count) WriteReport();
     }
 
     /// <summary>True once the asked number of rounds has been played.</summary>
@@ -41,7 +52,6 @@ public class RoundReporter : Component
     private void OnRoundSettled(RoundConfig round)
     {
         Report.OnRoundSettled(round, World.Time.UnscaledSeconds);
-        WriteReport();
         if (Done && !_finishing)
         {
             _finishing = true;
@@ -89,9 +99,12 @@ public class RoundReporter : Component
         try
         {
             Report.Write(options.ReportPath, World.Time.FrameCount, World.Time.UnscaledSeconds, record, ScreenHistory.Of(World).Names);
+            _roundsWritten = Report.Rounds.Count;
+            options.ReportError = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            options.ReportError = e.Message;
             World.Log?.Error($"Report not written to {options.ReportPath}: {e.Message}");
         }
     }

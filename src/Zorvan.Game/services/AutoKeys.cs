@@ -166,6 +166,19 @@ public static class AutoKeys
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
 
+    // Sharing a screenshot
+    public const string ShareTextBefore = "ShareTextBefore";
+    public const string ShareTextAfter = "ShareTextAfter";
+    public const string ShareCopy = "ShareCopy";
+    public const string ShareOpenFolder = "ShareOpenFolder";
+    public const string ShareCopied = "ShareCopied";
+    public const string ShareCopyFailed = "ShareCopyFailed";
+    public const string ShareSaveFailed = "ShareSaveFailed";
+    public const string ShareOpenFailed = "ShareOpenFailed";
+    // The saved progress in trouble
+    public const string SaveFailed = "SaveFailed";
+    public const string SaveKeptAside = "SaveKeptAside";
+    public const string SaveInMemory = "SaveInMemory";
     // Graffiti wall and achievements
     public const string Graffiti = "Graffiti";
     public const string GraffitiClear = "GraffitiClear";
@@ -313,6 +326,17 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        ShareTextBefore,
+        ShareTextAfter,
+        ShareCopy,
+        ShareOpenFolder,
+        ShareCopied,
+        ShareCopyFailed,
+        ShareSaveFailed,
+        ShareOpenFailed,
+        SaveFailed,
+        SaveKeptAside,
+        SaveInMemory,
         Graffiti,
         GraffitiClear,
         GraffitiHint,

@@ -24,11 +24,11 @@ public class ScreenCaptureTests
         capture.Request("a.png", ok => answered.Add($"a {ok}"));
         capture.Request("b.png", ok => answered.Add($"b {ok}"));
         Assert.Empty(answered);
-        Assert.True(capture.TryTake(out string first, out Action<bool>? doneFirst));
-        Assert.True(capture.TryTake(out string second, out Action<bool>? doneSecond));
+        Assert.True(capture.TryTake(out string first, out Action<CapturedPicture>? doneFirst));
+        Assert.True(capture.TryTake(out string second, out Action<CapturedPicture>? doneSecond));
         Assert.False(capture.TryTake(out _, out _));
-        doneFirst!(true);
-        doneSecond!(false);
+        doneFirst!(new CapturedPicture(true, null, null));
+        doneSecond!(new CapturedPicture(false, "disk full", null));
         Assert.Equal(("a.png", "b.png"), (first, second));
         Assert.Equal(["a True", "b False"], answered);
         Assert.NotSame(capture, ScreenCapture.Of(new World()));

@@ -77,6 +77,8 @@ public sealed class GameConfigTests : IDisposable
     [InlineData("null")]
     [InlineData("[1,2]")]
     [InlineData("{\"coin\":\"many\"}")]
+    [InlineData("{\"foo\":1}")]
+    [InlineData("{\"Coin\":5000}")]
     public void AnUnreadableRecordIsLoggedKeptAsideAndReplaced(string text)
     {
         _store.SetString("GameConfig", text);
@@ -197,5 +199,32 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal(2, c.round);
         Assert.Equal((10, 2, 3, 4, 1, 1), (c.baskets, c.burnedBaskets, c.highCurve, c.hollow, c.buzzer, c.highBuzzerHollow));
         Assert.Equal(stored, _store.GetString("GameConfig"));
+    }
+
+    [Fact]
+    public void SettleStopsAtTheLargestNumberInsteadOfWrappingToNegative()
+    {
+        GameConfig c = GameConfig.Instance();
+        c.coin = c.coinGained = c.round = c.baskets = int.MaxValue - 1;
+
+        for (int i = 0; i < 3; i++) GameConfig.Settle(new RoundConfig { coin = 50, baskets = 9, score = 10 });
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue), (c.coin, c.coinGained, c.round, c.baskets));
+    }
+
+    [Theory]
+    [InlineData("{\"coin\":-5,\"diamond\":-1,\"ball\":3,\"ballGained\":[0,3]}", "coin -5", 0, 0, 3, "0,3")]
+    [InlineData("{\"coin\":9,\"ball\":999,\"ballGained\":[999,-1,2]}", "ball 999", 9, 0, 0, "2,0")]
+    [InlineData("{\"coin\":9,\"ball\":-2147483648,\"ballGained\":[0]}", "ball -2147483648", 9, 0, 0, "0")]
+    public void ValuesOutOfRangeReadFromTheStoreAreBroughtIntoRangeAndLogged(string text, string logged, int coin, int diamond,
+        int ball, string gained)
+    {
+        _store.SetString("GameConfig", text);
+        _store.SetInt("Version", 2);
+
+        GameConfig c = GameConfig.Instance();
+
+        Assert.Equal((coin, diamond, ball, gained), (c.coin, c.diamond, c.ball, string.Join(",", c.ballGained)));
+        Assert.Contains(_device.MemoryLog.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains(logged, StringComparison.Ordinal));
     }
 }

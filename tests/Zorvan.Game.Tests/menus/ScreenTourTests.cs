@@ -21,6 +21,7 @@ public sealed class ScreenTourTests
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,
         ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,
         ["game-over"] = g => g.Gm.overUiManager.GameObject.ActiveSelf,
+        ["share"] = g => g.Share.GameObject.ActiveSelf && g.Share.thumbnail!.Texture is not null,
     };
 
     [Fact]
@@ -33,6 +34,10 @@ public sealed class ScreenTourTests
             GameScenes.Register(world, new GameLaunchOptions { Headless = true, Ads = "ready", Language = "en" });
             world.Scenes.LoadScene(GameScenes.FirstScene);
             var guide = new TourGuide(world);
+            // Stand in for a host that draws: pictures asked for are "saved" and handed back.
+            world.Services.Set<IShareServices>(new FakeShareServices());
+            ScreenCapture capture = ScreenCapture.Of(world);
+            capture.HostCanCapture = true;
             var reached = new List<string>();
             foreach (string? shot in ScreenTour.Run(world))
             {
@@ -43,6 +48,8 @@ public sealed class ScreenTourTests
                 }
 
                 world.Step(1);
+                while (capture.TryTake(out _, out Action<CapturedPicture>? done))
+                    done?.Invoke(new CapturedPicture(true, null, new TextureAsset("shot", 4, 4, new byte[64])));
             }
 
             Assert.Equal(ScreenTour.Stops.Select(s => s.Name), reached);

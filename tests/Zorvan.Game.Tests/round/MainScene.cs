@@ -13,9 +13,10 @@ public sealed class MainSceneCollection
 /// <summary>The main scene in a fresh world, run until the first round has the ball in play.</summary>
 internal sealed class MainScene : IDisposable
 {
-    public MainScene(bool startRound = true, GameLaunchOptions? options = null, Action<KeyValueStore>? prepareStore = null)
+    public MainScene(bool startRound = true, GameLaunchOptions? options = null, Action<KeyValueStore>? prepareStore = null,
+        KeyValueStore? store = null)
     {
-        var store = new KeyValueStore();
+        store ??= new KeyValueStore();
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store });
         _scope = World.Enter();

@@ -16,6 +16,12 @@ public sealed record ButtonLook(string? Sprite, Color Tint)
 
     public float LabelShare { get; init; } = 0.38f;
 
+    /// <summary>A fixed font size for the label instead of the share of the face's height; 0 for the share.</summary>
+    public int LabelFont { get; init; }
+
+    /// <summary>The label's box when it is not the face's size.</summary>
+    public Vector2? LabelBox { get; init; }
+
     /// <summary>The label's offset from the face's centre (the face's lip is at its bottom).</summary>
     public Vector2 LabelOffset { get; init; } = new(0, 4);
 

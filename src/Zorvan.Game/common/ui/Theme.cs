@@ -108,7 +108,10 @@ public static class Theme
         public static readonly ButtonLook Candy = new("ui/button", Color.White) { Slice = 40, LabelShare = 0.36f };
 
         /// <summary>The orange button of a shop offer, greyed while the offer waits.</summary>
-        public static readonly ButtonLook Offer = new("ui/button", Color.White) { Disabled = Palette.Disabled };
+        public static readonly ButtonLook Offer = new("ui/button", Color.White)
+        {
+            Disabled = Palette.Disabled, LabelFont = 44, LabelBox = new Vector2(300, 110),
+        };
 
         /// <summary>The blue square of the start screen's menus.</summary>
         public static readonly ButtonLook Menu = new("ui/panel", GamePalette.Blue) { Slice = 28 };

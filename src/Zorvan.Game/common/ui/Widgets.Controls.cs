@@ -8,17 +8,17 @@ public static partial class Widgets
 {
     /// <summary>
     /// A button with a translated text filling its face; with an <paramref name="icon"/> the icon stands at the face's
-    /// left and the text takes the rest.
+    /// left and the text takes the rest. A null <paramref name="key"/> leaves the text to the screen's manager.
     /// </summary>
-    public static Button TextButton(World world, string name, Transform parent, Place place, ButtonLook look, string text, string key,
+    public static Button TextButton(World world, string name, Transform parent, Place place, ButtonLook look, string text, string? key,
         Action onClick, string? icon = null)
     {
         Button button = Face(world, name, parent, place, look, null, onClick, out Image face);
         Vector2 size = place.Size;
-        var style = Theme.Text.Label.Sized((int)(size.y * look.LabelShare));
+        var style = Theme.Text.Label.Sized(look.LabelFont > 0 ? look.LabelFont : (int)(size.y * look.LabelShare));
         if (icon is null)
         {
-            Label(world, "Label", face.Transform, Place.Centre(look.LabelOffset, size), text, style, key);
+            Label(world, "Label", face.Transform, Place.Centre(look.LabelOffset, look.LabelBox ?? size), text, style, key);
             return button;
         }
 

@@ -1,0 +1,54 @@
+using Zorvan.Engine;
+using Zorvan.Game;
+
+namespace Zorvan.Game.Tests;
+
+[Collection(MainSceneCollection.Name)]
+public sealed class StuckBallTests
+{
+    /// <summary>The ball laid still on top of the standing hoop's backboard.</summary>
+    private static void RestOnBackboard(MainScene scene)
+    {
+        BoardController hoop = scene.TargetHoop();
+        Rect board = hoop.boardCollider!.Bounds;
+        scene.Hold(board.Center.x, board.YMax + 0.5f);
+    }
+
+    [Fact]
+    public void ABallAtRestOnABackboardEndsTheRoundOnceTheTimeIsOut()
+    {
+        using var scene = new MainScene();
+        scene.Seconds(0.5f); // the hoop stands
+        RestOnBackboard(scene);
+        scene.Gm._timeFlow = true;
+        scene.Gm.Time = -0.01f;
+
+        scene.StepUntil(() => scene.Gm.State == GameState.Over, maxFrames: 60 * 6);
+        Assert.True(scene.Ball.Transform.Position.y > GroundBuilder.GroundTop + 1f, "the ball never reached the floor");
+    }
+
+    [Fact]
+    public void ABallThatNeverComesDownEndsTheRoundAfterTheOvertime()
+    {
+        using var scene = new MainScene();
+        scene.Ball._rigid.GravityScale = 0; // drifts sideways round the wrapping screen for ever
+        scene.Hold(0, 6);
+        scene.Ball._rigid.Velocity = new Vector2(3, 0);
+        scene.Gm._timeFlow = true;
+        scene.Gm.Time = -0.01f;
+
+        scene.StepUntil(() => scene.Gm.State == GameState.Over, maxFrames: 60 * 20);
+    }
+
+    [Fact]
+    public void WhileTheTimeRunsABallAtRestWaitsForTheNextTap()
+    {
+        using var scene = new MainScene();
+        scene.Seconds(0.5f);
+        RestOnBackboard(scene);
+        scene.Gm._timeFlow = false;
+
+        scene.Seconds(4);
+        Assert.Equal(GameState.Play, scene.Gm.State);
+    }
+}

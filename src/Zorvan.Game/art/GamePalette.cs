@@ -28,18 +28,27 @@ public static class GamePalette
 
     public static readonly Color QualityLegend = Gold;
 
-    /// <summary>The camera's clear colour around the arena, and its show-time colour.</summary>
+    /// <summary>The deep night the loading bar starts from.</summary>
     public static readonly Color NightBackground = Color.FromHex("#0B0F2A");
 
-    public static readonly Color ShowTimeBackground = Color.FromHex("#3A0E4A");
+    /// <summary>The camera's clear colour around the arena (where the loading bar ends), and its show-time colour.</summary>
+    public static readonly Color ArenaBackground = Color.FromBytes(16, 20, 38);
 
-    /// <summary>Tint of the backdrop during show time (multiplied over it: a warm magenta glow).</summary>
-    public static readonly Color ShowTimeSky = Color.FromHex("#FF9AD5");
+    public static readonly Color ShowTimeBackground = Color.FromBytes(60, 20, 90);
 
-    /// <summary>Tint of a hoop worn down to nothing, and of one the burning ball scored through.</summary>
-    public static readonly Color HoopWorn = Color.FromHex("#8A7F78");
+    /// <summary>Tint of the backdrop during show time (multiplied over it: a violet glow).</summary>
+    public static readonly Color ShowTimeSky = Color.FromBytes(215, 150, 255);
 
-    public static readonly Color HoopBurned = Color.FromHex("#4A2A22");
+    /// <summary>Rim and net tint of a hoop worn down to nothing (rusty), and of one the burning ball scored through (scorched).</summary>
+    public static readonly Color HoopWorn = new(0.72f, 0.42f, 0.3f, 1f);
+
+    public static readonly Color HoopBurned = new(0.3f, 0.22f, 0.2f, 1f);
+
+    /// <summary>The red a car flashes when the ball hits it.</summary>
+    public static readonly Color CarDamage = new(1f, 0.3f, 0.25f, 1f);
+
+    /// <summary>The glint over a coin or energy dot on the floor.</summary>
+    public static readonly Color DotSpark = new(1f, 1f, 0.9f, 0.9f);
 
     /// <summary>Particle colours: baskets, coins, energy, skills.</summary>
     public static readonly Color BasketBurst = Color.FromHex("#FFE27A");

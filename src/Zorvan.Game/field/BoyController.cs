@@ -120,7 +120,7 @@ public class BoyController : Component
         Say("GiveBall", 2f);
         follow = true;
         if (spriteRenderer is not null)
-            _blink = spriteRenderer.DOColor(new Color(1, 0, 0, 1), 0.3f).SetEase(Ease.InOutCirc).SetLoops(-1, LoopType.Yoyo);
+            _blink = spriteRenderer.DOColor(Color.Red, 0.3f).SetEase(Ease.InOutCirc).SetLoops(-1, LoopType.Yoyo);
     }
 
     public void Hide() => Hide(true, false);
@@ -197,7 +197,7 @@ public class BoyController : Component
     {
         StopBlink();
         CancelDelays();
-        SetColor(new Color(0, 0, 0, 1));
+        SetColor(Color.Black);
         Trigger("dead");
         SetSolid(false);
         follow = false;

@@ -31,7 +31,7 @@ public class CarController : Component
     /// <summary>The explosion; it lives beside the car, so it plays on after the wreck has faded.</summary>
     public ParticleSystem? boomEffect;
 
-    public Color damageColor = new(1f, 0.3f, 0.25f, 1f);
+    public Color damageColor = Art.GamePalette.CarDamage;
 
     /// <summary>x: where the current drive began, beyond the edge of the view; y: the driving height.</summary>
     public Vector2 leftPos;
@@ -185,7 +185,7 @@ public class CarController : Component
 
         StopFlash();
         if (sprite is not null && wreckedSprite is not null) sprite.Sprite = wreckedSprite;
-        SetColor(new Color(0, 0, 0, 1));
+        SetColor(Color.Black);
 
         if (dotManager is not null) dotManager.JumpCoin(dotManager.maxForce);
         StopIdle();

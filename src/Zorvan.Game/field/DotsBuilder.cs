@@ -75,7 +75,7 @@ public static class DotsBuilder
         var spark = twinkle.AddComponent<SpriteRenderer>();
         spark.Sprite = GameArt.Get("fx/spark");
         spark.Additive = true;
-        spark.Color = new Color(1f, 1f, 0.9f, 0.9f);
+        spark.Color = GamePalette.DotSpark;
         spark.SortingOrder = SortingOrder + 1;
 
         var dot = go.AddComponent<DotController>();

@@ -27,8 +27,8 @@ public class GameUIManager : Component
     public Text? txtCoin;
     public Slider? sliderTime;
     public Image? fillTime;
-    public Color timeColorFull = Color.FromHex("#7CFC3A");
-    public Color timeColorEmpty = Color.FromHex("#FF4A1A");
+    public Color timeColorFull = Theme.Palette.TimeFull;
+    public Color timeColorEmpty = Theme.Palette.TimeEmpty;
     public Slider? sliderEnergy;
     public Image? energyHandle;
     public Image? energyEffect;

@@ -1,11 +1,11 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
 /// <summary>
-/// Lays the round's HUD out on the portrait canvas (1080 × 1920 units): a top panel with the pause button, the time
+/// Declares the round's HUD on the portrait canvas (1080 × 1920 units): a top panel with the pause button, the time
 /// bar and the round's coins on its first row, the energy bar with its knob and the three skill points on its second;
 /// the cover for the end of time; the tap hint. The HUD starts hidden, as on the start screen.
 /// </summary>
@@ -16,11 +16,8 @@ public static class HudBuilder
     /// <summary>Height of the top panel.</summary>
     public const float HeadHeight = 250f;
 
-    public static readonly Color TimeColorFull = Color.FromHex("#7CFC3A");
-    public static readonly Color TimeColorEmpty = Color.FromHex("#FF4A1A");
-    public static readonly Color EnergyColor = Color.FromHex("#FFC83D");
-
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Top = new(0.5f, 1), Centre = new(0.5f, 0.5f);
+    /// <summary>The two rows of the top panel, from its top edge, and the step between the skill points.</summary>
+    private const float FirstRow = -72, SecondRow = -178, SkillStep = 86;
 
     /// <summary>Builds the HUD into the round controller's HUD object and links its pause button to the round.</summary>
     public static GameUIManager Build(World world, GameManager gm)
@@ -38,8 +35,8 @@ public static class HudBuilder
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(hud);
         Transform root = hud.Transform;
-        hud.timeColorFull = TimeColorFull;
-        hud.timeColorEmpty = TimeColorEmpty;
+        hud.timeColorFull = Theme.Palette.TimeFull;
+        hud.timeColorEmpty = Theme.Palette.TimeEmpty;
         hud.mask = Cover(world, root);
         // The guide's dim lies under the top panel, so the pause button still answers while the guide is up.
         BuildGuide(world, hud, root);
@@ -56,40 +53,32 @@ public static class HudBuilder
         head.SizeDelta = new Vector2(-32, HeadHeight);
         head.AnchoredPosition = new Vector2(0, -16);
         hud.head = head.GameObject;
-        Image panel = Sliced(Picture(world, "Panel", head, Centre, Vector2.Zero, Vector2.Zero, GameArt.Get("ui/panel"),
-            new Color(0.22f, 0.25f, 0.48f, 0.88f)), 40);
+        Image panel = Panel(world, "Panel", head, Place.Over(Vector2.Zero), Theme.Palette.HudPanel, slice: 40);
         UiFactory.Stretch(panel.RectTransform!);
 
         // First row: pause, time bar, coins.
-        Image pauseImage = Picture(world, "Pause", head, TopLeft, new Vector2(82, -72), new Vector2(104, 104), GameArt.Get("icon/pause"),
-            Color.White);
-        pauseImage.RaycastTarget = true;
-        Button pause = pauseImage.GameObject.AddComponent<Button>();
-        pause.TargetGraphic = pauseImage;
-        pause.OnClick.AddListener(hud.OnPause);
-
-        (hud.sliderTime, hud.fillTime) = Bar(world, "TimeBar", head, Top, new Vector2(-30, -72), new Vector2(620, 64), TimeColorFull);
+        IconButton(world, "Pause", head, Place.TopLeft(82, FirstRow, 104, 104), Theme.Buttons.Bare, "icon/pause", hud.OnPause);
+        BarWidget time = Bar(world, "TimeBar", head, Place.Top(-30, FirstRow, 620, 64), Theme.Palette.TimeFull);
+        (hud.sliderTime, hud.fillTime) = (time.Slider, time.Fill);
         hud.sliderTime.Value = 1;
-
-        Picture(world, "CoinIcon", head, TopRight, new Vector2(-230, -72), new Vector2(76, 76), GameArt.Get("icon/coin"), Color.White);
-        hud.txtCoin = Label(world, "Coins", head, TopRight, new Vector2(-100, -72), new Vector2(170, 80), "0", 56, Color.White,
-            TextAnchor.MiddleLeft);
+        Picture(world, "CoinIcon", head, Place.TopRight(-230, FirstRow, 76, 76), "icon/coin");
+        hud.txtCoin = Label(world, "Coins", head, Place.TopRight(-100, FirstRow, 170, 80), "0",
+            Theme.Text.Label.Sized(56).Aligned(TextAnchor.MiddleLeft));
 
         // Second row: energy bar with its knob, skill points.
-        Picture(world, "EnergyIcon", head, TopLeft, new Vector2(70, -178), new Vector2(76, 76), GameArt.Get("icon/energy"), Color.White);
-        (Slider energy, _) = Bar(world, "EnergyBar", head, TopLeft, new Vector2(440, -178), new Vector2(540, 44), EnergyColor);
+        Picture(world, "EnergyIcon", head, Place.TopLeft(70, SecondRow, 76, 76), "icon/energy");
+        Slider energy = Bar(world, "EnergyBar", head, Place.TopLeft(440, SecondRow, 540, 44), Theme.Palette.Energy).Slider;
         hud.sliderEnergy = energy;
         RectTransform handleArea = UiFactory.CreateStretched(world, "Handle Slide Area", energy.Transform);
         handleArea.OffsetMin = new Vector2(20, 0);
         handleArea.OffsetMax = new Vector2(-20, 0);
-        Image knob = Picture(world, "Knob", handleArea, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(72, 72), GameArt.Get("ui/knob"),
-            Color.White);
+        Image knob = Picture(world, "Knob", handleArea, Place.Left(0, 0, 72, 72), "ui/knob");
         energy.HandleRect = knob.RectTransform;
         // The slider stretches the knob over the bar's height; it stays round, 72 across.
         knob.RectTransform!.SizeDelta = new Vector2(72, 72 - 44);
         hud.energyHandle = knob;
-        Image glow = Sliced(Picture(world, "EnergyGlow", energy.Transform, Centre, Vector2.Zero, new Vector2(572, 76),
-            GameArt.Get("ui/bar_fill"), new Color(1f, 0.97f, 0.7f, 0.75f)), 18);
+        Image glow = Panel(world, "EnergyGlow", energy.Transform, Place.Over(new Vector2(572, 76)), Theme.Palette.EnergyGlow, slice: 18,
+            sprite: "ui/bar_fill");
         glow.Transform.SetSiblingIndex(1);
         glow.GameObject.SetActive(false);
         hud.energyEffect = glow;
@@ -99,28 +88,9 @@ public static class HudBuilder
         hud.skillPoints = new Image[SkillPointCount];
         for (int i = 0; i < SkillPointCount; i++)
         {
-            hud.skillPoints[i] = Picture(world, "Skill" + i, head, TopRight, new Vector2(-258 + i * 86, -178), new Vector2(74, 74),
-                hud.skillOff, Color.White);
+            hud.skillPoints[i] = Picture(world, "Skill" + i, head, Place.TopRight(-258 + i * SkillStep, SecondRow, 74, 74), hud.skillOff,
+                Color.White);
         }
-    }
-
-    /// <summary>A bar: a dark pill with a bright fill that the slider stretches from the left.</summary>
-    private static (Slider Slider, Image Fill) Bar(World world, string name, Transform parent, Vector2 anchor, Vector2 position,
-        Vector2 size, Color fillColor)
-    {
-        Image back = Sliced(Picture(world, name, parent, anchor, position, size, GameArt.Get("ui/bar_bg"), Color.White), 18);
-        RectTransform area = UiFactory.CreateStretched(world, "Fill Area", back.Transform);
-        area.OffsetMin = new Vector2(4, 4);
-        area.OffsetMax = new Vector2(-4, -4);
-        RectTransform fillRect = UiFactory.CreateStretched(world, "Fill", area);
-        Image fill = Sliced(fillRect.GameObject.AddComponent<Image>(), 16);
-        fill.Sprite = GameArt.Get("ui/bar_fill");
-        fill.Color = fillColor;
-        fill.RaycastTarget = false;
-        Slider slider = back.GameObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fillRect;
-        return (slider, fill);
     }
 
     /// <summary>The cover for the end of time: dark at the edges, lighter in the middle, so the ball stays in sight.</summary>
@@ -166,17 +136,15 @@ public static class HudBuilder
     {
         RectTransform maskRect = UiFactory.CreateStretched(world, "GuidMask", root);
         Image dim = maskRect.GameObject.AddComponent<Image>();
-        dim.Color = new Color(0.02f, 0.02f, 0.08f, 0.45f);
+        dim.Color = Theme.Palette.Night.WithAlpha(0.45f);
         Button close = maskRect.GameObject.AddComponent<Button>();
         close.TargetGraphic = dim;
         close.OnClick.AddListener(hud.HideGuide);
         hud.guidMask = dim;
 
-        Image card = Sliced(Picture(world, "Guid", maskRect, Centre, new Vector2(0, -180), new Vector2(560, 190),
-            GameArt.Get("ui/panel"), Color.White), 40);
-        Text tap = Label(world, "Text", card.Transform, Centre, new Vector2(0, 6), new Vector2(520, 120), "TAP TO JUMP", 64,
-            Color.FromHex("#FFC83D"));
-        Translated(tap, AutoKeys.ClickToJump);
+        Image card = Panel(world, "Guid", maskRect, Place.Centre(0, -180, 560, 190), Color.White, slice: 40);
+        Label(world, "Text", card.Transform, Place.Centre(0, 6, 520, 120), "TAP TO JUMP", Theme.Text.Label.Sized(64).Coloured(Theme.Palette.Energy),
+            AutoKeys.ClickToJump);
         hud.guid = card;
         maskRect.GameObject.SetActive(false);
     }

@@ -2,61 +2,28 @@ using Zorvan.Engine;
 
 namespace Zorvan.Game;
 
-/// <summary>Small makers of anchored rectangles, pictures and labels shared by the HUD's and the scoreboard's builders.</summary>
+/// <summary>
+/// The positional makers screens were written with before the widget kit, kept as thin forwards to
+/// <see cref="Widgets"/> for builders not yet declared with it. New code uses <see cref="Widgets"/> and <see cref="Theme"/>.
+/// </summary>
 internal static class HudWidgets
 {
-    public static readonly Color Navy = Color.FromHex("#1E2246");
+    public static readonly Color Navy = Theme.Palette.Outline;
 
-    /// <summary>A rectangle pinned to a point of its parent (0..1 on each axis), its centre <paramref name="position"/> from it.</summary>
-    public static RectTransform Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        RectTransform rt = UiFactory.CreateRect(world, name, parent, Vector2.Zero, size);
-        rt.AnchorMin = anchor;
-        rt.AnchorMax = anchor;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+    public static RectTransform Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        Widgets.Rect(world, name, parent, new Place(anchor, position, size));
 
-    /// <summary>A picture that lets presses through to what lies under it.</summary>
     public static Image Picture(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
-        Sprite? sprite, Color color)
-    {
-        Image image = Rect(world, name, parent, anchor, position, size).GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
-    }
+        Sprite? sprite, Color color) =>
+        Widgets.Picture(world, name, parent, new Place(anchor, position, size), sprite, color);
 
-    /// <summary>A nine-sliced picture whose edges keep their size however the rectangle stretches.</summary>
-    public static Image Sliced(Image image, float border)
-    {
-        image.Type = ImageType.Sliced;
-        image.SliceBorder = new SpriteBorder(border, border, border, border);
-        return image;
-    }
+    public static Image Sliced(Image image, float border) => Widgets.Sliced(image, border);
 
     /// <summary>A label with a dark outline, readable over the bright field.</summary>
     public static Text Label(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value,
-        int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        Text text = Rect(world, name, parent, anchor, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.FontStyle = FontStyle.Bold;
-        text.RaycastTarget = false;
-        Outline outline = text.GameObject.AddComponent<Outline>();
-        outline.EffectColor = Navy;
-        outline.EffectDistance = new Vector2(3, -3);
-        return text;
-    }
+        int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Widgets.Label(world, name, parent, new Place(anchor, position, size), value,
+            new TextStyle(fontSize, color) { Alignment = alignment });
 
-    /// <summary>Binds a label to a translation key; its own text stays until the table has the key.</summary>
-    public static Text Translated(Text text, string key)
-    {
-        text.GameObject.AddComponent<AutoTranslate>().key = key;
-        return text;
-    }
+    public static Text Translated(Text text, string key) => Widgets.Translated(text, key);
 }

@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
@@ -17,12 +17,6 @@ public static class ScoreboardBuilder
     /// <summary>The frame's scale in the world: 6 × 3.25 units.</summary>
     public const float FrameScale = 2f;
 
-    public static readonly Color ScoreColor = Color.FromHex("#FFB23D");
-    public static readonly Color ComboColor = Color.FromHex("#4DE8F0");
-    public static readonly Color BannerColor = Color.FromHex("#FF5DA8");
-    public static readonly Color ShowTimeColor = Color.FromHex("#FFE14D");
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Builds the board for the round controller's scoreboard, its frame in the world under the camera's view.</summary>
     public static LCDController Build(World world, GameManager gm)
@@ -41,7 +35,7 @@ public static class ScoreboardBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(lcd);
-        RectTransform board = HudWidgets.Rect(world, "Board", parent, Vector2.Zero, Vector2.Zero, FaceSize);
+        RectTransform board = Rect(world, "Board", parent, new Place(Vector2.Zero, Vector2.Zero, FaceSize));
         if (cameraController is not null)
         {
             GameObject frame = world.CreateObject("ScoreboardFrame");
@@ -56,30 +50,32 @@ public static class ScoreboardBuilder
             follower.frameHeight = sr.Sprite.Size.y * FrameScale;
             follower.designHeight = FaceSize.y;
         }
-        else board.AnchorMin = board.AnchorMax = Centre;
+        else board.AnchorMin = board.AnchorMax = Place.CentreAnchor;
 
-        RectTransform content = HudWidgets.Rect(world, "Content", board, Centre, Vector2.Zero, FaceSize);
+        Place face = Place.Over(FaceSize);
+        TextStyle lit = Theme.Text.Label.Coloured(Theme.Palette.BoardScore);
+        RectTransform content = Rect(world, "Content", board, face);
         lcd.content = content;
 
-        RectTransform score = HudWidgets.Rect(world, "Score", content, Centre, Vector2.Zero, FaceSize);
+        RectTransform score = Rect(world, "Score", content, face);
         lcd.score = score;
-        lcd.txtScore = Label(world, "TxtScore", score, Centre, new Vector2(0, 40), new Vector2(520, 140), "0", 120, ScoreColor);
-        lcd.txtCombo = Label(world, "TxtCombo", score, Centre, new Vector2(0, LCDController.ComboRestY), new Vector2(360, 60),
-            LCDController.ComboPrefix + "0", 46, ComboColor);
+        lcd.txtScore = Label(world, "TxtScore", score, Place.Centre(0, 40, 520, 140), "0", lit.Sized(120));
+        lcd.txtCombo = Label(world, "TxtCombo", score, Place.Centre(0, LCDController.ComboRestY, 360, 60), LCDController.ComboPrefix + "0",
+            lit.Sized(46).Coloured(Theme.Palette.BoardCombo));
         lcd.txtCombo.Transform.SetLocalY(LCDController.ComboRestY);
 
-        RectTransform high = HudWidgets.Rect(world, "HighScore", content, Centre, Vector2.Zero, FaceSize);
+        RectTransform high = Rect(world, "HighScore", content, face);
         lcd.highScore = high;
-        RectTransform titleRow = HudWidgets.Rect(world, "TitleRow", high, Centre, new Vector2(0, 70), new Vector2(520, 70));
-        lcd.txtHighScoreTitle = Translated(Label(world, "TxtHighScoreTitle", titleRow, Centre, Vector2.Zero, new Vector2(520, 70),
-            "BEST", 56, ComboColor), AutoKeys.Best);
-        RectTransform numberRow = HudWidgets.Rect(world, "NumberRow", high, Centre, new Vector2(0, -30), new Vector2(520, 130));
-        lcd.txtHighScore = Label(world, "TxtHighScore", numberRow, Centre, Vector2.Zero, new Vector2(520, 130), "0", 110, ScoreColor);
+        RectTransform titleRow = Rect(world, "TitleRow", high, Place.Centre(0, 70, 520, 70));
+        lcd.txtHighScoreTitle = Label(world, "TxtHighScoreTitle", titleRow, Place.Over(new Vector2(520, 70)), "BEST",
+            lit.Sized(56).Coloured(Theme.Palette.BoardCombo), AutoKeys.Best);
+        RectTransform numberRow = Rect(world, "NumberRow", high, Place.Centre(0, -30, 520, 130));
+        lcd.txtHighScore = Label(world, "TxtHighScore", numberRow, Place.Over(new Vector2(520, 130)), "0", lit.Sized(110));
 
         // The banner slides across the lit screen only, not over the frame around it.
-        RectTransform screen = HudWidgets.Rect(world, "BannerWindow", content, Centre, new Vector2(0, 4), new Vector2(516, 246));
+        RectTransform screen = Rect(world, "BannerWindow", content, Place.Centre(0, 4, 516, 246));
         screen.GameObject.AddComponent<RectMask2D>();
-        RectTransform banner = HudWidgets.Rect(world, "BallTypes", screen, Centre, Vector2.Zero, new Vector2(520, 230));
+        RectTransform banner = Rect(world, "BallTypes", screen, Place.Over(new Vector2(520, 230)));
         var column = banner.GameObject.AddComponent<VerticalLayoutGroup>();
         column.ChildAlignment = TextAnchor.MiddleCenter;
         column.Spacing = 6;
@@ -89,11 +85,12 @@ public static class ScoreboardBuilder
         lcd.txtBuzzer = BannerLabel(world, banner, "TxtBuzzer", "BUZZER", AutoKeys.Buzzer);
         banner.GameObject.SetActive(false);
 
-        lcd.showTime = Label(world, "ShowTime", board, Centre, Vector2.Zero, new Vector2(540, 140), "SHOW TIME", 84, ShowTimeColor);
+        lcd.showTime = Label(world, "ShowTime", board, Place.Over(new Vector2(540, 140)), "SHOW TIME",
+            lit.Sized(84).Coloured(Theme.Palette.BoardShowTime));
         lcd.showTime.GameObject.SetActive(false);
         return lcd;
     }
 
     private static Text BannerLabel(World world, Transform banner, string name, string value, string key) =>
-        Translated(Label(world, name, banner, Centre, Vector2.Zero, new Vector2(500, 66), value, 56, BannerColor), key);
+        Label(world, name, banner, Place.Over(new Vector2(500, 66)), value, Theme.Text.Label.Sized(56).Coloured(Theme.Palette.BoardBanner), key);
 }

@@ -20,12 +20,15 @@ public class Loading : Component
     /// <summary>The scene this one hands over to.</summary>
     public string sceneName = GameScenes.Main;
 
-    public Color startColor = new(0.04f, 0.06f, 0.16f, 1f);
-    public Color endColor = new(0.12f, 0.14f, 0.3f, 1f);
+    public Color startColor = Art.GamePalette.NightBackground;
+    public Color endColor = Art.GamePalette.ArenaBackground;
     public Slider? slider;
     [Optional] // found at its start
     public Camera? cam;
-    public float minWaitTime = 1.5f;
+    public float minWaitTime = MinWaitTime;
+
+    /// <summary>Seconds the bar takes at the least: long enough to read the name, short enough not to annoy.</summary>
+    public const float MinWaitTime = 1.2f;
     public SceneLoadOperation? async;
 
     /// <summary>Value animations and sequences the game may run at once.</summary>

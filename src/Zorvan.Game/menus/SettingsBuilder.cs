@@ -55,6 +55,8 @@ public static class SettingsBuilder
         sm.btnClear = TextButton(world, "BtnClear", panel, Place.Centre(0, -270, 440, 110), Theme.Buttons.Orange, "Clear", AutoKeys.Clear,
             sm.OnClear);
         TextButton(world, "BtnClose", panel, Place.Centre(0, -400, 440, 110), Theme.Buttons.Grey, "Go Back", AutoKeys.Go_Back, sm.OnClose);
+        // The game's version, small at the card's foot, for a player reporting a problem.
+        Label(world, "Version", panel, Place.Bottom(0, 32, 600, 40), "Zorvan " + GameVersion.Text, Theme.Text.OnCard.Sized(28));
 
         BuildLanguagePanel(world, sm, panel);
         FanBuilder.Build(world, gm.startUiManager);

@@ -31,14 +31,14 @@ public class BoardController : Component
     public SpriteRenderer basket = null!;
     public ClothNet net = null!;
     public Sprite? netTexture;
-    public Color burnedColor = new(0.25f, 0.2f, 0.2f, 1f);
+    public Color burnedColor = Art.GamePalette.HoopBurned;
     public bool left;
     public Rigidbody2D basketRigid = null!;
     public Collider2D connectorCollider = null!;
     public Collider2D sideCollider = null!;
     public BoxCollider2D? boardCollider;
     public EdgeCollider2D? edgeCollider;
-    public Color oldColor = new(0.55f, 0.45f, 0.4f, 1f);
+    public Color oldColor = Art.GamePalette.HoopWorn;
 
     public float endurance = 1f;
     public ContactPoint2D[] contacts = Array.Empty<ContactPoint2D>();

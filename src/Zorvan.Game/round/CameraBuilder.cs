@@ -27,11 +27,11 @@ public static class CameraBuilder
     public const float SkyScale = 12f / 10.67f;
 
     /// <summary>Where the backdrop does not reach: the arena's night blue.</summary>
-    public static readonly Color NormalColor = Color.FromBytes(16, 20, 38);
+    public static readonly Color NormalColor = GamePalette.ArenaBackground;
 
     /// <summary>Show time bathes the arena in purple light.</summary>
-    public static readonly Color ShowTimeColor = Color.FromBytes(60, 20, 90);
-    public static readonly Color ShowTimeBgColor = Color.FromBytes(215, 150, 255);
+    public static readonly Color ShowTimeColor = GamePalette.ShowTimeBackground;
+    public static readonly Color ShowTimeBgColor = GamePalette.ShowTimeSky;
 
     public static CameraController Build(World world, Transform? target, Transform? parent = null)
     {

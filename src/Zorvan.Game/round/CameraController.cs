@@ -21,8 +21,8 @@ public class CameraController : Component
     public float maxAspect = 0.75f;
     public float smoothTime = 0.3f;
     public SpriteRenderer? background;
-    public Color showTimeColor = new(0.35f, 0.1f, 0.45f, 1f);
-    public Color showTimeBgColor = new(0.8f, 0.5f, 1f, 1f);
+    public Color showTimeColor = Art.GamePalette.ShowTimeBackground;
+    public Color showTimeBgColor = Art.GamePalette.ShowTimeSky;
     public Color normalColor;
     public Color backGroundColor;
     public Vector3 camPos;

@@ -53,10 +53,10 @@ public static class HoopsBuilder
     public const float TriggerDepth = 0.5f;
 
     /// <summary>Rim and net colour of a hoop that the burning ball scored through: scorched.</summary>
-    public static readonly Color BurnedColor = new(0.3f, 0.22f, 0.2f, 1f);
+    public static readonly Color BurnedColor = GamePalette.HoopBurned;
 
     /// <summary>Rim and net colour of a hoop worn down to nothing: rusty.</summary>
-    public static readonly Color OldColor = new(0.72f, 0.42f, 0.3f, 1f);
+    public static readonly Color OldColor = GamePalette.HoopWorn;
 
     /// <summary>The ring's centre, from the hoop's origin (the backboard's face), for a left hoop.</summary>
     public static float RingCentreX => RingGap + RingWidth / 2;

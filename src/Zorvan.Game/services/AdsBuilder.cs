@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
@@ -43,57 +43,40 @@ public static class AdsBuilder
         canvas.SortingOrder = CanvasOrder;
         var overlay = canvasGo.AddComponent<AdOverlay>();
 
-        RectTransform screen = UiFactory.CreateStretched(world, "Sponsor", canvasGo.Transform);
-        Image dim = screen.GameObject.AddComponent<Image>();
-        dim.Color = new Color(0.03f, 0.04f, 0.12f, 0.94f);
-        dim.RaycastTarget = true;
+        RectTransform screen = Screen(world, "Sponsor", canvasGo.Transform, Theme.Palette.SponsorShade);
+        screen.GetComponent<Image>()!.RaycastTarget = true;
         overlay.screen = screen.GameObject;
 
-        Vector2 centre = new(0.5f, 0.5f);
-        Image card = Sliced(Picture(world, "Card", screen, centre, new Vector2(0, 40), new Vector2(880, 1180), GameArt.Get("ui/dialog"),
-            Color.White), 44);
+        Image card = Dialog(world, "Card", screen, Place.Centre(0, 40, 880, 1180), Theme.Dialogs.Card.Titled(76), "Zorvan", AutoKeys.Zorvan);
+        card.RaycastTarget = false;
         Transform c = card.Transform;
-        Translated(Label(world, "Title", c, new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(700, 90), "Zorvan", 76, Color.White),
-            AutoKeys.Zorvan);
-        for (int i = 0; i < 5; i++)
-        {
-            Picture(world, "Ball" + i, c, new Vector2(0.5f, 1), new Vector2(-300 + i * 150, -230), new Vector2(120, 120),
-                GameArt.Get("ball/" + (i * 4 + 1)), Color.White);
-        }
+        for (int i = 0; i < 5; i++) Picture(world, "Ball" + i, c, Place.Top(-300 + i * 150, -230, 120, 120), "ball/" + (i * 4 + 1));
 
         Feature(world, c, 0, "icon/balls", "Balls", AutoKeys.Ball);
         Feature(world, c, 1, "icon/coin", "Free Coins", AutoKeys.FreeCoins);
         Feature(world, c, 2, "icon/achievements", "Achievements", AutoKeys.Archievement);
         Feature(world, c, 3, "icon/shop", "Shop", AutoKeys.Shop);
 
-        RectTransform holder = Rect(world, "Countdown", c, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(140, 140));
-        Picture(world, "Ring", holder, centre, Vector2.Zero, new Vector2(140, 140), GameArt.Get("ui/knob"), new Color(0.2f, 0.3f, 0.7f, 1));
+        RectTransform holder = Rect(world, "Countdown", c, Place.Bottom(0, 150, 140, 140));
+        Picture(world, "Ring", holder, Place.Over(new Vector2(140, 140)), GameArt.Get("ui/knob"), Theme.Palette.SponsorRing);
         var digits = holder.GameObject.AddComponent<ImageNum>();
         for (int d = 0; d <= 9; d++) digits.sprites.Add(GameArt.Get("ui/digit_" + d));
-        digits.imgs.Add(Picture(world, "Digit", holder, centre, Vector2.Zero, new Vector2(64, 96), digits.sprites[5], Color.White));
+        digits.imgs.Add(Picture(world, "Digit", holder, Place.Over(new Vector2(64, 96)), digits.sprites[5], Color.White));
         overlay.countdown = digits;
         overlay.countdownHolder = holder.GameObject;
 
-        Image close = Picture(world, "Close", c, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(110, 110), GameArt.Get("icon/close"),
-            Color.White);
-        close.RaycastTarget = true;
-        Button btn = close.GameObject.AddComponent<Button>();
-        btn.TargetGraphic = close;
-        btn.OnClick.AddListener(overlay.OnClose);
-        overlay.btnClose = btn;
-
+        overlay.btnClose = IconButton(world, "Close", c, Place.Corner(20, 110), Theme.Buttons.Bare, "icon/close", overlay.OnClose);
         overlay.bannerStrip = Banner(world, canvasGo.Transform);
         return overlay;
     }
 
+    /// <summary>A feature line of the sponsor card: an icon and a navy text with a light rim, a row of 130 below the last.</summary>
     private static void Feature(World world, Transform card, int row, string icon, string text, string key)
     {
         float y = -400 - row * 130;
-        Picture(world, "Icon" + row, card, new Vector2(0.5f, 1), new Vector2(-260, y), new Vector2(100, 100), GameArt.Get(icon), Color.White);
-        Text label = Label(world, "Feature" + row, card, new Vector2(0.5f, 1), new Vector2(60, y), new Vector2(520, 90), text, 54,
-            Navy, TextAnchor.MiddleLeft);
-        label.GameObject.GetComponent<Outline>()!.EffectColor = new Color(1, 1, 1, 0.6f);
-        Translated(label, key);
+        Picture(world, "Icon" + row, card, Place.Top(-260, y, 100, 100), icon);
+        Label(world, "Feature" + row, card, Place.Top(60, y, 520, 90), text,
+            new TextStyle(54, GamePalette.Navy) { Alignment = TextAnchor.MiddleLeft, Outline = Theme.Palette.SponsorRim }, key);
     }
 
     private static GameObject Banner(World world, Transform parent)
@@ -103,11 +86,10 @@ public static class AdsBuilder
         strip.AnchorMax = new Vector2(1, 0);
         strip.SizeDelta = new Vector2(0, 120);
         Image back = strip.GameObject.AddComponent<Image>();
-        back.Color = new Color(0.1f, 0.12f, 0.3f, 0.95f);
+        back.Color = Theme.Palette.SponsorBanner;
         back.RaycastTarget = false;
-        Picture(world, "Ball", strip, new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(90, 90), GameArt.Get("ball/0"), Color.White);
-        Translated(Label(world, "Title", strip, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 90), "Zorvan", 56, Color.White),
-            AutoKeys.Zorvan);
+        Picture(world, "Ball", strip, Place.Left(90, 0, 90, 90), "ball/0");
+        Label(world, "Title", strip, Place.Over(new Vector2(600, 90)), "Zorvan", Theme.Text.Label.Sized(56), AutoKeys.Zorvan);
         return strip.GameObject;
     }
 }

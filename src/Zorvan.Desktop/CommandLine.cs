@@ -40,6 +40,7 @@ internal static class CommandLine
           --rounds N             Quit after N rounds (with --autoplay).
           --report FILE          Write a JSON report of the rounds played to FILE at exit (not a file of the data folder).
           --ball INDEX           Play with this ball of the collection (0 to 19).
+          --chars LIST           Own these characters for the run (catalogue indices 0 to 11, such as 0,1,2,3).
           --ads MODE             How the desktop ads behave: ready, none or fail.
           --tour DIR             Visit every screen with a fixed seed and clock, save one PNG each into DIR and exit.
           --bench-draw           Measure drawing of a busy test scene (or of the scene named by --scene) and print the figures.
@@ -120,6 +121,7 @@ internal static class CommandLine
                     case "--seed": s.Seed = Integer(arg, Value(), int.MinValue); break;
                     case "--rounds": s.Rounds = Integer(arg, Value(), 1); break;
                     case "--ball": s.Ball = Integer(arg, Value(), 0, Zorvan.Game.BallCatalogue.Count - 1); break;
+                    case "--chars": s.Chars = IntegerList(arg, Value()); break;
                     case "--bench-frames": s.BenchFrames = Integer(arg, Value(), 1); break;
                     case "--bench-after": s.BenchAfter = Seconds(arg, Value(), allowZero: true); break;
                     case "--ads": s.Ads = OneOf(arg, Value(), AdModes); break;
@@ -171,6 +173,10 @@ internal static class CommandLine
         if (v > max) throw new UsageException($"{option} needs a number from {min} to {max}, not {v}.");
         return v;
     }
+
+    /// <summary>Whole numbers of at least 0 separated by commas; an empty text is an empty list.</summary>
+    private static int[] IntegerList(string option, string text) =>
+        text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(t => Integer(option, t, 0, Zorvan.Game.CharacterCatalogue.Count - 1)).ToArray();
 
     private static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new UsageException($"{option} needs a value.") : text;

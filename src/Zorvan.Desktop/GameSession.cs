@@ -95,6 +95,7 @@ internal sealed class GameSession : IDisposable
             Rounds = settings.Rounds,
             ReportPath = settings.ReportPath,
             Ball = settings.Ball,
+            Chars = settings.Chars,
             // The tour needs a video ready for the revive offer and one language for pictures that compare.
             Ads = settings.Ads ?? (tour ? "ready" : null),
             Language = settings.Language ?? (tour ? "en" : null),

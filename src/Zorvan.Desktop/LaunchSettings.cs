@@ -58,6 +58,9 @@ internal sealed class LaunchSettings
 
     public int? Ball { get; set; }
 
+    /// <summary>Character indices to own for the run, overriding the saved roster on the field.</summary>
+    public int[]? Chars { get; set; }
+
     public string? Ads { get; set; }
 
     /// <summary>Folder for the screen tour's pictures; the tour runs when it is set.</summary>

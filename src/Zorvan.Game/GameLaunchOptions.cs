@@ -15,6 +15,9 @@ public sealed class GameLaunchOptions
     /// <summary>Ball index to play with, overriding the saved choice, for demonstrations.</summary>
     public int? Ball { get; set; }
 
+    /// <summary>Character indices that stand on the field in every round of the run, instead of the saved roster's.</summary>
+    public int[]? Chars { get; set; }
+
     /// <summary>"ready", "none" or "fail" for the desktop ad layer; null for its default behaviour.</summary>
     public string? Ads { get; set; }
 

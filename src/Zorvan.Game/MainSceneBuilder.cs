@@ -41,6 +41,7 @@ public static class MainSceneBuilder
             DotsBuilder.Build(world, gm, field.Transform);
             SoundBuilder.Build(world, gm);
             StartScreenBuilder.Build(world, gm);
+            CharsBuilder.Build(world, gm);
             BallScreenBuilder.Build(world, gm, balls);
             SettingsBuilder.Build(world, gm);
             ShopBuilder.Build(world, gm);

@@ -10,6 +10,7 @@ public class CommandLineTests
             "--exit-after", "2.5", "--data-dir", "/tmp/z", "--seed", "-7", "--window", "720x1280", "--fullscreen",
             "--screenshot", "a.png", "--screenshot-at=1.5", "--language", "zh-CN", "--scene", "test", "--autoplay",
             "--rounds", "3", "--report", "r.json", "--ball", "4", "--ads", "FAIL",
+            "--chars", "0, 3,3",
         ], out string? error);
         Assert.Null(error);
         Assert.NotNull(s);
@@ -21,6 +22,7 @@ public class CommandLineTests
         Assert.Equal(("a.png", 1.5), (s.ScreenshotPath, s.ScreenshotAt));
         Assert.Equal(("zh-CN", "test"), (s.Language, s.Scene));
         Assert.Equal((3, "r.json", 4, "fail"), (s.Rounds, s.ReportPath, s.Ball, s.Ads));
+        Assert.Equal(new[] { 0, 3, 3 }, s.Chars);
     }
 
     [Fact]
@@ -45,6 +47,8 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "whole number")]
     [InlineData("--rounds 0", "at least 1")]
     [InlineData("--ball -1", "at least 0")]
+    [InlineData("--chars 1,x", "whole number")]
+    [InlineData("--chars 0,12", "from 0 to 11")]
     [InlineData("--window 540", "such as 540x960")]
     [InlineData("--window 10x10", "out of range")]
     [InlineData("--window 540x-960", "such as 540x960")]

@@ -102,7 +102,8 @@ public static class GameArt
             IEnumerable<ArtEntry> all = BallArt.Entries().Concat(HoopArt.Entries()).Concat(FieldArt.Entries())
                 .Concat(FxArt.Entries()).Concat(UiArt.Entries()).Concat(IconArt.Entries()).Concat(DigitArt.Entries())
                 .Concat(LanguageIconArt.Entries()).Concat(ChestArt.Entries()).Concat(CarArt.Entries()).Concat(BoyArt.Entries())
-                .Concat(LuckArt.Entries()).Concat(StickerArt.Entries());
+                .Concat(LuckArt.Entries()).Concat(StickerArt.Entries())
+                .Concat(CharacterArt.Entries());
             foreach (ArtEntry e in all)
             {
                 if (!c.ByName.TryAdd(e.Name, e)) throw new InvalidOperationException("Two drawings named " + e.Name);

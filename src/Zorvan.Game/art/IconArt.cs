@@ -38,7 +38,22 @@ internal static class IconArt
         yield return Icon("icon/retry", c => Glyph(c, Retry()));
         yield return Icon("icon/play", c => Glyph(c, ArtShape.Polygon(32, 18, 78, 48, 32, 78).Grow(0)));
         yield return Icon("icon/close", c => Glyph(c, ArtShape.Line(26, 26, 70, 70, 14).Union(ArtShape.Line(70, 26, 26, 70, 14))));
+        yield return Icon("icon/plus", c => Glyph(c, ArtShape.RoundRect(40, 16, 16, 64, 6).Union(ArtShape.RoundRect(16, 40, 64, 16, 6))));
+        yield return Icon("icon/time", DrawStopwatch);
         yield return Icon("icon/video", c => Glyph(c, ArtShape.RoundRect(12, 28, 52, 40, 8).Union(ArtShape.Polygon(62, 48, 86, 30, 86, 66))));
+    }
+
+    /// <summary>A blue stopwatch: the time a character adds.</summary>
+    private static void DrawStopwatch(ArtCanvas c)
+    {
+        ArtShape watch = ArtShape.Circle(48, 54, 32).Union(ArtShape.RoundRect(40, 10, 16, 14, 4));
+        c.Fill(watch.Grow(5).Offset(0, 4), new Color(0, 0, 0.08f, 0.3f), 1, ArtBlend.Normal, 4);
+        c.Fill(watch.Grow(4.5f), UiArt.Navy);
+        c.Fill(watch, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Hex("#7FB8FF"), GamePalette.Blue, y / Size));
+        c.Fill(ArtShape.Circle(48, 54, 24), Color.White);
+        c.Fill(ArtShape.Line(48, 54, 48, 36, 6), UiArt.Navy);
+        c.Fill(ArtShape.Line(48, 54, 62, 60, 6), UiArt.Navy);
+        c.Fill(ArtShape.Circle(38, 44, 8), Color.White, 0.5f, ArtBlend.Add, 3);
     }
 
     private static ArtEntry Icon(string name, Action<ArtCanvas> draw) => ArtEntry.Centered(name, Atlas, Size, Size, draw);

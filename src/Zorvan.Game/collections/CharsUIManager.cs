@@ -1,25 +1,418 @@
+using System.Globalization;
+using KelpUtils;
 using Zorvan.Engine;
+using Zorvan.Game.Art;
 
 namespace Zorvan.Game;
 
-/// <summary>The character roster screen. Not built yet: it has no news and does not open.</summary>
-public class CharsUIManager : Component
+/// <summary>
+/// The character roster: the owned characters, one row each, with a totals line of what they give and the quota.
+/// A character is drawn for coins (the very first one free) or for diamonds (better odds of a high quality), sold
+/// back for diamonds, and the roster's limit raised for diamonds up to the number of spots on the field. Every
+/// purchase, sale and raise is saved the moment it happens.
+/// </summary>
+public partial class CharsUIManager : Component
 {
-    /// <summary>Something new waits on this screen (the start screen shows a badge).</summary>
+    /// <summary>Diamonds paid for a sold character, by quality.</summary>
+    public static int GetSellPrice(QualityLevel level) => level switch
+    {
+        QualityLevel.rare => 50,
+        QualityLevel.legend => 80,
+        _ => 30,
+    };
+
+    /// <summary>Diamonds that raise the limit from <paramref name="limit"/>: 50 at 5, then 80, 110, …</summary>
+    public static int GetAddPrice(int limit) => 30 * limit - 100;
+
+    /// <summary>The colour the dialogs give a price set in place of "100".</summary>
+    public const string PriceColour = "#339833";
+
+    public CharacterManager? charMng;
+    public StartUIManager? startUiManager;
+    /// <summary>The shop; the start screen's when unset (the shop is built after the roster).</summary>
+    [Optional]
+    public ShopUiManager? shopUiManager;
+    public GameObject? charPanel;
+    public RectTransform? content;
+    public Text? txtCoin, txtDiamond, txtCoinPrice, txtDiamondPrice;
+    public AutoTranslate? transCoinPrice;
+    public Text? txtTotalEnergy, txtTotalTime, txtTotalCoin, txtTotalQuata;
+
+    /// <summary>One row; copied when no recycled row is left.</summary>
+    public Template? template;
+
+    public ConfirmController? confirm;
+    public Sprite? dotEnergy, dotTime, dotCoin;
+
+    /// <summary>The highest limit; never more than the spots on the field.</summary>
+    public int maxLimit = 10;
+
+    public int coinCharPrice = 1000;
+    public int diamondCharPrice = 100;
+
+    /// <summary>Rows put aside for reuse.</summary>
+    public readonly Stack<CharItem> recycledItems = new(20);
+
+    private bool _started;
+
+    /// <summary>The owned characters: the saved record's list itself, read afresh so a data reset is followed.</summary>
+    public List<int> chars => GameConfig.Instance().chars;
+
+    /// <summary>The start screen's badge: a seasoned player who owns no character yet.</summary>
     public bool HasNew { get; set; }
+
+    /// <summary>The next coin purchase costs nothing: no character owned and the free one not taken yet.</summary>
+    public bool Free => chars.Count == 0 && !GameConfig.Instance().freeCharUsed;
+
+    /// <summary>The limit the roster offers at most: the scene's, and no more than the field has spots for.</summary>
+    public int MaxLimit => charMng is null ? maxLimit : Math.Min(maxLimit, charMng.SpotCount);
+
+    private CharacterConfig[] Configs => charMng?.characterConfigs ?? Array.Empty<CharacterConfig>();
+
+    protected override void Awake()
+    {
+        foreach (int index in chars) CreateRow(index);
+        RefreshTotal();
+        if (txtDiamondPrice is not null) txtDiamondPrice.Value = Number(diamondCharPrice);
+        GameConfig config = GameConfig.Instance();
+        HasNew = config.round > 20 && config.chars.Count == 0;
+    }
 
     public void Show()
     {
+        GameObject.SetActive(true);
+        Transform.SetAsLastSibling();
+        charPanel?.SetActive(true);
+        charGetPanel?.SetActive(false);
+        if (!_started)
+        {
+            _started = true;
+            Extensions.FitIphoneX(Transform);
+        }
+
+        RefreshCoinAndDiamond();
+        RefreshCoinPrice();
     }
 
-    /// <summary>Follows the fresh record after all data was cleared; nothing is shown yet.</summary>
-    public void OnClearData()
+    public void Hide()
     {
-        HasNew = false;
+        GameObject.SetActive(false);
+        GameConfig.SaveConfig();
+        startUiManager?.SetCoinAndScore(true);
+        startUiManager?.RefreshNews();
     }
 
-    /// <summary>Shows the player's coins and diamonds afresh (the shop calls it after a payout).</summary>
+    private void RefreshCoinPrice()
+    {
+        if (Free && transCoinPrice is not null)
+        {
+            transCoinPrice.SetKey(AutoKeys.FREE);
+            return;
+        }
+
+        transCoinPrice?.SetKey("");
+        if (txtCoinPrice is not null) txtCoinPrice.Value = Free ? "FREE" : Number(coinCharPrice);
+    }
+
     public void RefreshCoinAndDiamond()
     {
+        GameConfig config = GameConfig.Instance();
+        if (txtCoin is not null) txtCoin.Value = Number(config.coin);
+        if (txtDiamond is not null) txtDiamond.Value = Number(config.diamond);
+        RefreshQuota();
+    }
+
+    private void RefreshQuota()
+    {
+        if (txtTotalQuata is not null) txtTotalQuata.Value = Number(ActiveRows().Count()) + "/" + Number(GameConfig.Instance().charLimit);
+    }
+
+    // ---- Purchases --------------------------------------------------------------------------------------------
+
+    public void OnBuyCoin()
+    {
+        bool free = Free;
+        if (!free && (!LimitEnough() || !CoinEnough(coinCharPrice))) return;
+        int index = DrawCharacter(Random.Value, Random.Value, Random.Value, false);
+        if (index < 0) return;
+        GameConfig config = GameConfig.Instance();
+        if (free) config.freeCharUsed = true;
+        else config.coin -= coinCharPrice;
+        Gain(index);
+    }
+
+    public void OnBuyDiamond()
+    {
+        if (!LimitEnough() || !DiamondEnough(diamondCharPrice)) return;
+        int index = DrawCharacter(Random.Value, Random.Value, Random.Value, true);
+        if (index < 0) return;
+        GameConfig.Instance().diamond -= diamondCharPrice;
+        Gain(index);
+    }
+
+    private void Gain(int index)
+    {
+        chars.Add(index);
+        GameConfig.SaveConfig();
+        CreateRow(index);
+        RefreshCoinAndDiamond();
+        RefreshCoinPrice();
+        ShowGetChar(Configs[index]);
+    }
+
+    /// <summary>The quality a purchase gives for a uniform draw <paramref name="q"/>: 60/30/10 % for coins, 10/40/50 % for diamonds.</summary>
+    public static QualityLevel DrawQuality(float q, bool diamond) => diamond
+        ? q < 0.1f ? QualityLevel.normal : q < 0.5f ? QualityLevel.rare : QualityLevel.legend
+        : q < 0.6f ? QualityLevel.normal : q < 0.9f ? QualityLevel.rare : QualityLevel.legend;
+
+    /// <summary>The kind for a uniform draw <paramref name="t"/>: a third each of coin, energy and time.</summary>
+    public static CharacterType DrawType(float t) => t < 0.333f ? CharacterType.coin : t < 0.666f ? CharacterType.energy : CharacterType.time;
+
+    /// <summary>
+    /// The catalogue index a purchase gives for three uniform draws (quality, kind, and which of the characters of
+    /// that quality and kind); −1 when none has them.
+    /// </summary>
+    public int DrawCharacter(float q, float t, float pick, bool diamond)
+    {
+        QualityLevel level = DrawQuality(q, diamond);
+        CharacterType type = DrawType(t);
+        CharacterConfig[] configs = Configs;
+        int matches = 0;
+        foreach (CharacterConfig c in configs) if (c.type == type && c.level == level) matches++;
+        if (matches == 0) return -1;
+        int wanted = Math.Min((int)(pick * matches), matches - 1);
+        for (int i = 0; i < configs.Length; i++)
+        {
+            if (configs[i].type != type || configs[i].level != level) continue;
+            if (wanted-- == 0) return i;
+        }
+
+        return -1;
+    }
+
+    private bool LimitEnough()
+    {
+        if (chars.Count < GameConfig.Instance().charLimit) return true;
+        OnAdd();
+        return false;
+    }
+
+    private bool CoinEnough(int price)
+    {
+        if (GameConfig.Instance().coin >= price) return true;
+        confirm?.Show(AutoKeys.CoinLess, OpenShop, null);
+        return false;
+    }
+
+    private bool DiamondEnough(int price)
+    {
+        if (GameConfig.Instance().diamond >= price) return true;
+        confirm?.Show(AutoKeys.DiamondLess, OpenShop, null);
+        return false;
+    }
+
+    private void OpenShop() => (shopUiManager ?? startUiManager?.shopUiManager)?.GameObject.SetActive(true);
+
+    /// <summary>Offers one more place in the team for diamonds, or says the team is as large as it gets.</summary>
+    public void OnAdd()
+    {
+        int limit = GameConfig.Instance().charLimit;
+        if (limit >= MaxLimit)
+        {
+            confirm?.Show(AutoKeys.CharLimit, null, null);
+            return;
+        }
+
+        int price = GetAddPrice(limit);
+        confirm?.Show(AutoKeys.AddConfirm, () => AddLimit(limit, price), null);
+        ColourPriceInDialog(price);
+    }
+
+    private void AddLimit(int limitAsked, int price)
+    {
+        // Read afresh: a data reset may have replaced the record while the dialog was open.
+        GameConfig config = GameConfig.Instance();
+        if (config.charLimit != limitAsked || config.charLimit >= MaxLimit || !DiamondEnough(price)) return;
+        config.charLimit++;
+        config.diamond -= price;
+        GameConfig.SaveConfig();
+        RefreshCoinAndDiamond();
+    }
+
+    // ---- Selling ----------------------------------------------------------------------------------------------
+
+    public void Sell(CharItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        SoundManager.Instance?.PlayButtonSound();
+        if (item.Config is null) return;
+        int price = GetSellPrice(item.Config.level);
+        confirm?.Show(AutoKeys.SellConfirm, () => SellNow(item, price), null);
+        ColourPriceInDialog(price);
+    }
+
+    private void SellNow(CharItem item, int price)
+    {
+        int row = RowPosition(item);
+        int entry = row < 0 ? -1 : EntryOfRow(row);
+        // The row went away meanwhile (a data reset): nothing to sell.
+        if (entry < 0) return;
+        GameConfig config = GameConfig.Instance();
+        config.diamond += price;
+        chars.RemoveAt(entry);
+        // Whoever sells has had a character: an empty roster after a sale (also in a record older than this flag)
+        // gives no new free one.
+        config.freeCharUsed = true;
+        GameConfig.SaveConfig();
+        RecycleRow(item);
+        RefreshCoinAndDiamond();
+        RefreshTotal();
+        RefreshCoinPrice();
+    }
+
+    /// <summary>The row's place among the active rows, −1 when it is not one of them.</summary>
+    private int RowPosition(CharItem item)
+    {
+        int k = 0;
+        foreach (CharItem row in ActiveRows())
+        {
+            if (row == item) return k;
+            k++;
+        }
+
+        return -1;
+    }
+
+    /// <summary>The entry of <see cref="chars"/> shown by the row at <paramref name="row"/> (unknown indices have no row).</summary>
+    private int EntryOfRow(int row)
+    {
+        List<int> owned = chars;
+        for (int i = 0; i < owned.Count; i++)
+        {
+            if (!Known(owned[i])) continue;
+            if (row-- == 0) return i;
+        }
+
+        return -1;
+    }
+
+    private bool Known(int index) => index >= 0 && index < Configs.Length;
+
+    // ---- Rows and totals --------------------------------------------------------------------------------------
+
+    private IEnumerable<CharItem> ActiveRows()
+    {
+        if (content is null) yield break;
+        foreach (Transform child in content.Children)
+        {
+            if (child.GameObject.ActiveSelf && child.GetComponent<CharItem>() is { } item) yield return item;
+        }
+    }
+
+    private CharItem? CreateRow(int index)
+    {
+        if (!Known(index) || content is null) return null;
+        CharItem? item = recycledItems.Count > 0 ? recycledItems.Pop() : null;
+        if (item is not null)
+        {
+            item.Transform.SetParent(content, false);
+            item.Transform.SetAsLastSibling();
+            item.GameObject.SetActive(true);
+        }
+        else
+        {
+            if (template is null) return null;
+            item = Instantiate(template, content).GetComponent<CharItem>();
+            if (item is null) return null;
+        }
+
+        CharacterConfig cfg = Configs[index];
+        item.charUiManager = this;
+        item.Config = cfg;
+        if (item.infoIcon is not null) item.infoIcon.Sprite = TypeIcon(cfg.type);
+        return item;
+    }
+
+    private void RecycleRow(CharItem item)
+    {
+        recycledItems.Push(item);
+        item.Transform.SetParent(Transform, false);
+        item.GameObject.SetActive(false);
+    }
+
+    private Sprite? TypeIcon(CharacterType type) => type switch
+    {
+        CharacterType.energy => dotEnergy,
+        CharacterType.coin => dotCoin,
+        _ => dotTime,
+    };
+
+    /// <summary>The totals line: what the owned characters give together, and the quota.</summary>
+    public void RefreshTotal()
+    {
+        float coin = 0, energy = 0, time = 0;
+        foreach (CharItem row in ActiveRows())
+        {
+            if (row.Config is not { } cfg) continue;
+            switch (cfg.type)
+            {
+                case CharacterType.coin:
+                    coin += cfg.value;
+                    break;
+                case CharacterType.energy:
+                    energy += cfg.value;
+                    break;
+                default:
+                    time += cfg.value;
+                    break;
+            }
+        }
+
+        if (txtTotalCoin is not null) txtTotalCoin.Value = "+" + Number((int)MathF.Ceiling(coin)) + "/10s";
+        if (txtTotalEnergy is not null) txtTotalEnergy.Value = "+" + Number((int)MathF.Ceiling(energy)) + "/10s";
+        if (txtTotalTime is not null) txtTotalTime.Value = "+" + Short(time) + "s";
+        RefreshQuota();
+    }
+
+    /// <summary>What a character gives, as its row and the new-character panel show it.</summary>
+    public static string ValueText(CharacterConfig cfg)
+    {
+        ArgumentNullException.ThrowIfNull(cfg);
+        return cfg.type == CharacterType.time ? "+" + Short(cfg.value) + "s" : "+" + Short(cfg.value) + "/10sec";
+    }
+
+    /// <summary>The shortest general form of a float, 7 significant digits at most: 1.5, 2, 0.3.</summary>
+    public static string Short(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Puts the price in place of every "100" of a translated text, coloured.</summary>
+    public static string ColourPrice(string text, int price)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Replace("100", "<color=" + PriceColour + ">" + Number(price) + "</color>", StringComparison.Ordinal);
+    }
+
+    private void ColourPriceInDialog(int price)
+    {
+        Text? text = confirm?.transTitle?.target ?? confirm?.transTitle?.GetComponent<Text>();
+        if (text is not null) text.Value = ColourPrice(text.Value, price);
+    }
+
+    /// <summary>After all data was cleared: every row goes, the fresh record's characters and limit are shown.</summary>
+    public void OnClearData()
+    {
+        if (content is not null)
+        {
+            foreach (CharItem row in content.Children.Select(c => c.GetComponent<CharItem>()).OfType<CharItem>().ToList()) RecycleRow(row);
+        }
+
+        GameConfig config = GameConfig.Instance();
+        config.charLimit = GameConfig.DefaultCharLimit;
+        foreach (int index in config.chars) CreateRow(index);
+        HasNew = false;
+        RefreshCoinAndDiamond();
+        RefreshTotal();
+        RefreshCoinPrice();
     }
 }

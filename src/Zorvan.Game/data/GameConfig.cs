@@ -54,6 +54,9 @@ public class GameConfig
     public int defeatBoys;
     public int ball;
     public int charLimit;
+
+    /// <summary>The free first character was taken: selling every character does not make the next one free again.</summary>
+    public bool freeCharUsed;
     public int lastAdCoinTime;
     public string language = "";
     public bool music = true;

@@ -34,6 +34,15 @@ public static class ScreenTour
         new("statistics", g => g.Seconds(1.5f).Concat(g.Tap(g.ScreenPointOf(g.Gm.archievementManager.Transform, "BtnStatistics"))).Concat(g.Seconds(0.6f)),
             g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f).Concat(g.Do(() => g.Gm.archievementManager.OnBack(), 0.3f))
                 .Concat(g.Do(() => g.Undo?.Invoke(), 0))),
+        new("balls", g => g.Do(() => g.Start.OnBallStore(), 0.3f).Concat(g.Do(() => g.Balls.Focus(12), 0.5f))),
+        new("lucky-draw", g => g.Do(() => g.Balls.ballBuyManager!.Show(), 0.8f)),
+        // A legend is drawn, so the new player's second ball is always new.
+        new("lucky-draw-shake", g => g.Do(() => g.LegendDraw(), 3.9f)),
+        new("won-ball", g => g.Until("the won ball", () => g.Balls.ballBuyManager!.ballGetPanel!.ActiveSelf).Concat(g.Seconds(1.8f)),
+            g => g.Seconds(0.9f).Concat(g.Do(() => g.Balls.ballBuyManager!.OnShowClose(), 0.1f))
+                .Concat(g.Do(() => g.Balls.ballBuyManager!.OnClose(), 0.1f)).Concat(g.Do(() => g.Balls.Hide(), 0.5f))),
+        new("characters", g => g.Do(() => g.Start.OnChars(), 0.6f)),
+        new("new-character", g => g.Do(() => g.Find<CharsUIManager>().OnBuyCoin(), 2.5f), g => g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f)),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Events.KeyDown("Escape"), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
@@ -109,6 +118,18 @@ public sealed class TourGuide
 
     /// <summary>What puts back a stop's changes to the record, run when the tour leaves it.</summary>
     public Action? Undo { get; set; }
+
+    public BallManager Balls => Start.ballManager!;
+
+    /// <summary>Pulls the lucky draw's lever for a legend ball.</summary>
+    public void LegendDraw()
+    {
+        BallBuyManager draw = Balls.ballBuyManager!;
+        float legend = draw.LegendProps;
+        draw.LegendProps = 1;
+        draw.OnBuy();
+        draw.LegendProps = legend;
+    }
 
     public ShareView Share => Find<ShareView>();
 

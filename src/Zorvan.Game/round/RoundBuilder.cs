@@ -38,9 +38,10 @@ public static class RoundBuilder
         root.AddComponent<ChapterConfig>().comboGates = (int[])ComboGates.Clone();
         root.AddComponent<SaveTroubleNotice>().translate = translate;
 
-        gm.charManager = Child<CharacterManager>(world, root, "Characters");
         gm.dotManager = Child<DotManager>(world, root, "Dots");
         gm.dotManager.gameManager = gm;
+        gm.charManager = CharactersBuilder.Build(world, gm, root.Transform);
+        gm.charManager.runChars = options.Chars;
         gm.boy = BoyBuilder.Build(world, gm, root.Transform);
         // Screens of the canvas made below; the chest and the boy reach the wall before its layout is built.
         gm.graffitiUiManager = world.CreateUiObject("GraffitiUI").AddComponent<GraffitiUiManager>();

@@ -24,10 +24,16 @@ public class RoundReporter : Component
     {
         Report.StartClock();
         DotManager dots = gameManager.dotManager;
+        CharacterManager chars = gameManager.charManager;
         Report.Pickups = () => new RoundReport.PickupTally(dots.DotsShown, dots.DotsCollected, dots.CoinsCredited,
             GameConfig.Instance().showtime);
+        // The characters' dots of the round, and the seconds their time kind adds to each fill of the bar.
+        int charDotsAtStart = 0;
+        Report.AddRoundField("charDots", () => chars.DotsPaid - charDotsAtStart);
+        Report.AddRoundField("charTime", () => Math.Round(chars.totalTime, 3));
         gameManager.RoundStarted += () =>
         {
+            charDotsAtStart = chars.DotsPaid;
             Report.OnRoundStarted(World.Time.UnscaledSeconds);
             ScreenHistory.Of(World).Add(ScreenHistory.Round);
         };

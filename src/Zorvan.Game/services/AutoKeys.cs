@@ -150,6 +150,8 @@ public static class AutoKeys
 
     // Characters
     public const string Sell = "Sell";
+    public const string Characters = "Characters";
+    public const string NewCharacter = "NewCharacter";
     public const string CharCoinRare = "CharCoinRare";
     public const string CharCoinLegend = "CharCoinLegend";
     public const string CharGemRare = "CharGemRare";
@@ -313,6 +315,8 @@ public static class AutoKeys
         GuidBoardBroken,
         GuidCar,
         Sell,
+        Characters,
+        NewCharacter,
         CharCoinRare,
         CharCoinLegend,
         CharGemRare,

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class ScreenTourTests
 {
     /// <summary>What each picture must show; a stop missing here only has to be reached.</summary>
@@ -17,6 +16,12 @@ public sealed class ScreenTourTests
         ["graffiti"] = g => g.Gm.graffitiUiManager.GameObject.ActiveSelf && g.Gm.graffitiUiManager.UsedCount >= 8,
         ["achievements"] = g => g.Gm.archievementManager.GameObject.ActiveSelf && !g.Gm.archievementManager._clickEnable,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf && g.Gm.archievementManager.GameObject.ActiveSelf,
+        ["balls"] = g => g.Balls.GameObject.ActiveSelf && g.Balls.CurrentIndex == 12 && g.Balls.balls[12].Transform.LocalScale.x > 1.99f,
+        ["lucky-draw"] = g => g.Balls.ballBuyManager!.ballBuyPanel!.ActiveInHierarchy,
+        ["lucky-draw-shake"] = g => g.Balls.ballBuyManager!.Drawing,
+        ["won-ball"] = g => g.Balls.ballBuyManager!.ballGetPanel!.ActiveInHierarchy && g.Balls.ballBuyManager._newBall,
+        ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
+        ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,
         ["round"] = g => g.Gm.State == GameState.Play,
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,
         ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class RoundReporterTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zorvan-reporter-" + Guid.NewGuid().ToString("N"));

@@ -78,6 +78,15 @@ public static class Theme
         public static readonly Color ArchComplete = Color.FromHex("#D8DDE8");
 
         public static readonly Color ArchCompletedText = new(0.5f, 0.5f, 0.5f, 1f);
+
+        /// <summary>The roster's totals of energy and time, the new character's golden burst and the glow that spreads behind it.</summary>
+        public static readonly Color CharEnergy = GamePalette.Green;
+
+        public static readonly Color CharTime = Color.FromHex("#7FB8FF");
+
+        public static readonly Color CharBurst = GamePalette.Gold.WithAlpha(0.8f);
+
+        public static readonly Color CharGlow = GamePalette.Cream.WithAlpha(0.35f);
     }
 
     /// <summary>Text styles; a call site picks one and, where the layout needs it, another size.</summary>

@@ -37,6 +37,7 @@ internal static class StickerArt
 
         yield return ArtEntry.Centered("graffiti/finger", Atlas, 128, 128, DrawFinger);
         yield return ArtEntry.Centered("arch/level", Atlas, 112, 112, DrawLevelBadge);
+        yield return ArtEntry.Centered("icon/statistics", Atlas, 96, 96, DrawStatisticsIcon);
         yield return ArtEntry.Centered("graffiti/wall", WallAtlas, 540, 620, DrawWall, GameArt.PixelsPerUnit / 2);
     }
 
@@ -321,6 +322,18 @@ internal static class StickerArt
         c.Fill(tip.Grow(4.5f), GamePalette.Navy);
         c.Fill(tip, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Color.White, Hex("#DDE3F0"), y / 128f));
         c.Fill(ArtShape.Ring(64, 12, 10, 3), Color.White, 0.7f);
+    }
+
+    /// <summary>The lifetime totals: a rising line chart on a card, white with a navy outline like the other icons.</summary>
+    private static void DrawStatisticsIcon(ArtCanvas c)
+    {
+        ArtShape card = ArtShape.RoundRect(16, 14, 64, 68, 8).Subtract(ArtShape.RoundRect(23, 21, 50, 54, 4));
+        ArtShape chart = ArtShape.Line(28, 64, 42, 48, 6).Union(ArtShape.Line(42, 48, 52, 56, 6)).Union(ArtShape.Line(52, 56, 68, 32, 6))
+            .Union(ArtShape.Circle(68, 32, 5));
+        ArtShape glyph = card.Union(chart);
+        c.Fill(glyph.Grow(5).Offset(0, 4), GamePalette.Navy, 0.3f, ArtBlend.Normal, 4);
+        c.Fill(glyph.Grow(4.5f), GamePalette.Navy);
+        c.Fill(glyph, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Color.White, Hex("#DDE3F0"), y / 96f));
     }
 
     private static void DrawLevelBadge(ArtCanvas c)

@@ -38,7 +38,7 @@ public static class ArchievementBuilder
         screen.txtStar = Label(world, "Stars", dialog.Transform, Place.Top(-250, -170, 140, 80), "0",
             Theme.Text.Gold.Sized(56).Aligned(TextAnchor.MiddleLeft));
         screen.pointSlider = Bar(world, "Points", dialog.Transform, Place.Top(30, -170, 400, 44), GamePalette.Gold).Slider;
-        IconButton(world, "BtnStatistics", dialog.Transform, Place.Top(350, -165, 120, 120), Theme.Buttons.Menu, "icon/leaderboard",
+        IconButton(world, "BtnStatistics", dialog.Transform, Place.Top(350, -165, 120, 120), Theme.Buttons.Menu, "icon/statistics",
             screen.OnStatistics);
         Label(world, "Statistics", dialog.Transform, Place.Top(350, -250, 220, 44), "Statistics",
             Theme.Text.OnCard.Sized(28), AutoKeys.Statistics);

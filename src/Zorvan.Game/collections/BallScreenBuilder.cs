@@ -142,7 +142,7 @@ public static class BallScreenBuilder
         picture.AnchorMin = Place.LeftAnchor;
         picture.AnchorMax = Place.LeftAnchor;
         picture.AnchoredPosition = new Vector2(h * 0.75f, 4);
-        price = Label(world, "Price", face, Place.Centre(h * 0.35f, 4, place.Size.x - h * 1.3f, h * 0.8f), "", Theme.Text.Label.Sized((int)(h * 0.42f)));
+        price = Label(world, "Price", face, Place.Centre(h * 0.35f, 4, place.Size.x - h * 1.3f, h * 0.8f), "", Theme.Text.Label.Sized((int)(h * 0.37f)));
         return button;
     }
 }

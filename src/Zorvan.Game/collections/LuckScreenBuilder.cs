@@ -40,7 +40,7 @@ public static class LuckScreenBuilder
         draw.txtTotalCoin = Counter(world, "Coin", head, Place.Centre(-200, 0, 300, 88), "icon/coin").Value;
         draw.luckController = BuildMachine(world, machinePanel, balls.ballConfigs);
 
-        draw.btnBuy = BallScreenBuilder.PriceButton(world, "BtnBuy", machinePanel, Place.Centre(0, -620, 520, 150), "icon/coin", draw.OnBuy,
+        draw.btnBuy = BallScreenBuilder.PriceButton(world, "BtnBuy", machinePanel, Place.Centre(0, -620, 600, 150), "icon/coin", draw.OnBuy,
             out Text price);
         draw.txtPrice = price;
         draw.transPrice = price.GameObject.AddComponent<AutoTranslate>();

@@ -7,7 +7,6 @@ namespace Zorvan.Game.Tests;
 /// A player's way through the ball screens, by presses, drags and wheel turns at screen positions only: the buttons
 /// are found by their place in the scene and pressed where they are drawn.
 /// </summary>
-[Collection(MainSceneCollection.Name)]
 public sealed class BallScriptedRunTests
 {
     private sealed class Player : IDisposable

@@ -50,13 +50,13 @@ public class ArchievementController : Component
         if (txtLevel is not null) txtLevel.Value = Number(Math.Min(arch.level + 1, arch.maxLevel));
         if (slider is not null) slider.Value = arch.finished / (float)t;
 
-        if (arch.finished < t)
+        if (arch.finished < t && !arch.rewarded)
         {
             ShowButton(true, false);
             SetFinished(Number(arch.finished) + "/" + Number(t), Color.Lerp(colorStart, colorEnd, SliderValue));
             if (bg is not null) bg.Color = Color.White;
         }
-        else if (arch.rewarded || arch.complete())
+        else if (arch.rewarded)
         {
             ShowButton(false, false);
             SetFinished(translate?.GetValue(CompletedKey) ?? CompletedKey, Theme.Palette.ArchCompletedText);

@@ -51,8 +51,8 @@ public static class StickersTour
             cfg.archievements[arch.Name] = arch.maxLevel;
         }
 
-        (cfg.coinGained, cfg.highCurve, cfg.buzzer, cfg.highBuzzerHollow) = (90000, 900, 200, 120);
-        (cfg.burnedBaskets, cfg.brokenBaskets, cfg.brokenCars, cfg.showtime, cfg.defeatBoys) = (200, 200, 200, 600, 200);
+        (cfg.coinGained, cfg.highCurve, cfg.buzzer, cfg.highBuzzerHollow) = (90000, 1200, 200, 120);
+        (cfg.burnedBaskets, cfg.brokenBaskets, cfg.brokenCars, cfg.showtime, cfg.defeatBoys) = (700, 200, 200, 600, 200);
         cfg.archievements[nameof(ArchType.round)] = 2;
         cfg.archievements[nameof(ArchType.hollow)] = 2;
         (cfg.hollow, cfg.maxComb, cfg.maxScore) = (7, 6, 9);

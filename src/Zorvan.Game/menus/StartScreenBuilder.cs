@@ -95,7 +95,7 @@ public static class StartScreenBuilder
         ui.shopNew = MenuEntry(world, right, "BtnShop", 0, "icon/shop", ui.OnShop, top: 1.5f);
         ui.archNew = MenuEntry(world, right, "BtnArchievement", 1, "icon/achievements", ui.OnArchievement, top: 1.5f);
         MenuEntry(world, right, "BtnShare", 2, "icon/share", ui.OnShare, top: 1.5f);
-        // The bottom place holds the fold-out of settings, leaderboards and rate (see FanBuilder).
+        // The bottom place holds the fold-out of settings, leaderboards, rate and statistics (see FanBuilder).
     }
 
     /// <summary>

@@ -14,6 +14,8 @@ public sealed class ScreenTourTests
         ["settings"] = g => g.Start.settingManager!.GameObject.ActiveSelf,
         ["shop"] = g => g.Start.shopUiManager!.GameObject.ActiveSelf,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf,
+        ["name"] = g => g.Rank.nameDialog!.Showing,
+        ["leaderboards"] = g => g.Rank.rankUi!.GameObject.ActiveSelf && g.Rank.rankUi.ownRow!.GameObject.ActiveSelf,
         ["balls"] = g => g.Balls.GameObject.ActiveSelf && g.Balls.CurrentIndex == 12 && g.Balls.balls[12].Transform.LocalScale.x > 1.99f,
         ["lucky-draw"] = g => g.Balls.ballBuyManager!.ballBuyPanel!.ActiveInHierarchy,
         ["lucky-draw-shake"] = g => g.Balls.ballBuyManager!.Drawing,

@@ -138,7 +138,7 @@ static async Task Fill(int rounds, string? postgres, string sqlitePath)
     string[] sql =
     [
         $"INSERT INTO players (id, name, token_hash, created_at) SELECT 'p' || n, 'Player ' || n, {(postgres is null ? "x'00'" : "'\\x00'::bytea")}, {now} FROM seq WHERE n < {playerCount}",
-        $"INSERT INTO entries (board, player_id, value, posted_at, verified) SELECT '{Boards.Score}', 'p' || (n % {playerCount}), (n * 7919) % 5000, {now} - n, 0 FROM seq",
+        $"INSERT INTO entries (board, player_id, value, posted_at, verified) SELECT '{Boards.Score}', 'p' || (n % {playerCount}), (CAST(n AS BIGINT) * 7919) % 5000, {now} - n, 0 FROM seq",
         $"INSERT INTO best (board, period, player_id, value, posted_at, verified) SELECT board, 'all', player_id, MAX(value), MIN(posted_at), 0 FROM entries GROUP BY board, player_id",
     ];
     string seq = postgres is null

@@ -24,10 +24,18 @@ public static class ScreenTour
         new("loading", g => g.Seconds(0.75f)),
         new("start", g => g.ReachStartScreen()),
         new("settings-fold-out", g => g.Do(() => g.Fan.OnSwitch(), 0.5f)),
-        new("settings", g => g.Do(() => g.Fan.setting!.GetComponent<Button>()!.OnClick.Invoke(), 0.8f),
-            g => g.Do(() => g.Start.settingManager!.OnClose(), 0.6f).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
+        new("settings", g => g.Do(() => g.Fan.setting!.GetComponent<Button>()!.OnClick.Invoke(), 0.8f)),
+        new("settings-language", g => g.Do(() => g.Settings.ShowLanguage(), 0.4f), g => g.Do(() => g.Settings.HideLanguage(), 0.3f)),
+        new("clear-data", g => g.Do(() => g.Settings.OnClear(), 0.5f),
+            g => g.Do(() => g.Start.confirm!.OnCancel(), 0.3f).Concat(g.Do(() => g.Settings.OnClose(), 0.6f)).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
         new("shop", g => g.Do(() => g.Start.OnShop(), 0.8f), g => g.Do(() => g.Start.shopUiManager!.OnClose(), 0.6f)),
-        new("statistics", g => g.Do(() => g.Find<StatisticsManager>().Show(), 0.6f), g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f)),
+        new("graffiti", g => g.Do(() => StickersTour.FillWall(g.Gm.graffitiUiManager), 0).Concat(g.Do(() => g.Start.OnGraffiti(), 1.5f)),
+            g => g.Do(() => g.Gm.graffitiUiManager.Hide(), 0.9f).Concat(g.Do(() => StickersTour.EmptyWall(g.Gm.graffitiUiManager), 0.5f))),
+        new("achievements", g => g.Do(() => g.Undo = StickersTour.SetGoals(g.Gm.archievementManager), 0).Concat(g.Do(() => g.Start.OnArchievement(), 0.3f))
+            .Concat(g.Do(() => StickersTour.ClaimFirst(g.Gm.archievementManager), 0.42f))),
+        new("statistics", g => g.Seconds(1.5f).Concat(g.Tap(g.ScreenPointOf(g.Gm.archievementManager.Transform, "BtnStatistics"))).Concat(g.Seconds(0.6f)),
+            g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f).Concat(g.Do(() => g.Gm.archievementManager.OnBack(), 0.3f))
+                .Concat(g.Do(() => g.Undo?.Invoke(), 0))),
         new("name", g => g.Do(() => g.SeedBoards(), 0).Concat(g.Do(() => g.Rank.ShowRank(), 0.3f)).Concat(g.Do(() => g.Rank.nameDialog!.field!.Value = "Ann", 0.2f))),
         new("leaderboards", g => g.Do(() => g.Rank.nameDialog!.OnOk(), 0.5f), g => g.Do(() => g.Rank.rankUi!.OnClose(), 0.3f)),
         new("balls", g => g.Do(() => g.Start.OnBallStore(), 0.3f).Concat(g.Do(() => g.Balls.Focus(12), 0.5f))),
@@ -39,12 +47,14 @@ public static class ScreenTour
                 .Concat(g.Do(() => g.Balls.ballBuyManager!.OnClose(), 0.1f)).Concat(g.Do(() => g.Balls.Hide(), 0.5f))),
         new("characters", g => g.Do(() => g.Start.OnChars(), 0.6f)),
         new("new-character", g => g.Do(() => g.Find<CharsUIManager>().OnBuyCoin(), 2.5f), g => g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f)),
+        new("free-coins", g => g.Do(() => g.Start.OnCoin(), 2.5f), g => g.Do(() => g.Start.OnPanelClose(), 1f)),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Keys.KeyDown(Key.Escape), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
         new("game-over", g => g.Until("the game-over screen", () => g.Gm.overUiManager.GameObject.ActiveSelf && g.Gm.overUiManager.ClickEnabled).Concat(g.Seconds(1.5f))),
         new("share", g => g.Tap(g.ScreenPointOf(g.Gm.overUiManager.Transform, "BtnShare")).Concat(g.Until("the share view", () => g.Share.GameObject.ActiveSelf && g.Share.ClickEnabled)).Concat(g.Seconds(0.3f)),
             g => g.Do(() => g.Share.OnClose(), 0.5f)),
+        new("sponsor", g => g.Do(() => g.Find<AdOverlay>().ShowInterstitial(() => { }), 0.5f)),
     };
 
     /// <summary>Null for each frame to step; a stop's name when the next frame drawn is its picture.</summary>
@@ -111,6 +121,11 @@ public sealed class TourGuide
     public OtherUIController Fan => Start.right!.GetComponent<OtherUIController>()!;
 
     public PauseUIManager Pause => Gm.gameUiManager.pauseUiManager!;
+
+    /// <summary>What puts back a stop's changes to the record, run when the tour leaves it.</summary>
+    public Action? Undo { get; set; }
+
+    public SettingManager Settings => Start.settingManager!;
 
     public BallManager Balls => Start.ballManager!;
 

@@ -171,11 +171,15 @@ public sealed class BallCollectionTests
             balls.ReadInfo(false);
             Assert.True(balls.HasNew);
             Assert.True(balls.imgNew!.GameObject.ActiveSelf);
+            scene.Ui.RefreshNews();
+            Assert.True(scene.Ui.ballNew!.GameObject.ActiveSelf); // the start screen's badge
 
             balls.GainNewBall(5);
             balls.GainNewBall(25); // outside the list: ignored
             Assert.False(balls.HasNew);
             Assert.False(balls.Free);
+            scene.Ui.RefreshNews();
+            Assert.False(scene.Ui.ballNew.GameObject.ActiveSelf);
             Assert.Equal(new[] { 0, 5 }, scene.Config.ballGained);
             Assert.Equal(5, balls.CurrentIndex);
             Assert.Equal(5f, P(balls), 3);
@@ -225,5 +229,24 @@ public sealed class BallCollectionTests
             scene.Seconds(0.5f);
             Assert.Equal(expected + 1, balls.CurrentIndex);
         }
+    }
+
+    [Fact]
+    public void TheGameOverScreensBallButtonOpensTheBallScreenOverTheStartScreen()
+    {
+        using var scene = new MainScene(startRound: false, options: new GameLaunchOptions { Headless = true, Ads = "ready" });
+        OverUIManager over = scene.Gm.overUiManager;
+        over.GameOver(new RoundConfig { score = 3 });
+        scene.StepUntil(() => over.ClickEnabled, 300);
+        over.OnBuy();
+        scene.Seconds(1f);
+        BallManager balls = scene.Gm.startUiManager.ballManager!;
+        Assert.True(balls.GameObject.ActiveInHierarchy);
+        Assert.False(over.GameObject.ActiveSelf);
+
+        scene.World.Keys.KeyDown(Key.Escape); // the back key closes it, onto the start screen
+        scene.World.Step(1);
+        Assert.False(balls.GameObject.ActiveInHierarchy);
+        Assert.True(scene.Gm.startUiManager.GameObject.ActiveInHierarchy);
     }
 }

@@ -16,6 +16,7 @@ public sealed class ScreenTourTests
         ["shop"] = g => g.Start.shopUiManager!.GameObject.ActiveSelf,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf,
         ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
+        ["characters-limit"] = g => g.Find<CharsUIManager>().confirm!.transTitle!.key == AutoKeys.AddConfirm,
         ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,
         ["round"] = g => g.Gm.State == GameState.Play,
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,

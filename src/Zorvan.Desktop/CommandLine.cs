@@ -37,6 +37,8 @@ internal static class CommandLine
           --scene NAME           Open this scene: loading (the default: the loading bar, then the game), main (the game
                                  at once) or test (a demonstration of the engine).
           --autoplay             The game plays itself.
+          --autoplay-saves       With --autoplay, play on the saved record and save it as a player's game does
+                                 (else the automatic player keeps a record of its own, in memory).
           --rounds N             Quit after N rounds (with --autoplay).
           --report FILE          Write a JSON report of the rounds played to FILE at exit (not a file of the data folder).
           --ball INDEX           Play with this ball of the collection (0 to 19).
@@ -108,6 +110,7 @@ internal static class CommandLine
                     case "--strict": Flag(); s.Strict = true; break;
                     case "--fullscreen": Flag(); s.Fullscreen = true; break;
                     case "--autoplay": Flag(); s.Autoplay = true; break;
+                    case "--autoplay-saves": Flag(); s.AutoplaySaves = true; break;
                     case "--bench-draw": Flag(); s.BenchDraw = true; break;
                     case "--exit-after": s.ExitAfter = Seconds(arg, Value(), allowZero: false); break;
                     case "--screenshot-at": s.ScreenshotAt = Seconds(arg, Value(), allowZero: true); screenshotAtGiven = true; break;
@@ -146,6 +149,7 @@ internal static class CommandLine
         else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.Fullscreen) error = "--fullscreen needs a window; it cannot be used with --headless.";
+        else if (s.AutoplaySaves && !s.Autoplay) error = "--autoplay-saves needs --autoplay.";
         else if (s.Rounds > 0 && !s.Autoplay) error = "--rounds counts the automatic player's rounds; it needs --autoplay.";
         else if (IntoTheDataFolder(s.ReportPath, s.DataDir) is string r) error = $"--report {s.ReportPath}: {r}";
         else if (IntoTheDataFolder(s.ScreenshotPath, s.DataDir) is string p) error = $"--screenshot {s.ScreenshotPath}: {p}";

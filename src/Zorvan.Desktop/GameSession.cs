@@ -92,6 +92,7 @@ internal sealed class GameSession : IDisposable
         var options = new GameLaunchOptions
         {
             Autoplay = settings.Autoplay,
+            AutoplaySaves = settings.AutoplaySaves,
             Rounds = settings.Rounds,
             ReportPath = settings.ReportPath,
             Ball = settings.Ball,

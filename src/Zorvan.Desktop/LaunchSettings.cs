@@ -52,6 +52,9 @@ internal sealed class LaunchSettings
 
     public bool Autoplay { get; set; }
 
+    /// <summary>The automatic player plays on the saved record and saves it.</summary>
+    public bool AutoplaySaves { get; set; }
+
     public int Rounds { get; set; }
 
     public string? ReportPath { get; set; }

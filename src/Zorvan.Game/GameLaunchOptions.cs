@@ -6,6 +6,9 @@ public sealed class GameLaunchOptions
     /// <summary>The game plays itself through the same pointer events a person makes.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>The automatic player plays on the saved record and saves it, as a player's game does (kill tests).</summary>
+    public bool AutoplaySaves { get; set; }
+
     /// <summary>Quit after this many settled rounds (0: never).</summary>
     public int Rounds { get; set; }
 

@@ -21,8 +21,8 @@ public static class MainSceneBuilder
         SortingLayers.Of(world).Register(Layers);
         world.Time.FixedDeltaTime = FixedStep;
         // The automatic player plays on a fresh record of its own, kept in memory: a demonstration never touches the
-        // player's progress, and its report's record holds exactly the rounds it played.
-        if (options.Autoplay) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
+        // player's progress, and its report's record holds exactly the rounds it played (unless asked to save).
+        if (options.Autoplay && !options.AutoplaySaves) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
         else GameConfig.Bind(world);
 
         world.Build(() =>

@@ -62,7 +62,16 @@ public static class GamePalette
     /// <summary>Tint of a ball in the strip that the player does not own yet.</summary>
     public static readonly Color BallNotOwned = new(0.5f, 0.5f, 0.5f, 1f);
 
-    /// <summary>The shade behind the ball screens, which also catches the presses meant for what lies under it.</summary>
+    /// <summary>The won ball's rays (outer, inner) and its pulsing ring.</summary>
+    public static readonly Color WonRays = new(1f, 0.76f, 0.2f, 0.85f);
+
+    public static readonly Color WonGlow = new(1f, 0.8f, 0.3f, 0.7f);
+
+    public static readonly Color WonRaysInner = new(1f, 0.96f, 0.88f, 0.6f);
+
+    public static readonly Color WonRing = new(1f, 0.96f, 0.88f, 0.8f);
+
+    /// <summary>The shade behind a screen, which also catches the presses meant for what lies under it.</summary>
     public static readonly Color ScreenShade = new(0.03f, 0.04f, 0.12f, 0.85f);
 
     /// <summary>Pills behind the counters and the ball's information.</summary>

@@ -28,6 +28,7 @@ internal static class LuckArt
         yield return ArtEntry.Centered("luck/lamp_off", Atlas, 64, 200, c => DrawLamp(c, lit: false));
         yield return ArtEntry.Centered("luck/lamp", Atlas, 64, 200, c => DrawLamp(c, lit: true));
         yield return ArtEntry.Centered("luck/rays", Atlas, 512, 512, DrawRays);
+        yield return ArtEntry.Centered("luck/backdrop", Atlas, 144, 256, DrawBackdrop);
     }
 
     private static void DrawDomeBack(ArtCanvas c)
@@ -165,6 +166,18 @@ internal static class LuckArt
             float wedge = Math.Clamp((0.3f - MathF.Abs(f - 0.5f)) / 0.08f, 0, 1);
             float fade = Math.Clamp(1 - d, 0, 1);
             return Color.White.WithAlpha(wedge * fade * fade);
+        });
+    }
+
+    /// <summary>The backdrop of the ball screens: the night hall in a spotlight falling on the middle, stretched to the screen.</summary>
+    private static void DrawBackdrop(ArtCanvas c)
+    {
+        float w = c.Width, h = c.Height, cx = w / 2, cy = h * 0.36f;
+        c.Fill(ArtShape.Rect(-1, -1, w + 2, h + 2), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float dx = (x - cx) / w, dy = (y - cy) / h;
+            float d = Math.Clamp(MathF.Sqrt(dx * dx * 2.2f + dy * dy) * 1.9f, 0, 1);
+            return Mix(Hex("#2E3A8C"), GamePalette.NightBackground, d);
         });
     }
 }

@@ -141,6 +141,7 @@ public class BallBuyManager : Component
         else
         {
             Image white = flash;
+            white.DOKill();
             white.GameObject.SetActive(true);
             Extensions.SetAlpha(white, 1);
             World.Tweens.Sequence()
@@ -151,7 +152,7 @@ public class BallBuyManager : Component
                 .AppendCallback(() => Reveal(cfg))
                 .AppendInterval(0.1f)
                 .AppendCallback(() => white.GameObject.SetActive(false))
-                .SetTarget(this);
+                .SetTarget(white);
         }
 
         GameConfig.SaveConfig();

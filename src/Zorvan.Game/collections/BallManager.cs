@@ -251,6 +251,15 @@ public class BallManager : Component
         ScaleCells(index);
     }
 
+    /// <summary>Brings the ball at <paramref name="index"/> to the middle of the strip at once, with its information.</summary>
+    public void Focus(int index)
+    {
+        if (index < 0 || index >= Count) return;
+        _dragging = true;
+        MoveStripTo(index);
+        SetInfo(index);
+    }
+
     /// <summary>Records a ball newly owned and brings the strip to it; saving is left to the caller.</summary>
     public void GainNewBall(int index)
     {

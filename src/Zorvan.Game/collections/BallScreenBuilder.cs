@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
@@ -21,9 +21,6 @@ public static class BallScreenBuilder
     /// <summary>Coins per lucky draw.</summary>
     public const int DrawPrice = 200;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static BallManager Build(World world, GameManager gm, List<BallConfig> balls)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -31,9 +28,7 @@ public static class BallScreenBuilder
         ArgumentNullException.ThrowIfNull(balls);
         StartUIManager start = gm.startUiManager;
         Transform canvas = start.Transform.Parent!;
-        RectTransform root = UiFactory.CreateStretched(world, "BallUI", canvas);
-        Image shade = root.GameObject.AddComponent<Image>();
-        shade.Color = GamePalette.ScreenShade; // catches presses behind it
+        RectTransform root = Backdrop(world, "BallUI", canvas);
         var screen = root.GameObject.AddComponent<BallManager>();
         screen.gameManager = gm;
         screen.startUIManager = start;
@@ -42,21 +37,17 @@ public static class BallScreenBuilder
         start.ballManager = screen;
 
         BuildHead(world, screen, root);
-        Translated(Label(world, "Title", root, Top, new Vector2(0, -270), new Vector2(900, 100), "Balls", 72, Color.White),
-            AutoKeys.Ball);
+        Label(world, "Title", root, Place.Top(0, -270, 900, 100), "Balls", Theme.Text.Title.Sized(72), AutoKeys.Ball);
         BuildStrip(world, screen, root);
         BuildInfo(world, screen, root);
 
-        Button close = IconButton(world, root, "BtnClose", new Vector2(1, 1), new Vector2(-90, -110), "icon/close", 120);
-        close.OnClick.AddListener(screen.Hide);
+        CloseButton(world, root, screen.Hide, Place.TopRight(-90, -110, 120, 120));
 
         screen.ballBuyManager = LuckScreenBuilder.Build(world, gm, screen, canvas);
         screen.ballBuyManager.price = DrawPrice;
-        Button draw = TextButton(world, root, "BtnLuck", new Vector2(0, -560), new Vector2(600, 150), AutoKeys.LuckyDraw, "Lucky Draw", 56);
-        draw.OnClick.AddListener(screen.ballBuyManager.Show);
-        screen.imgNew = Picture(world, "New", draw.Transform, new Vector2(1, 1), new Vector2(-16, -16), new Vector2(56, 56),
-            GameArt.Get("ui/badge"), Color.White);
-        screen.imgNew.GameObject.SetActive(false);
+        Button draw = TextButton(world, "BtnLuck", root, Place.Centre(0, -560, 600, 150), Theme.Buttons.Candy, "Lucky Draw",
+            AutoKeys.LuckyDraw, screen.ballBuyManager.Show);
+        screen.imgNew = Badge(world, draw.Transform, Place.Corner(16, 56));
 
         // Laid out active so that the saved ball goes into play as the scene starts; hidden before the first frame.
         root.GameObject.AddComponent<InActiveOnStart>().gameObjects.Add(root.GameObject);
@@ -65,25 +56,27 @@ public static class BallScreenBuilder
 
     private static void BuildHead(World world, BallManager screen, Transform root)
     {
-        RectTransform head = Rect(world, "Head", root, Top, new Vector2(-100, -110), new Vector2(800, 150));
-        screen.txtCoin = Counter(world, head, "Coin", new Vector2(-200, 0), "icon/coin");
-        screen.txtDiamond = Counter(world, head, "Diamond", new Vector2(140, 0), "icon/diamond");
+        RectTransform head = Rect(world, "Head", root, Place.Top(-100, -110, 800, 150));
+        screen.txtCoin = Counter(world, "Coin", head, Place.Centre(-200, 0, 300, 88), "icon/coin").Value;
+        screen.txtDiamond = Counter(world, "Diamond", head, Place.Centre(140, 0, 300, 88), "icon/diamond").Value;
     }
 
-    /// <summary>A pill with an icon and a number.</summary>
-    public static Text Counter(World world, Transform parent, string name, Vector2 position, string icon)
+    /// <summary>A screen on its own, drawn over everything behind it: a spotlit backdrop that catches the presses.</summary>
+    public static RectTransform Backdrop(World world, string name, Transform canvas)
     {
-        Image pill = Sliced(Picture(world, name, parent, Centre, position, new Vector2(300, 88), GameArt.Get("ui/panel"),
-            GamePalette.PillBack), 28);
-        Picture(world, "Icon", pill.Transform, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(100, 100), GameArt.Get(icon),
-            Color.White);
-        return Label(world, "Value", pill.Transform, Centre, new Vector2(40, 0), new Vector2(200, 80), "0", 52, Color.White);
+        RectTransform root = Screen(world, name, canvas, GamePalette.NightBackground);
+        // A little past the edges, so that no soft edge of the picture lets the screen behind shine through.
+        var back = UiFactory.CreateStretched(world, "Backdrop", root, -8).GameObject.AddComponent<Image>();
+        back.Sprite = GameArt.Get("luck/backdrop");
+        back.Color = Color.White;
+        back.RaycastTarget = false;
+        return root;
     }
 
     /// <summary>The strip: a scroll view whose content is padded so that the first and the last ball can stand in the middle.</summary>
     private static void BuildStrip(World world, BallManager screen, Transform root)
     {
-        RectTransform strip = Rect(world, "Strip", root, Centre, new Vector2(0, StripY), new Vector2(1080, CellSize.y));
+        RectTransform strip = Rect(world, "Strip", root, Place.Centre(0, StripY, 1080, CellSize.y));
         var scroll = strip.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = true;
         scroll.Vertical = false;
@@ -113,60 +106,43 @@ public static class BallScreenBuilder
         screen.prefBall = new Template("BallCell", (w, parent) =>
         {
             RectTransform cell = UiFactory.CreateRect(w, "BallCell", parent!, Vector2.Zero, CellSize);
-            Image ball = Picture(w, "Ball", cell, Centre, Vector2.Zero, new Vector2(BallSize, BallSize), null, Color.White);
+            Image ball = Picture(w, "Ball", cell, Place.Over(new Vector2(BallSize, BallSize)), null, Color.White);
             var look = ball.GameObject.AddComponent<BallCell>();
-            look.frame = Picture(w, "Frame", ball.Transform, Centre, Vector2.Zero, new Vector2(BallSize * 1.25f, BallSize * 1.25f), null,
-                Color.White);
+            look.frame = Picture(w, "Frame", ball.Transform, Place.Over(new Vector2(BallSize * 1.25f, BallSize * 1.25f)), null, Color.White);
             return cell.GameObject;
         });
     }
 
     private static void BuildInfo(World world, BallManager screen, Transform root)
     {
-        screen.txtBallType = Label(world, "Quality", root, Centre, new Vector2(0, 40), new Vector2(700, 70), "Normal", 50, Color.White);
+        screen.txtBallType = Label(world, "Quality", root, Place.Centre(0, 40, 700, 70), "Normal", Theme.Text.Label.Sized(50));
         screen.transBallType = screen.txtBallType.GameObject.AddComponent<AutoTranslate>();
-        Text name = Label(world, "Name", root, Centre, new Vector2(0, -40), new Vector2(900, 90), "Basketball", 70, Color.White);
+        Text name = Label(world, "Name", root, Place.Centre(0, -40, 900, 90), "Basketball", Theme.Text.Title.Sized(70));
         screen.transBallName = name.GameObject.AddComponent<AutoTranslate>();
-        Image skillBack = Sliced(Picture(world, "SkillBack", root, Centre, new Vector2(0, -170), new Vector2(900, 130),
-            GameArt.Get("ui/panel"), GamePalette.PillBack), 28);
-        Text skill = Label(world, "Skill", skillBack.Transform, Centre, Vector2.Zero, new Vector2(840, 120), "", 42, Color.White);
-        skill.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        Image skillBack = Panel(world, "SkillBack", root, Place.Centre(0, -170, 900, 130), Theme.Palette.Pill);
+        Text skill = Label(world, "Skill", skillBack.Transform, Place.Over(new Vector2(840, 120)), "",
+            Theme.Text.Label.Sized(42) with { Wrap = HorizontalWrapMode.Wrap });
         screen.transBallInfo = skill.GameObject.AddComponent<AutoTranslate>();
 
-        screen.btnUse = TextButton(world, root, "BtnUse", new Vector2(0, -360), new Vector2(440, 140), AutoKeys.Apply, "Use", 56);
-        screen.btnUse.OnClick.AddListener(screen.OnUse);
-
-        Image back = Picture(world, "BtnDiamond", root, Centre, new Vector2(0, -360), new Vector2(440, 140), GameArt.Get("ui/button"),
-            Color.White);
-        back.RaycastTarget = true;
-        screen.btnDiamond = back.GameObject.AddComponent<Button>();
-        screen.btnDiamond.TargetGraphic = back;
-        screen.btnDiamond.OnClick.AddListener(screen.OnDiamond);
-        Picture(world, "Icon", back.Transform, new Vector2(0, 0.5f), new Vector2(110, 4), new Vector2(90, 90), GameArt.Get("icon/diamond"),
-            Color.White);
-        screen.txtPrice = Label(world, "Price", back.Transform, Centre, new Vector2(50, 4), new Vector2(240, 110), "100", 60, Color.White);
+        screen.btnUse = TextButton(world, "BtnUse", root, Place.Centre(0, -360, 440, 140), Theme.Buttons.Candy, "Use", AutoKeys.Apply,
+            screen.OnUse);
+        screen.btnDiamond = PriceButton(world, "BtnDiamond", root, Place.Centre(0, -360, 440, 140), "icon/diamond", screen.OnDiamond,
+            out Text price);
+        screen.txtPrice = price;
     }
 
-    /// <summary>A candy button with a translated label.</summary>
-    public static Button TextButton(World world, Transform parent, string name, Vector2 position, Vector2 size, string key, string text,
-        int fontSize)
+    /// <summary>A candy button with a coin or diamond at its left and its price (a number, or a word) beside it.</summary>
+    public static Button PriceButton(World world, string name, Transform parent, Place place, string icon, Action onClick, out Text price)
     {
-        Image back = Picture(world, name, parent, Centre, position, size, GameArt.Get("ui/button"), Color.White);
-        back.RaycastTarget = true;
-        var button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        Translated(Label(world, "Label", back.Transform, Centre, new Vector2(0, 4), size - new Vector2(30, 20), text, fontSize,
-            Color.White), key);
-        return button;
-    }
-
-    /// <summary>A round button showing only an icon.</summary>
-    public static Button IconButton(World world, Transform parent, string name, Vector2 anchor, Vector2 position, string icon, float size)
-    {
-        Image image = Picture(world, name, parent, anchor, position, new Vector2(size, size), GameArt.Get(icon), Color.White);
-        image.RaycastTarget = true;
-        var button = image.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        float h = place.Size.y;
+        Button button = IconButton(world, name, parent, place, Theme.Buttons.Offer, icon, onClick, h * 0.66f);
+        Transform face = button.Transform;
+        // The icon stands at the face's left, the price takes the rest.
+        var picture = (RectTransform)face.Find("Icon")!;
+        picture.AnchorMin = Place.LeftAnchor;
+        picture.AnchorMax = Place.LeftAnchor;
+        picture.AnchoredPosition = new Vector2(h * 0.75f, 4);
+        price = Label(world, "Price", face, Place.Centre(h * 0.35f, 4, place.Size.x - h * 1.3f, h * 0.8f), "", Theme.Text.Label.Sized((int)(h * 0.37f)));
         return button;
     }
 }

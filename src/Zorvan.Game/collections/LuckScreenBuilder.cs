@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
@@ -22,50 +22,33 @@ public static class LuckScreenBuilder
     private const float BodyY = -170f;
     private const float ChuteY = BodyY + 260f - LuckArt.ChuteY;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     public static BallBuyManager Build(World world, GameManager gm, BallManager balls, Transform canvas)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
         ArgumentNullException.ThrowIfNull(balls);
         ArgumentNullException.ThrowIfNull(canvas);
-        RectTransform root = UiFactory.CreateStretched(world, "LuckUI", canvas);
-        root.GameObject.AddComponent<Image>().Color = GamePalette.ScreenShade; // catches presses behind it
+        RectTransform root = BallScreenBuilder.Backdrop(world, "LuckUI", canvas);
         var draw = root.GameObject.AddComponent<BallBuyManager>();
         draw.ballManager = balls;
         draw.archManager = gm.archievementManager;
 
         RectTransform machinePanel = UiFactory.CreateStretched(world, "BallBuyPanel", root);
         draw.ballBuyPanel = machinePanel.GameObject;
-        Translated(Label(world, "Title", machinePanel, Top, new Vector2(0, -270), new Vector2(900, 100), "Lucky Draw", 72,
-            Color.White), AutoKeys.LuckyDraw);
-        RectTransform head = Rect(world, "Head", machinePanel, Top, new Vector2(-100, -110), new Vector2(800, 150));
-        draw.txtTotalCoin = BallScreenBuilder.Counter(world, head, "Coin", new Vector2(-200, 0), "icon/coin");
+        Label(world, "Title", machinePanel, Place.Top(0, -270, 900, 100), "Lucky Draw", Theme.Text.Title.Sized(72), AutoKeys.LuckyDraw);
+        RectTransform head = Rect(world, "Head", machinePanel, Place.Top(-100, -110, 800, 150));
+        draw.txtTotalCoin = Counter(world, "Coin", head, Place.Centre(-200, 0, 300, 88), "icon/coin").Value;
         draw.luckController = BuildMachine(world, machinePanel, balls.ballConfigs);
 
-        Image buyBack = Picture(world, "BtnBuy", machinePanel, Centre, new Vector2(0, -620), new Vector2(520, 150),
-            GameArt.Get("ui/button"), Color.White);
-        buyBack.RaycastTarget = true;
-        draw.btnBuy = buyBack.GameObject.AddComponent<Button>();
-        draw.btnBuy.TargetGraphic = buyBack;
-        draw.btnBuy.DisabledColor = GamePalette.BallNotOwned;
-        draw.btnBuy.OnClick.AddListener(draw.OnBuy);
-        Picture(world, "Coin", buyBack.Transform, new Vector2(0, 0.5f), new Vector2(110, 4), new Vector2(96, 96), GameArt.Get("icon/coin"),
-            Color.White);
-        draw.txtPrice = Label(world, "Price", buyBack.Transform, Centre, new Vector2(50, 4), new Vector2(330, 120), "FREE", 62, Color.White);
-        draw.transPrice = draw.txtPrice.GameObject.AddComponent<AutoTranslate>();
-
-        draw.btnClose = BallScreenBuilder.IconButton(world, machinePanel, "BtnClose", new Vector2(1, 1), new Vector2(-90, -110),
-            "icon/close", 120);
-        draw.btnClose.OnClick.AddListener(draw.OnClose);
+        draw.btnBuy = BallScreenBuilder.PriceButton(world, "BtnBuy", machinePanel, Place.Centre(0, -620, 600, 150), "icon/coin", draw.OnBuy,
+            out Text price);
+        draw.txtPrice = price;
+        draw.transPrice = price.GameObject.AddComponent<AutoTranslate>();
+        draw.btnClose = CloseButton(world, machinePanel, draw.OnClose, Place.TopRight(-90, -110, 120, 120));
 
         BuildWonPanel(world, draw, root);
 
-        Image flash = UiFactory.CreateStretched(world, "Flash", root).GameObject.AddComponent<Image>();
-        flash.Color = Color.White;
-        flash.RaycastTarget = true;
+        Image flash = Screen(world, "Flash", root, Color.White).GetComponent<Image>()!;
         draw.flash = flash;
         flash.GameObject.SetActive(false);
 
@@ -76,27 +59,26 @@ public static class LuckScreenBuilder
     /// <summary>The machine, back to front: the dome's inside, its balls, the glass, the chute, the won ball, the body, the lamps, the lever.</summary>
     private static LuckController BuildMachine(World world, Transform panel, List<BallConfig> balls)
     {
-        RectTransform machine = Rect(world, "Machine", panel, Centre, new Vector2(0, 120), new Vector2(700, 1100));
+        RectTransform machine = Rect(world, "Machine", panel, Place.Centre(0, 60, 700, 1100));
         var luck = machine.GameObject.AddComponent<LuckController>();
-        Picture(world, "DomeBack", machine, Centre, new Vector2(0, DomeY), new Vector2(512, 512), GameArt.Get("luck/dome_back"), Color.White);
-        RectTransform heap = Rect(world, "Balls", machine, Centre, new Vector2(0, DomeY), new Vector2(512, 512));
+        Place dome = Place.Centre(0, DomeY, 512, 512);
+        Picture(world, "DomeBack", machine, dome, "luck/dome_back");
+        RectTransform heap = Rect(world, "Balls", machine, dome);
         for (int i = 0; i < DomeBalls.Length; i++)
         {
             BallConfig cfg = balls[(i * 7 + 3) % balls.Count];
-            Picture(world, "Ball" + i, heap, Centre, DomeBalls[i], new Vector2(112, 112), cfg.ballSprite, Color.White);
+            Picture(world, "Ball" + i, heap, Place.Centre(DomeBalls[i], new Vector2(112, 112)), cfg.ballSprite, Color.White);
         }
 
         luck.balls = heap;
-        Picture(world, "Dome", machine, Centre, new Vector2(0, DomeY), new Vector2(512, 512), GameArt.Get("luck/dome"), Color.White);
-        Picture(world, "Chute", machine, Centre, new Vector2(0, ChuteY), new Vector2(200, 160), GameArt.Get("luck/chute"), Color.White);
-        Image won = Picture(world, "FinalBall", machine, Centre, new Vector2(0, ChuteY - 8), new Vector2(124, 124),
-            balls[0].ballSprite, Color.White);
+        Picture(world, "Dome", machine, dome, "luck/dome");
+        Picture(world, "Chute", machine, Place.Centre(0, ChuteY, 200, 160), "luck/chute");
+        Image won = Picture(world, "FinalBall", machine, Place.Centre(0, ChuteY - 8, 124, 124), balls[0].ballSprite, Color.White);
         luck.finalBall = won.GameObject;
-        Picture(world, "Body", machine, Centre, new Vector2(0, BodyY), new Vector2(600, 520), GameArt.Get("luck/body"), Color.White);
+        Picture(world, "Body", machine, Place.Centre(0, BodyY, 600, 520), "luck/body");
         luck.light1 = Lamp(world, machine, "Lamp1", new Vector2(-205, BodyY + 10));
         luck.light2 = Lamp(world, machine, "Lamp2", new Vector2(205, BodyY + 10));
-        Image lever = Picture(world, "Lever", machine, Centre, new Vector2(330, BodyY + 10), new Vector2(96, 300), GameArt.Get("luck/lever"),
-            Color.White);
+        Image lever = Picture(world, "Lever", machine, Place.Centre(330, BodyY + 10, 96, 300), "luck/lever");
         lever.RectTransform!.Pivot = new Vector2(0.5f, 0.12f);
         luck.switcher = lever.GameObject;
         return luck;
@@ -105,9 +87,8 @@ public static class LuckScreenBuilder
     /// <summary>A lamp: its dark tube, and the light inside that fills from one end.</summary>
     private static Image Lamp(World world, Transform machine, string name, Vector2 position)
     {
-        Image tube = Picture(world, name, machine, Centre, position, new Vector2(52, 150), GameArt.Get("luck/lamp_off"), Color.White);
-        Image light = Picture(world, "Light", tube.Transform, Centre, Vector2.Zero, new Vector2(52, 150), GameArt.Get("luck/lamp"),
-            Color.White);
+        Image tube = Picture(world, name, machine, Place.Centre(position, new Vector2(52, 150)), "luck/lamp_off");
+        Image light = Picture(world, "Light", tube.Transform, Place.Over(new Vector2(52, 150)), "luck/lamp");
         light.Type = ImageType.Filled;
         light.FillMethod = FillMethod.Vertical;
         light.FillAmount = 0;
@@ -119,29 +100,29 @@ public static class LuckScreenBuilder
         RectTransform panel = UiFactory.CreateStretched(world, "BallGetPanel", root);
         draw.ballGetPanel = panel.GameObject;
         var glowAt = new Vector2(0, 220);
-        draw.effect1 = Picture(world, "Rays1", panel, Centre, glowAt, new Vector2(1000, 1000), GameArt.Get("luck/rays"),
-            GamePalette.Gold.WithAlpha(0.55f)).GameObject;
-        draw.effect2 = Picture(world, "Rays2", panel, Centre, glowAt, new Vector2(820, 820), GameArt.Get("luck/rays"),
-            GamePalette.Cream.WithAlpha(0.45f)).GameObject;
-        draw.circleEffect = Picture(world, "Ring", panel, Centre, glowAt, new Vector2(560, 560), GameArt.Get("fx/ring"),
-            GamePalette.Cream.WithAlpha(0.8f)).GameObject;
-        draw.ball = Picture(world, "Ball", panel, Centre, glowAt, new Vector2(380, 380), null, Color.White);
+        Picture(world, "Glow", panel, Place.Centre(glowAt, new Vector2(760, 760)), GameArt.Get("fx/glow"), GamePalette.WonGlow);
+        draw.effect1 = Picture(world, "Rays1", panel, Place.Centre(glowAt, new Vector2(1000, 1000)), GameArt.Get("luck/rays"),
+            GamePalette.WonRays).GameObject;
+        draw.effect2 = Picture(world, "Rays2", panel, Place.Centre(glowAt, new Vector2(820, 820)), GameArt.Get("luck/rays"),
+            GamePalette.WonRaysInner).GameObject;
+        draw.circleEffect = Picture(world, "Ring", panel, Place.Centre(glowAt, new Vector2(560, 560)), GameArt.Get("fx/ring"),
+            GamePalette.WonRing).GameObject;
+        draw.ball = Picture(world, "Ball", panel, Place.Centre(glowAt, new Vector2(380, 380)), null, Color.White);
 
-        draw.txtName = Label(world, "Name", panel, Centre, new Vector2(0, -110), new Vector2(960, 110), "", 80, Color.White);
+        draw.txtName = Label(world, "Name", panel, Place.Centre(0, -110, 960, 110), "", Theme.Text.Title.Sized(80));
         draw.transName = draw.txtName.GameObject.AddComponent<AutoTranslate>();
-        draw.txtSkill = Label(world, "Skill", panel, Centre, new Vector2(0, -230), new Vector2(900, 120), "", 44, Color.White);
-        draw.txtSkill.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        draw.txtSkill = Label(world, "Skill", panel, Place.Centre(0, -230, 900, 120), "",
+            Theme.Text.Label.Sized(44) with { Wrap = HorizontalWrapMode.Wrap });
         draw.transSkill = draw.txtSkill.GameObject.AddComponent<AutoTranslate>();
-        draw.txtTip = Label(world, "Tip", panel, Centre, new Vector2(0, -360), new Vector2(960, 90), "", 54, GamePalette.Gold);
+        draw.txtTip = Label(world, "Tip", panel, Place.Centre(0, -360, 960, 90), "", Theme.Text.Gold.Sized(54));
         draw.transTip = draw.txtTip.GameObject.AddComponent<AutoTranslate>();
 
-        draw.btnShare = BallScreenBuilder.IconButton(world, panel, "BtnShare", Centre, new Vector2(-330, -600), "icon/share", 150);
-        draw.btnShare.OnClick.AddListener(draw.OnShare);
-        draw.btnUse = BallScreenBuilder.TextButton(world, panel, "BtnUse", new Vector2(0, -600), new Vector2(400, 140), AutoKeys.Apply,
-            "Use", 56);
-        draw.btnUse.OnClick.AddListener(draw.OnUse);
-        draw.btnCloseShow = BallScreenBuilder.IconButton(world, panel, "BtnCloseShow", Centre, new Vector2(330, -600), "icon/close", 150);
-        draw.btnCloseShow.OnClick.AddListener(draw.OnShowClose);
+        draw.btnShare = IconButton(world, "BtnShare", panel, Place.Centre(-330, -600, 150, 150), Theme.Buttons.Menu, "icon/share",
+            draw.OnShare, 110);
+        draw.btnUse = TextButton(world, "BtnUse", panel, Place.Centre(0, -600, 400, 140), Theme.Buttons.Candy, "Use", AutoKeys.Apply,
+            draw.OnUse);
+        draw.btnCloseShow = IconButton(world, "BtnCloseShow", panel, Place.Centre(330, -600, 150, 150), Theme.Buttons.Menu, "icon/close",
+            draw.OnShowClose, 110);
         panel.GameObject.SetActive(false);
     }
 }

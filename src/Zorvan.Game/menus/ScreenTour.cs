@@ -31,6 +31,13 @@ public static class ScreenTour
             g => g.Do(() => g.Start.settingManager!.OnClose(), 0.6f).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
         new("shop", g => g.Do(() => g.Start.OnShop(), 0.8f), g => g.Do(() => g.Start.shopUiManager!.OnClose(), 0.6f)),
         new("statistics", g => g.Do(() => g.Find<StatisticsManager>().Show(), 0.6f), g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f)),
+        new("balls", g => g.Do(() => g.Start.OnBallStore(), 0.3f).Concat(g.Do(() => g.Balls.Focus(12), 0.5f))),
+        new("lucky-draw", g => g.Do(() => g.Balls.ballBuyManager!.Show(), 0.8f)),
+        // A legend is drawn, so the new player's second ball is always new.
+        new("lucky-draw-shake", g => g.Do(() => g.LegendDraw(), 3.9f)),
+        new("won-ball", g => g.Until("the won ball", () => g.Balls.ballBuyManager!.ballGetPanel!.ActiveSelf).Concat(g.Seconds(1.8f)),
+            g => g.Seconds(0.9f).Concat(g.Do(() => g.Balls.ballBuyManager!.OnShowClose(), 0.1f))
+                .Concat(g.Do(() => g.Balls.ballBuyManager!.OnClose(), 0.1f)).Concat(g.Do(() => g.Balls.Hide(), 0.5f))),
         new("new-character", g => g.Do(() => { g.Start.OnChars(); g.Find<CharsUIManager>().OnBuyCoin(); }, 2.5f)),
         new("characters", g => g.Do(() => g.GiveTeam(TourTeam), 0.6f)),
         new("characters-limit", g => g.Do(() => g.Find<CharsUIManager>().OnAdd(), 0.4f),
@@ -107,6 +114,18 @@ public sealed class TourGuide
     public OtherUIController Fan => Start.right!.GetComponent<OtherUIController>()!;
 
     public PauseUIManager Pause => Gm.gameUiManager.pauseUiManager!;
+
+    public BallManager Balls => Start.ballManager!;
+
+    /// <summary>Pulls the lucky draw's lever for a legend ball.</summary>
+    public void LegendDraw()
+    {
+        BallBuyManager draw = Balls.ballBuyManager!;
+        float legend = draw.LegendProps;
+        draw.LegendProps = 1;
+        draw.OnBuy();
+        draw.LegendProps = legend;
+    }
 
     public ShareView Share => Find<ShareView>();
 

@@ -62,6 +62,9 @@ public static class RoundBuilder
             reporter = Child<RoundReporter>(world, root, "RoundReporter");
             reporter.gameManager = gm;
             reporter.options = options;
+            var sampler = root.AddComponent<ScreenTimeSampler>();
+            sampler.canvas = gm.canvas;
+            reporter.Report.AddTable("screenSeconds", () => sampler.Seconds);
         }
 
         if (options.Autoplay)

@@ -45,6 +45,16 @@ public sealed class RoundReport
         _fields.Add((name, read));
     }
 
+    private readonly List<(string Name, Func<IReadOnlyDictionary<string, double>> Read)> _tables = new();
+
+    /// <summary>Adds a table of named figures of the whole run (an object of numbers), read when the report is written.</summary>
+    public void AddTable(string name, Func<IReadOnlyDictionary<string, double>> read)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(read);
+        _tables.Add((name, read));
+    }
+
     /// <summary>Adds a figure to each round's entry, read as the round settles (rounds settled before leave it out).</summary>
     public void AddRoundField(string name, Func<double> read)
     {
@@ -147,6 +157,12 @@ public sealed class RoundReport
             w.WriteEndArray();
             if (AchievementsWaiting is int waiting) w.WriteNumber("achievementsWaiting", waiting);
             foreach ((string name, Func<double> read) in _fields) w.WriteNumber(name, read());
+            foreach ((string name, Func<IReadOnlyDictionary<string, double>> read) in _tables)
+            {
+                w.WriteStartObject(name);
+                foreach (KeyValuePair<string, double> kv in read()) w.WriteNumber(kv.Key, Math.Round(kv.Value, 3));
+                w.WriteEndObject();
+            }
             w.WriteNumber("frames", frames);
             w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 3));
             w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));

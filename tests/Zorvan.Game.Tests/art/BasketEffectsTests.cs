@@ -3,7 +3,6 @@ using Zorvan.Game.Art;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class BasketEffectsTests
 {
     [Fact]

@@ -84,7 +84,6 @@ public sealed class ArchievementFormulaTests
     }
 }
 
-[Collection(MainSceneCollection.Name)]
 public sealed class ArchievementScreenTests
 {
     private static ArchievementController Row(ArchievementManager goals, ArchType type) =>

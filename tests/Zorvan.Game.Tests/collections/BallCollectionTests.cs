@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class BallCollectionTests
 {
     /// <summary>The start screen with a record owning <paramref name="owned"/> (ball 0 in play), the ball screen open.</summary>

@@ -19,7 +19,6 @@ public sealed class GraffitiPlaceTests
     }
 }
 
-[Collection(MainSceneCollection.Name)]
 public sealed class GraffitiWallTests
 {
     private static GraffitiUiManager Open(StartScreenScene scene, params int[] stickers)

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class LuckyDrawTests
 {
     /// <summary>The start screen with a record owning <paramref name="owned"/> and <paramref name="coins"/>, the lucky draw open.</summary>
@@ -168,6 +167,7 @@ public sealed class LuckyDrawTests
             Assert.False(draw.ballGetPanel!.ActiveSelf);
             scene.Seconds(0.6f); // 5.8 s: the flash and the won ball
             Assert.True(draw.ballGetPanel.ActiveSelf);
+            Assert.False(draw.flash!.GameObject.ActiveSelf);
             Assert.False(draw.btnUse!.GameObject.ActiveSelf);
             scene.Seconds(2.6f);
             Assert.True(draw.btnShare!.GameObject.ActiveSelf);

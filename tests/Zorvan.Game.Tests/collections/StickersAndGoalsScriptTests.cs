@@ -8,7 +8,6 @@ namespace Zorvan.Game.Tests;
 /// the wall stays where it was put across closing, reopening and a restart; a waiting achievement is claimed and
 /// its coins and level are in the saved record at once.
 /// </summary>
-[Collection(MainSceneCollection.Name)]
 public sealed class StickersAndGoalsScriptTests : IDisposable
 {
     private readonly Stack<IDisposable> _scopes = new();

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class BoyTests
 {
     /// <summary>A round with the time bar stopped and the boy away (no hint of the round start pending).</summary>

@@ -4,7 +4,6 @@ using Zorvan.Game.Art;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class CharacterTests
 {
     private static CharacterConfig Cfg(CharacterType type, float value, string name = "c") =>

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class DotTests
 {
     /// <summary>Counts the car's calls and the number of dots on the field at each.</summary>

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class LCDControllerTests
 {
     /// <summary>The shown values from the first frame the count moves, until it rests.</summary>

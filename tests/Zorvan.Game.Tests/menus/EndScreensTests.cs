@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class EndScreensTests
 {
     private static MainScene Scene(string ads = "ready") => new(startRound: false, options: new GameLaunchOptions { Headless = true, Ads = ads });

@@ -4,7 +4,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class LaunchFlowTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class ScreenTourTests
 {
     /// <summary>What each picture must show; a stop missing here only has to be reached.</summary>
@@ -15,6 +14,10 @@ public sealed class ScreenTourTests
         ["settings"] = g => g.Start.settingManager!.GameObject.ActiveSelf,
         ["shop"] = g => g.Start.shopUiManager!.GameObject.ActiveSelf,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf,
+        ["balls"] = g => g.Balls.GameObject.ActiveSelf && g.Balls.CurrentIndex == 12 && g.Balls.balls[12].Transform.LocalScale.x > 1.99f,
+        ["lucky-draw"] = g => g.Balls.ballBuyManager!.ballBuyPanel!.ActiveInHierarchy,
+        ["lucky-draw-shake"] = g => g.Balls.ballBuyManager!.Drawing,
+        ["won-ball"] = g => g.Balls.ballBuyManager!.ballGetPanel!.ActiveInHierarchy && g.Balls.ballBuyManager._newBall,
         ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
         ["characters-limit"] = g => g.Find<CharsUIManager>().confirm!.transTitle!.key == AutoKeys.AddConfirm,
         ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,

@@ -4,7 +4,6 @@ using Zorvan.Game.Art;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class SettingsTests
 {
     private static SettingManager Open(StartScreenScene scene)

@@ -3,7 +3,6 @@ using Zorvan.Engine;
 namespace Zorvan.Game.Tests;
 
 /// <summary>The way README shows to drive the game from another program keeps working.</summary>
-[Collection(MainSceneCollection.Name)]
 public class DrivingFromCodeTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class EnergyTests
 {
     [Fact]

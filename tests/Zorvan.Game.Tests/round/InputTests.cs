@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class InputTests
 {
     private static readonly Vector2 Press = new(270, 300);

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class LateCoinTests
 {
     private static int SavedCoins(MainScene scene) => GameConfig.FromJson(scene.World.Store.GetString("GameConfig")).coin;

@@ -3,13 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-/// <summary>Tests that run the main scene share static instances (sound, scoreboard, camera edge), so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class MainSceneCollection
-{
-    public const string Name = "Main scene";
-}
-
 /// <summary>The main scene in a fresh world, run until the first round has the ball in play.</summary>
 internal sealed class MainScene : IDisposable
 {
@@ -82,4 +75,13 @@ internal sealed class MainScene : IDisposable
     }
 
     public void Dispose() => _scope.Dispose();
+}
+
+/// <summary>
+/// Kept only so that test classes still marked with it compile: tests need no collection, since each has its own
+/// world. Leave it off new test classes (the classes marked with it run one after another).
+/// </summary>
+public static class MainSceneCollection
+{
+    public const string Name = "Main scene";
 }

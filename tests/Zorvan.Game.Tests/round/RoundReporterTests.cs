@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class RoundReporterTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zorvan-reporter-" + Guid.NewGuid().ToString("N"));
@@ -38,6 +37,7 @@ public sealed class RoundReporterTests : IDisposable
         JsonElement round = Assert.Single(doc.RootElement.GetProperty("rounds").EnumerateArray());
         Assert.Equal(1, round.GetProperty("settledAt").GetInt32());
         Assert.Equal(42, doc.RootElement.GetProperty("answer").GetInt32());
+        Assert.True(doc.RootElement.GetProperty("screenSeconds").GetProperty("GameUI").GetDouble() > 1); // the round's HUD
         Assert.Null(options.ReportError);
     }
 

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class ScoringTests
 {
     /// <summary>A round with the ball parked still in the middle of the field, clear of the hoops.</summary>

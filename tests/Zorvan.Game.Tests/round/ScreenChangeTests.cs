@@ -4,7 +4,6 @@ using Zorvan.Game;
 namespace Zorvan.Game.Tests;
 
 /// <summary>What one screen leaves behind when the next comes up: the boy's lines, the first rounds' tap guide.</summary>
-[Collection(MainSceneCollection.Name)]
 public sealed class ScreenChangeTests
 {
     private static bool Bubble(MainScene scene) => scene.Gm.boy.msg!.GameObject.ActiveSelf;

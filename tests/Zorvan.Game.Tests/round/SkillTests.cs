@@ -4,7 +4,6 @@ using Zorvan.Game;
 namespace Zorvan.Game.Tests;
 
 /// <summary>Each skill: what it does at the swipe, then how the ball moves off after the half-second hang.</summary>
-[Collection(MainSceneCollection.Name)]
 public sealed class SkillTests
 {
     private static readonly Vector2 Swipe = new(30, -40);

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class StuckBallTests
 {
     /// <summary>The ball laid still on top of the standing hoop's backboard.</summary>

@@ -2,7 +2,6 @@ using Zorvan.Engine;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public class KelpAdsTests
 {
     /// <summary>Stands in for the overlay: it keeps what was asked so a test can end it.</summary>

@@ -3,7 +3,6 @@ using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
 
-[Collection(MainSceneCollection.Name)]
 public sealed class SaveTroubleNoticeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zorvan-notice-" + Guid.NewGuid().ToString("N"));

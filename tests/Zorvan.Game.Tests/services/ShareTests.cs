@@ -45,7 +45,6 @@ public sealed class ShareFileNameTests
     }
 }
 
-[Collection(MainSceneCollection.Name)]
 public sealed class ShareTests
 {
     private static (StartScreenScene Scene, ShareManager Share, FakeShareServices Services) Open(string language = "en")

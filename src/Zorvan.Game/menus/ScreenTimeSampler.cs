@@ -1,0 +1,51 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Notes which panel of the game's canvas is on top (the last active one: the canvas draws its children in order) and
+/// how many real seconds each spent there; a change is logged at debug level. Added for runs that write a report, so
+/// that long random-input runs can say where they spent their time and notice a screen they never left.
+/// </summary>
+public class ScreenTimeSampler : Component
+{
+    public Canvas? canvas;
+
+    /// <summary>
+    /// Starts of the names of children that are never a screen of their own: the tap area under everything, the
+    /// passing toast, the coins and diamonds that fly to the purse.
+    /// </summary>
+    public string[] ignored = ["PlayArea", "Toast", "Coin", "Diamond"];
+
+    private readonly Dictionary<string, double> _seconds = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, double> Seconds => _seconds;
+
+    public string? Current { get; private set; }
+
+    protected override void Update()
+    {
+        string? top = TopPanel();
+        if (top is null) return;
+        if (top != Current)
+        {
+            Current = top;
+            World.Log?.Debug(FormattableString.Invariant($"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
+        }
+
+        _seconds[top] = (_seconds.TryGetValue(top, out double s) ? s : 0) + World.Time.UnscaledDeltaTime;
+    }
+
+    private string? TopPanel()
+    {
+        if (canvas is null) return null;
+        Transform root = canvas.Transform;
+        for (int i = root.ChildCount - 1; i >= 0; i--)
+        {
+            GameObject child = root.GetChild(i).GameObject;
+            if (child.ActiveSelf && !Array.Exists(ignored, p => child.Name.StartsWith(p, StringComparison.Ordinal))) return child.Name;
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Zorvan.Leaderboards.Server;
+
+/// <summary>
+/// The boards over HTTP: <c>GET /health</c>; <c>POST /players</c> (a name → an id and a token);
+/// <c>PUT /players/me</c> (a new name); <c>POST /boards/{board}/entries</c> (a round, as the bearer of the token);
+/// <c>GET /boards/{board}?period=all|week&amp;around={playerId}</c>. Bad input is a 4xx with a reason and stores nothing.
+/// </summary>
+public static class BoardsApi
+{
+    /// <summary>A post is a few numbers: anything larger is refused unread.</summary>
+    public const long MaxBodyBytes = 4096;
+
+    public sealed record NameBody(string? Name);
+
+    public sealed record RoundBody(long? Score, long? Combo);
+
+    public static void Map(WebApplication app, LeaderboardService service, PlayerRateLimiter limiter)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        ILogger log = app.Logger;
+
+        app.MapGet("/health", () => Results.Ok(new { status = "ok", store = service.Store.Kind }));
+
+        app.MapPost("/players", async (HttpContext http) =>
+        {
+            (NameBody? body, IResult? bad) = await ReadBody<NameBody>(http);
+            if (bad is not null) return bad;
+            (PlayerInfo? player, string? token, string? error) = await service.RegisterAsync(body!.Name, http.RequestAborted);
+            if (error is not null) return Problem(400, error);
+            log.LogInformation("Registered player {PlayerId} as {Name}", player!.Id, player.Name);
+            return Results.Json(new { id = player.Id, name = player.Name, token }, statusCode: 201);
+        });
+
+        app.MapPut("/players/me", async (HttpContext http) =>
+        {
+            PlayerInfo? player = await service.AuthenticateAsync(Bearer(http), http.RequestAborted);
+            if (player is null) return Problem(401, "a valid player token is needed");
+            (NameBody? body, IResult? bad) = await ReadBody<NameBody>(http);
+            if (bad is not null) return bad;
+            string? error = await service.RenameAsync(player, body!.Name, http.RequestAborted);
+            return error is null ? Results.Ok(new { id = player.Id, name = EntryRules.Clean(body.Name) }) : Problem(400, error);
+        });
+
+        app.MapPost("/boards/{board}/entries", async (string board, HttpContext http) =>
+        {
+            if (!Boards.IsKnown(board)) return Problem(404, $"no board \"{board}\"");
+            PlayerInfo? player = await service.AuthenticateAsync(Bearer(http), http.RequestAborted);
+            if (player is null) return Problem(401, "a valid player token is needed");
+            (RoundBody? body, IResult? bad) = await ReadBody<RoundBody>(http);
+            if (bad is not null) return bad;
+            if (body!.Score is not long score || body.Combo is not long combo) return Problem(400, "a round needs its score and combo");
+            if (!limiter.TryTake(player.Id)) return Problem(429, "too many posts: wait a minute");
+            string? error = await service.PostAsync(board, player, new RoundResult(score, combo), verified: false, http.RequestAborted);
+            if (error is not null)
+            {
+                log.LogWarning("Refused a post of {PlayerId} to {Board}: {Reason}", player.Id, board, error);
+                return Problem(400, error);
+            }
+
+            log.LogInformation("Player {PlayerId} posted {Score}/{Combo} to {Board}", player.Id, score, combo, board);
+            return Results.Json(new { board, value = Boards.ValueOf(board, new RoundResult(score, combo)) }, statusCode: 201);
+        });
+
+        app.MapGet("/boards/{board}", async (string board, string? period, string? around, HttpContext http) =>
+        {
+            if (!Boards.IsKnown(board)) return Problem(404, $"no board \"{board}\"");
+            Period? p = period switch { null or "all" => Period.All, "week" => Period.Week, _ => null };
+            if (p is null) return Problem(400, "period is all or week");
+            if (around is { Length: > 64 }) return Problem(400, "no such player id");
+            BoardPage page = await service.ReadAsync(board, p.Value, around, http.RequestAborted);
+            return Results.Ok(BoardPageJson.From(page));
+        });
+    }
+
+    private static string? Bearer(HttpContext http)
+    {
+        string header = http.Request.Headers.Authorization.ToString();
+        return header.StartsWith("Bearer ", StringComparison.Ordinal) ? header["Bearer ".Length..].Trim() : null;
+    }
+
+    /// <summary>The JSON body as <typeparamref name="T"/>, or the 4xx that says why it cannot be read.</summary>
+    private static async Task<(T? Body, IResult? Bad)> ReadBody<T>(HttpContext http) where T : class
+    {
+        if (http.Request.ContentLength > MaxBodyBytes) return (null, Problem(413, $"the body is larger than {MaxBodyBytes} bytes"));
+        IHttpMaxRequestBodySizeFeature? limit = http.Features.Get<IHttpMaxRequestBodySizeFeature>();
+        if (limit is { IsReadOnly: false }) limit.MaxRequestBodySize = MaxBodyBytes;
+        try
+        {
+            T? body = await JsonSerializer.DeserializeAsync<T>(http.Request.Body, BoardPageJson.Options, http.RequestAborted);
+            return body is null ? (null, Problem(400, "the body is empty")) : (body, null);
+        }
+        catch (JsonException)
+        {
+            return (null, Problem(400, "the body is not the JSON expected"));
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return (null, Problem(413, $"the body is larger than {MaxBodyBytes} bytes"));
+        }
+    }
+
+    private static IResult Problem(int status, string reason) => Results.Json(new { error = reason }, statusCode: status);
+}

@@ -1,0 +1,30 @@
+using System.Data.Common;
+using Npgsql;
+
+namespace Zorvan.Leaderboards;
+
+/// <summary>The boards in PostgreSQL, for a server with more players than one SQLite file serves.</summary>
+public sealed class PostgresBoardStore : SqlBoardStore
+{
+    private readonly NpgsqlDataSource _source;
+
+    public PostgresBoardStore(string connectionString)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(connectionString);
+        _source = NpgsqlDataSource.Create(connectionString);
+    }
+
+    public override string Kind => "postgres";
+
+    protected override string BytesType => "BYTEA";
+
+    protected override string KeyColumn => "id BIGSERIAL PRIMARY KEY";
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct) => await _source.OpenConnectionAsync(ct);
+
+    public override async ValueTask DisposeAsync()
+    {
+        await _source.DisposeAsync();
+        await base.DisposeAsync();
+    }
+}

@@ -30,9 +30,9 @@ public class UiFrameBenchmark
         _world.Draw = w =>
         {
             _draws.Clear();
-            w.Events.CollectUiDraws(_draws);
+            w.Ui.CollectUiDraws(_draws);
         };
-        _world.Events.PointerDown(0, new Vector2(270, 480));
+        _world.Pointer.PointerDown(0, new Vector2(270, 480));
         _world.Step(10);
     }
 
@@ -42,7 +42,7 @@ public class UiFrameBenchmark
         // The finger goes up and down the list.
         _frame++;
         float y = 480 + 300 * MathF.Sin(_frame * 0.05f);
-        _world.Events.PointerMove(0, new Vector2(270, y));
+        _world.Pointer.PointerMove(0, new Vector2(270, y));
         _world.RunFrame(1f / 60f);
         return _draws.Count;
     }

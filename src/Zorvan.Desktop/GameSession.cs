@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Demo;
 using Zorvan.Desktop.Platform;
 using Zorvan.Engine;
 using Zorvan.Game;

@@ -1,3 +1,5 @@
+using Zorvan.Desktop.Demo;
+
 namespace Zorvan.Desktop;
 
 /// <summary>Runs the game in a MonoGame window.</summary>

@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Demo;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
@@ -214,17 +215,17 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private void OnWindowKeyDown(object? sender, InputKeyEventArgs e)
     {
         if (!_heldKeys.Add(e.Key)) return;
-        HostKey? key = e.Key switch
+        Key? key = e.Key switch
         {
-            Keys.Space => HostKey.Space,
-            Keys.Escape => HostKey.Escape,
-            Keys.Left => HostKey.Left,
-            Keys.Right => HostKey.Right,
-            Keys.Up => HostKey.Up,
-            Keys.Down => HostKey.Down,
+            Keys.Space => Key.Space,
+            Keys.Escape => Key.Escape,
+            Keys.Left => Key.Left,
+            Keys.Right => Key.Right,
+            Keys.Up => Key.Up,
+            Keys.Down => Key.Down,
             _ => null,
         };
-        if (key is HostKey k) _input?.KeyPressed(k);
+        if (key is Key k) _input?.KeyPressed(k);
         // Switched in the frame's update, not inside the window system's event.
         if (e.Key == Keys.F11) _fullscreenAsked = true;
     }

@@ -35,7 +35,7 @@ public class LetterboxAndInputTests
 
         public void PointerUp(Vector2 p) => Events.Add($"up {p.x},{p.y}");
 
-        public void KeyDown(string key) => Events.Add($"key {key}");
+        public void KeyDown(Key key) => Events.Add($"key {key}");
 
         public void Scroll(Vector2 p, Vector2 notches) => Events.Add($"scroll {p.x},{p.y} {notches.y}");
     }
@@ -59,7 +59,7 @@ public class LetterboxAndInputTests
                 if (e == "down") mapper.ButtonDown(at, f.Inside);
                 else if (e == "up") mapper.ButtonUp(at, f.Inside);
                 else if (e.StartsWith("wheel ", StringComparison.Ordinal)) wheel += float.Parse(e[6..], System.Globalization.CultureInfo.InvariantCulture);
-                else mapper.KeyPressed(Enum.Parse<HostKey>(e));
+                else mapper.KeyPressed(Enum.Parse<Key>(e));
             }
 
             mapper.Update(at, f.Inside, 540, 960, wheel);

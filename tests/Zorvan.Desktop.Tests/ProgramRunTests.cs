@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Demo;
 using StbImageSharp;
 using Zorvan.Engine;
 

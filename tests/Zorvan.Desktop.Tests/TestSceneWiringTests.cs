@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Demo;
 using Zorvan.Engine;
 
 namespace Zorvan.Desktop.Tests;

@@ -11,7 +11,7 @@ internal interface IPointerSink
 
     void PointerUp(Vector2 position);
 
-    void KeyDown(string key);
+    void KeyDown(Key key);
 
     /// <summary>A turn of the mouse wheel over a point: positive y scrolls the content up, in notches.</summary>
     void Scroll(Vector2 position, Vector2 notches);

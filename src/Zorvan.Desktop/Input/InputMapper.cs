@@ -5,8 +5,8 @@ namespace Zorvan.Desktop.Input;
 /// <summary>
 /// Turns the mouse and keyboard into the touches the game expects: the left button is a finger (press, drag,
 /// release); Space taps the centre of the surface; an arrow key swipes from the centre (a press, a fast drag of
-/// <see cref="SwipeDistance"/> pixels over a few frames, a release) and is also reported as a key ("Left", "Right",
-/// "Up", "Down"), for screens that step through a list; Esc is the back key; the wheel scrolls what is under the
+/// <see cref="SwipeDistance"/> pixels over a few frames, a release) and is also reported as a key (<see cref="Key.Left"/>,
+/// <see cref="Key.Right"/>, <see cref="Key.Up"/>, <see cref="Key.Down"/>), for screens that step through a list; Esc is the back key; the wheel scrolls what is under the
 /// pointer.
 /// Button and key presses come from the window's events as they happen and wait in a queue for the next frame, so a
 /// click or a key press shorter than a frame still counts, once. <see cref="Update"/> runs once a frame.
@@ -18,7 +18,7 @@ internal sealed class InputMapper
     private readonly IPointerSink _sink;
     private readonly Queue<Gesture> _script = new();
     private readonly Queue<ButtonEvent> _buttons = new();
-    private readonly List<HostKey> _keys = new();
+    private readonly List<Key> _keys = new();
     private bool _mouseDown;
     private bool _pressOutside;
     private Vector2 _lastMouse;
@@ -35,7 +35,7 @@ internal sealed class InputMapper
     public void ButtonUp(Vector2 at, bool insideSurface) => _buttons.Enqueue(new ButtonEvent(false, at, insideSurface));
 
     /// <summary>A key went down (held-key repeats are not presses and are not reported).</summary>
-    public void KeyPressed(HostKey key) => _keys.Add(key);
+    public void KeyPressed(Key key) => _keys.Add(key);
 
     /// <summary>The window lost the focus: a finger still down is lifted where it was.</summary>
     public void FocusLost()
@@ -52,18 +52,18 @@ internal sealed class InputMapper
     {
         if (wheelNotches != 0 && insideSurface) _sink.Scroll(mouse, new Vector2(0, wheelNotches));
         var centre = new Vector2(surfaceWidth / 2f, surfaceHeight / 2f);
-        foreach (HostKey key in _keys)
+        foreach (Key key in _keys)
         {
-            if (key is HostKey.Left or HostKey.Right or HostKey.Up or HostKey.Down) _sink.KeyDown(key.ToString());
+            if (key is Key.Left or Key.Right or Key.Up or Key.Down) _sink.KeyDown(key);
             switch (key)
             {
-                case HostKey.Escape:
-                    _sink.KeyDown("Escape");
+                case Key.Escape:
+                    _sink.KeyDown(Key.Escape);
                     break;
-                case HostKey.Space when !_mouseDown && _script.Count == 0:
+                case Key.Space when !_mouseDown && _script.Count == 0:
                     Tap(centre);
                     break;
-                case HostKey.Left or HostKey.Right or HostKey.Up or HostKey.Down when !_mouseDown && _script.Count == 0:
+                case Key.Left or Key.Right or Key.Up or Key.Down when !_mouseDown && _script.Count == 0:
                     Swipe(centre, Direction(key));
                     break;
             }
@@ -150,11 +150,11 @@ internal sealed class InputMapper
         _script.Enqueue(new Gesture(GestureKind.Up, from + direction * SwipeDistance));
     }
 
-    private static Vector2 Direction(HostKey key) => key switch
+    private static Vector2 Direction(Key key) => key switch
     {
-        HostKey.Left => new Vector2(-1, 0),
-        HostKey.Right => new Vector2(1, 0),
-        HostKey.Up => new Vector2(0, 1),
+        Key.Left => new Vector2(-1, 0),
+        Key.Right => new Vector2(1, 0),
+        Key.Up => new Vector2(0, 1),
         _ => new Vector2(0, -1),
     };
 
@@ -170,13 +170,3 @@ internal sealed class InputMapper
     private readonly record struct ButtonEvent(bool Down, Vector2 Position, bool InsideSurface);
 }
 
-/// <summary>The keys the host gives a meaning to.</summary>
-internal enum HostKey
-{
-    Space,
-    Escape,
-    Left,
-    Right,
-    Up,
-    Down,
-}

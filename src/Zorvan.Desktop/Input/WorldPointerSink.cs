@@ -10,13 +10,13 @@ internal sealed class WorldPointerSink(World world) : IPointerSink
 
     private readonly World _world = world;
 
-    public void PointerDown(Vector2 position) => _world.Events.PointerDown(FingerId, position);
+    public void PointerDown(Vector2 position) => _world.Pointer.PointerDown(FingerId, position);
 
-    public void PointerMove(Vector2 position) => _world.Events.PointerMove(FingerId, position);
+    public void PointerMove(Vector2 position) => _world.Pointer.PointerMove(FingerId, position);
 
-    public void PointerUp(Vector2 position) => _world.Events.PointerUp(FingerId, position);
+    public void PointerUp(Vector2 position) => _world.Pointer.PointerUp(FingerId, position);
 
-    public void KeyDown(string key) => _world.Events.KeyDown(key);
+    public void KeyDown(Key key) => _world.Keys.KeyDown(key);
 
-    public void Scroll(Vector2 position, Vector2 notches) => _world.Events.Scroll(FingerId, position, notches);
+    public void Scroll(Vector2 position, Vector2 notches) => _world.Pointer.Scroll(FingerId, position, notches);
 }

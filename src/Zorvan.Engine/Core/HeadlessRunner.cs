@@ -43,11 +43,11 @@ public sealed class HeadlessRunner
     }
 
     /// <summary>Puts the finger down; it is delivered in the next frame.</summary>
-    public void Press(Vector2 screen) => World.Events.PointerDown(Finger, screen);
+    public void Press(Vector2 screen) => World.Pointer.PointerDown(Finger, screen);
 
-    public void MoveTo(Vector2 screen) => World.Events.PointerMove(Finger, screen);
+    public void MoveTo(Vector2 screen) => World.Pointer.PointerMove(Finger, screen);
 
-    public void Release(Vector2 screen) => World.Events.PointerUp(Finger, screen);
+    public void Release(Vector2 screen) => World.Pointer.PointerUp(Finger, screen);
 
     /// <summary>A press and a release one frame apart.</summary>
     public void Tap(Vector2 screen)

@@ -1,7 +1,18 @@
 namespace Zorvan.Engine;
 
+/// <summary>
+/// What a routine may yield to wait, besides null (one frame), another routine or a nested enumerator. Anything else
+/// a routine yields is an error under the world's policy, not a silent one-frame wait.
+/// </summary>
+public abstract class Wait
+{
+    private protected Wait()
+    {
+    }
+}
+
 /// <summary>Yield this to wait <see cref="Seconds"/> of game time (never ends while the time scale is 0).</summary>
-public sealed class WaitForSeconds
+public sealed class WaitForSeconds : Wait
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
 
@@ -9,7 +20,7 @@ public sealed class WaitForSeconds
 }
 
 /// <summary>Yield this to wait real seconds, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime
+public sealed class WaitForSecondsRealtime : Wait
 {
     public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
 
@@ -17,17 +28,17 @@ public sealed class WaitForSecondsRealtime
 }
 
 /// <summary>Yield this to resume after the frame has been drawn, later in the same frame.</summary>
-public sealed class WaitForEndOfFrame
+public sealed class WaitForEndOfFrame : Wait
 {
 }
 
 /// <summary>Yield this to resume after the next physics step.</summary>
-public sealed class WaitForFixedUpdate
+public sealed class WaitForFixedUpdate : Wait
 {
 }
 
 /// <summary>A wait that asks every frame whether it is still waiting.</summary>
-public abstract class CustomYieldInstruction
+public abstract class CustomYieldInstruction : Wait
 {
     public abstract bool KeepWaiting { get; }
 }

@@ -30,7 +30,9 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
         Physics = new PhysicsWorld(this);
-        Events = new EventSystem(this);
+        Ui = new UiSystem();
+        Pointer = new PointerRouter(this);
+        Keys = new KeyInput(this);
         Scenes = new SceneManager(this);
         Platform = options.Platform ?? new NullPlatformServices();
         Store = options.Store ?? new KeyValueStore();
@@ -53,7 +55,14 @@ public sealed partial class World
 
     public PhysicsWorld Physics { get; }
 
-    public EventSystem Events { get; }
+    /// <summary>The canvases, their layout phase and their draws.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Pointer events from the host, routed to the UI's handlers in the input phase.</summary>
+    public PointerRouter Pointer { get; }
+
+    /// <summary>Key presses from the host, heard in the input phase after the pointer's events.</summary>
+    public KeyInput Keys { get; }
 
     public SceneManager Scenes { get; }
 

@@ -42,7 +42,9 @@ public sealed partial class World
 
         RunFixedSteps();
 
-        Events.Dispatch();
+        Ui.RunLayoutPhase();
+        Pointer.Dispatch();
+        Keys.Dispatch();
         ApplyStructuralChanges();
         FlushStarts();
 

@@ -69,7 +69,7 @@ public sealed class RenderCollector
 
         SortInto(WorldItems);
         UiItems.Clear();
-        world.Events.CollectUiDraws(UiItems);
+        world.Ui.CollectUiDraws(UiItems);
     }
 
     private void SortInto(DrawList sorted)

@@ -57,7 +57,7 @@ public sealed class Canvas : Component
         {
             if (_sortingOrder == value) return;
             _sortingOrder = value;
-            if (GameObject is not null) World.Events.OnCanvasOrderChanged();
+            if (GameObject is not null) World.Ui.OnCanvasOrderChanged();
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class Canvas : Component
         ArgumentNullException.ThrowIfNull(into);
         if (!IsActiveAndEnabled) return;
         Refresh();
-        World.Events.RebuildLayouts();
+        World.Ui.RebuildLayouts();
         _ctx.Begin(into, scale, (long)_sortingOrder << 20);
         CollectTree(Transform);
     }
@@ -190,11 +190,11 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        World.Events.AddCanvas(this);
+        World.Ui.AddCanvas(this);
         Refresh();
     }
 
-    protected internal override void OnDisable() => World.Events.RemoveCanvas(this);
+    protected internal override void OnDisable() => World.Ui.RemoveCanvas(this);
 
     // Settings changed after the canvas was created take effect at once, so sizes read next are current.
     private void RefreshIfLive()

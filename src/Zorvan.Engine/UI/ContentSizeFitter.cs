@@ -9,11 +9,11 @@ public sealed class ContentSizeFitter : Component
 
     protected internal override void OnEnable()
     {
-        World.Events.Layout.Add(this);
-        World.Events.RebuildLayouts();
+        World.Ui.Layout.Add(this);
+        World.Ui.RebuildLayouts();
     }
 
-    protected internal override void OnDisable() => World.Events.Layout.Remove(this);
+    protected internal override void OnDisable() => World.Ui.Layout.Remove(this);
 
     internal void Apply()
     {

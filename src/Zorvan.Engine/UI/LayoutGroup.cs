@@ -21,11 +21,11 @@ public abstract class LayoutGroup : Component
     protected internal override void OnEnable()
     {
         SetDirty();
-        World.Events.Layout.Add(this);
-        World.Events.RebuildLayouts();
+        World.Ui.Layout.Add(this);
+        World.Ui.RebuildLayouts();
     }
 
-    protected internal override void OnDisable() => World.Events.Layout.Remove(this);
+    protected internal override void OnDisable() => World.Ui.Layout.Remove(this);
 
     /// <summary>The size along an axis (0 x, 1 y) that the children and padding need.</summary>
     internal abstract float GetPreferred(int axis);

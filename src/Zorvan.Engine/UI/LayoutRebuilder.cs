@@ -6,14 +6,14 @@ public static class LayoutRebuilder
     public static void ForceRebuildLayoutImmediate(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        rect.World.Events.Layout.MarkAllDirty();
-        rect.World.Events.RebuildLayouts();
+        rect.World.Ui.Layout.MarkAllDirty();
+        rect.World.Ui.RebuildLayouts();
     }
 
     /// <summary>Has the groups place their children again at the next layout pass.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        rect.World.Events.Layout.MarkAllDirty();
+        rect.World.Ui.Layout.MarkAllDirty();
     }
 }

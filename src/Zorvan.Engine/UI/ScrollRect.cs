@@ -155,7 +155,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     protected internal override void LateUpdate()
     {
         if (Content is null || ViewRect is null) return;
-        World.Events.RebuildLayouts();
+        World.Ui.RebuildLayouts();
         UpdateBounds();
         float dt = Time.UnscaledDeltaTime;
         Vector2 offset = CalculateOffset(Vector2.Zero);
@@ -316,7 +316,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private void SetNormalized(float value, int axis)
     {
         if (Content is null || ViewRect is null) return;
-        World.Events.RebuildLayouts();
+        World.Ui.RebuildLayouts();
         UpdateBounds();
         float contentSize = axis == 0 ? _contentBounds.width : _contentBounds.height;
         float viewSize = axis == 0 ? _viewBounds.width : _viewBounds.height;

@@ -35,9 +35,9 @@ internal static class BallArt
 
         foreach ((string name, BallLook look) in BallAnimations.Frames()) yield return ArtEntry.Centered(name, Atlas, Cell, Cell, c => DrawBall(c, look));
 
-        yield return ArtEntry.Centered("ball/frame_normal", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#E6EBF2"), 0.35f, false));
-        yield return ArtEntry.Centered("ball/frame_rare", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#3A8DFF"), 0.7f, false));
-        yield return ArtEntry.Centered("ball/frame_legend", Atlas, 160, 160, c => DrawFrame(c, Color.FromHex("#FFC234"), 1f, true));
+        yield return ArtEntry.Centered("ball/frame_normal", Atlas, 160, 160, c => DrawFrame(c, GamePalette.QualityNormal, 0.35f, false));
+        yield return ArtEntry.Centered("ball/frame_rare", Atlas, 160, 160, c => DrawFrame(c, GamePalette.QualityRare, 0.7f, false));
+        yield return ArtEntry.Centered("ball/frame_legend", Atlas, 160, 160, c => DrawFrame(c, GamePalette.QualityLegend, 1f, true));
         yield return ArtEntry.Centered("ball/shadow", Atlas, 128, 40, DrawShadow);
         yield return ArtEntry.Centered("ball/boomer", Atlas, 96, 96, DrawBoomer);
     }

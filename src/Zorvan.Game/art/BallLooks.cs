@@ -121,7 +121,7 @@ internal static partial class BallLooks
 
     private static BallLook ColorBall()
     {
-        Color[] colours = [Hex("#F2384A"), Hex("#FFD23F"), Hex("#2E8BFF"), Hex("#2DC97E"), Hex("#FF8A3D"), Hex("#9C5CF0")];
+        Color[] colours = [Hex("#F2384A"), Hex("#FFD23F"), Hex("#2E8BFF"), GamePalette.Green, Hex("#FF8A3D"), Hex("#9C5CF0")];
         return new BallLook
         {
             Surface = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (p, px) =>

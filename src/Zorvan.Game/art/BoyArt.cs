@@ -18,8 +18,8 @@ internal static class BoyArt
     public const int BubbleWidth = 256, BubbleHeight = 144;
 
     private static readonly Color Skin = Hex("#F2BE94"), SkinDark = Hex("#9A5E3E");
-    private static readonly Color Shirt = Hex("#3A8DFF"), ShirtLow = Hex("#2160C8"), ShirtDark = Hex("#123A7A");
-    private static readonly Color Shorts = Hex("#FFC234"), ShortsDark = Hex("#8A5A0A");
+    private static readonly Color Shirt = GamePalette.Blue, ShirtLow = Hex("#2160C8"), ShirtDark = Hex("#123A7A");
+    private static readonly Color Shorts = GamePalette.Gold, ShortsDark = Hex("#8A5A0A");
     private static readonly Color Hair = Hex("#4A2A1A"), Shoe = Hex("#F4F6FA"), ShoeDark = Hex("#3A4050");
 
     public static IEnumerable<ArtEntry> Entries()

@@ -63,7 +63,7 @@ internal static class CharacterArt
         new(Body.Square, Head.Helmet, Badge.Coin, Hex("#FF9A4A"), Hex("#9A4A12"), false),
         new(Body.Tall, Head.CatEars, Badge.Clock, Hex("#F2D49A"), Hex("#8A6A3A"), false),
         new(Body.Round, Head.TwinSparks, Badge.Bolt, Hex("#B07CFF"), Hex("#4A2A8A"), true),
-        new(Body.Round, Head.Crown, Badge.Coin, Hex("#FFC234"), Hex("#8A5A0A"), true),
+        new(Body.Round, Head.Crown, Badge.Coin, GamePalette.Gold, Hex("#8A5A0A"), true),
         new(Body.Tall, Head.WizardHat, Badge.Clock, Hex("#4A7CFF"), Hex("#1A2E7A"), true),
         new(Body.Bean, Head.Sprout, Badge.Bolt, Hex("#5AD6A0"), Hex("#1E7A54"), false),
         new(Body.Round, Head.Snout, Badge.Coin, Hex("#FF9EC4"), Hex("#A04A6E"), false),

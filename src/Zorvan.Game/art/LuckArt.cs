@@ -65,7 +65,7 @@ internal static class LuckArt
     private static void DrawBody(ArtCanvas c)
     {
         float w = c.Width, h = c.Height;
-        Color red = Hex("#E8283C"), redDark = Hex("#8E1020"), gold = GamePalette.Gold, goldDark = Hex("#A8741A");
+        Color red = GamePalette.Red, redDark = Hex("#8E1020"), gold = GamePalette.Gold, goldDark = Hex("#A8741A");
         // A soft navy shadow under the machine.
         c.Fill(ArtShape.Ellipse(w / 2, h - 22, w / 2 - 30, 16), GamePalette.Navy, 0.35f, ArtBlend.Normal, 10);
 

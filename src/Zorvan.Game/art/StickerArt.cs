@@ -39,32 +39,32 @@ internal static class StickerArt
     }
 
     /// <summary>Die-cut outline, body colours and emblem of each sticker.</summary>
-    private static readonly (int Cut, string Body, string Ink, Func<ArtShape> Emblem)[] Designs =
+    private static readonly (int Cut, Color Body, Color Ink, Func<ArtShape> Emblem)[] Designs =
     {
-        (0, "#FF7A1A", "#FFFFFF", () => BallMark()),            // 0 basketball
-        (1, "#7A5CFF", "#FFC234", () => Crown()),               // 1 crown
-        (2, "#1E2246", "#FFE23A", () => Bolt()),                // 2 lightning
-        (3, "#FF3D8B", "#FFFFFF", () => Heart()),               // 3 heart
-        (0, "#3A8DFF", "#FFC234", () => ArtShape.Star(96, 98, 54, 24)), // 4 star
-        (4, "#2DC97E", "#FFFFFF", () => Hoop()),                // 5 hoop and net
-        (5, "#E8283C", "#FFC234", () => Trophy()),              // 6 trophy
-        (0, "#FFC234", "#1E2246", () => Smile()),               // 7 smiley
-        (2, "#FF7A1A", "#FFF6E0", () => Flame()),               // 8 flame
-        (3, "#2DE2E6", "#FFFFFF", () => Gem()),                 // 9 diamond
-        (6, "#1E2246", "#FF3D8B", () => Tag("ZV")),           // 10 the game's tag
-        (1, "#FF3D8B", "#FFFFFF", () => Note()),                // 11 music note
-        (5, "#3A8DFF", "#FFFFFF", () => Rocket()),              // 12 rocket
-        (0, "#241A5A", "#FFE27A", () => Moon()),                // 13 moon and star
-        (2, "#FFC234", "#FF7A1A", () => Sun()),                 // 14 sun
-        (4, "#8E3B2E", "#FFF6E0", () => Paw()),                 // 15 paw print
-        (3, "#7A5CFF", "#FFFFFF", () => Ghost()),               // 16 ghost
-        (6, "#2DC97E", "#FFFFFF", () => SprayCan()),            // 17 spray can
-        (0, "#E8283C", "#FFFFFF", () => Target()),              // 18 bullseye
-        (5, "#FFC234", "#1E2246", () => Wings()),               // 19 winged ball
-        (1, "#1E2246", "#2DE2E6", () => Shades()),              // 20 cool shades
-        (6, "#FF7A1A", "#1E2246", () => Tag("GO")),           // 21 tag
-        (4, "#3A8DFF", "#FFFFFF", () => Arrows()),              // 22 up arrows
-        (2, "#2DC97E", "#FFC234", () => Cherries()),            // 23 cherries
+        (0, GamePalette.Orange, Color.White, () => BallMark()),            // 0 basketball
+        (1, Hex("#7A5CFF"), GamePalette.Gold, () => Crown()),               // 1 crown
+        (2, GamePalette.Navy, Hex("#FFE23A"), () => Bolt()),                // 2 lightning
+        (3, Hex("#FF3D8B"), Color.White, () => Heart()),               // 3 heart
+        (0, GamePalette.Blue, GamePalette.Gold, () => ArtShape.Star(96, 98, 54, 24)), // 4 star
+        (4, GamePalette.Green, Color.White, () => Hoop()),                // 5 hoop and net
+        (5, GamePalette.Red, GamePalette.Gold, () => Trophy()),              // 6 trophy
+        (0, GamePalette.Gold, GamePalette.Navy, () => Smile()),               // 7 smiley
+        (2, GamePalette.Orange, GamePalette.Cream, () => Flame()),               // 8 flame
+        (3, Hex("#2DE2E6"), Color.White, () => Gem()),                 // 9 diamond
+        (6, GamePalette.Navy, Hex("#FF3D8B"), () => Tag("ZV")),           // 10 the game's tag
+        (1, Hex("#FF3D8B"), Color.White, () => Note()),                // 11 music note
+        (5, GamePalette.Blue, Color.White, () => Rocket()),              // 12 rocket
+        (0, Hex("#241A5A"), Hex("#FFE27A"), () => Moon()),                // 13 moon and star
+        (2, GamePalette.Gold, GamePalette.Orange, () => Sun()),                 // 14 sun
+        (4, Hex("#8E3B2E"), GamePalette.Cream, () => Paw()),                 // 15 paw print
+        (3, Hex("#7A5CFF"), Color.White, () => Ghost()),               // 16 ghost
+        (6, GamePalette.Green, Color.White, () => SprayCan()),            // 17 spray can
+        (0, GamePalette.Red, Color.White, () => Target()),              // 18 bullseye
+        (5, GamePalette.Gold, GamePalette.Navy, () => Wings()),               // 19 winged ball
+        (1, GamePalette.Navy, Hex("#2DE2E6"), () => Shades()),              // 20 cool shades
+        (6, GamePalette.Orange, GamePalette.Navy, () => Tag("GO")),           // 21 tag
+        (4, GamePalette.Blue, Color.White, () => Arrows()),              // 22 up arrows
+        (2, GamePalette.Green, GamePalette.Gold, () => Cherries()),            // 23 cherries
     };
 
     private static ArtShape Cut(int kind) => kind switch
@@ -80,8 +80,7 @@ internal static class StickerArt
 
     private static void DrawSticker(ArtCanvas c, int index)
     {
-        (int cutKind, string bodyHex, string inkHex, Func<ArtShape> emblem) = Designs[index];
-        Color body = Hex(bodyHex), ink = Hex(inkHex);
+        (int cutKind, Color body, Color ink, Func<ArtShape> emblem) = Designs[index];
         Color dark = Mix(body, GamePalette.Navy, 0.6f);
         ArtShape cut = Cut(cutKind);
         ArtShape inner = cut.Grow(-9);

@@ -20,7 +20,7 @@ internal static class UiArt
         yield return ArtEntry.Centered("ui/white", Atlas, 8, 8, c => c.Fill(ArtShape.Rect(-1, -1, 10, 10), Color.White));
         yield return ArtEntry.Centered("ui/panel", Atlas, 256, 256, c => DrawPanel(c, header: false));
         yield return ArtEntry.Centered("ui/dialog", Atlas, 512, 384, c => DrawPanel(c, header: true));
-        yield return ArtEntry.Centered("ui/button", Atlas, 256, 104, c => DrawButton(c, Hex("#FFC23D"), Hex("#FF7A1A"), Hex("#C4500A"), pressed: false));
+        yield return ArtEntry.Centered("ui/button", Atlas, 256, 104, c => DrawButton(c, Hex("#FFC23D"), GamePalette.Orange, Hex("#C4500A"), pressed: false));
         yield return ArtEntry.Centered("ui/button_pressed", Atlas, 256, 104, c => DrawButton(c, Hex("#F5A524"), Hex("#E8650F"), Hex("#C4500A"), pressed: true));
         yield return ArtEntry.Centered("ui/button_disabled", Atlas, 256, 104, c => DrawButton(c, Hex("#D5D9E1"), Hex("#A2A8B4"), Hex("#727986"), pressed: false));
         yield return ArtEntry.Centered("ui/bar_bg", Atlas, 256, 40, DrawBarBackground);
@@ -95,7 +95,7 @@ internal static class UiArt
     /// <summary>The record stamp: a red seal of two rings and stars, a little worn; the word goes on top as text.</summary>
     private static void DrawStamp(ArtCanvas c)
     {
-        Color red = Hex("#E8283C");
+        Color red = GamePalette.Red;
         ArtShape ink = ArtShape.Ring(96, 96, 86, 8).Union(ArtShape.Ring(96, 96, 70, 4)).Union(ArtShape.RoundRect(18, 76, 156, 40, 6));
         // Wear: specks where the ink did not take.
         c.Fill(ink, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => red.WithAlpha(ArtNoise.Fbm(x / 9f, y / 9f, 0.2f, 3, 66) > 0.68f ? 0.3f : 1));

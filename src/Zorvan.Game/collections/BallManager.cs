@@ -75,9 +75,9 @@ public class BallManager : Component
         if (gameManager is not null && !chosen && ball >= 0 && ball < ballConfigs.Count) gameManager.ChangeBall(ballConfigs[ball]);
     }
 
-    protected override void OnEnable() => World.Events.KeyPressed += OnKey;
+    protected override void OnEnable() => World.Keys.KeyPressed += OnKey;
 
-    protected override void OnDisable() => World.Events.KeyPressed -= OnKey;
+    protected override void OnDisable() => World.Keys.KeyPressed -= OnKey;
 
     /// <summary>Mirrors the owned balls, greys the cells not owned and works out the news; makes the cells the first time.</summary>
     public void ReadInfo(bool createBall)
@@ -216,18 +216,18 @@ public class BallManager : Component
         if (amount != 0) Step(amount > 0 ? 1 : -1);
     }
 
-    private void OnKey(string key)
+    private void OnKey(Key key)
     {
         if (!GameObject.ActiveInHierarchy || (confirmController?.GameObject.ActiveInHierarchy ?? false)) return;
         if (ballBuyManager?.GameObject.ActiveInHierarchy ?? false)
         {
-            if (key == "Escape") ballBuyManager.OnEscape();
+            if (key == Key.Escape) ballBuyManager.OnEscape();
             return;
         }
 
-        if (key == "Left") Step(-1);
-        else if (key == "Right") Step(1);
-        else if (key == "Escape") Hide();
+        if (key == Key.Left) Step(-1);
+        else if (key == Key.Right) Step(1);
+        else if (key == Key.Escape) Hide();
     }
 
     private void SnapTo(int t, float p)

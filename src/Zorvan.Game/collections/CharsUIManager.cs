@@ -25,7 +25,7 @@ public partial class CharsUIManager : Component
     public static int GetAddPrice(int limit) => 30 * limit - 100;
 
     /// <summary>The colour the dialogs give a price set in place of "100".</summary>
-    public const string PriceColour = "#339833";
+    public const string PriceColour = Theme.Palette.PriceHex;
 
     public CharacterManager? charMng;
     public StartUIManager? startUiManager;

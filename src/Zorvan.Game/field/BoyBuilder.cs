@@ -10,7 +10,7 @@ namespace Zorvan.Game;
 public static class BoyBuilder
 {
     /// <summary>His centre's height: the sneakers stand on the floor's court band.</summary>
-    public const float WalkHeight = GroundBuilder.GroundTop + 0.95f;
+    public const float WalkHeight = GroundTuning.GroundTop + 0.95f;
 
     public const int SortingOrder = 6;
 

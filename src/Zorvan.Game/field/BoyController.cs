@@ -29,7 +29,7 @@ public class BoyController : Component
     public Animator? animator;
 
     /// <summary>x: where the current appearance entered or leaves, beyond an edge of the view; y: his walking height.</summary>
-    public Vector2 leftPos = new(0, GroundBuilder.GroundTop + 0.95f);
+    public Vector2 leftPos = new(0, GroundTuning.GroundTop + 0.95f);
 
     public float speed = 2.5f;
     public float minDist = 0.8f;

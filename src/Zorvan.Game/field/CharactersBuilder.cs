@@ -45,8 +45,8 @@ public static class CharactersBuilder
     private static Vector2[] SpotPositions()
     {
         var list = new List<Vector2>();
-        for (int i = 0; i < 6; i++) list.Add(new Vector2(-3.75f + 1.5f * i, GroundBuilder.GroundTop + 0.72f));
-        for (int i = 0; i < 4; i++) list.Add(new Vector2(-3f + 2f * i, GroundBuilder.GroundTop + 0.32f));
+        for (int i = 0; i < 6; i++) list.Add(new Vector2(-3.75f + 1.5f * i, GroundTuning.GroundTop + 0.72f));
+        for (int i = 0; i < 4; i++) list.Add(new Vector2(-3f + 2f * i, GroundTuning.GroundTop + 0.32f));
         return list.ToArray();
     }
 

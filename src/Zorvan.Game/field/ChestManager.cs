@@ -35,10 +35,10 @@ public class ChestManager : Component
     /// <summary>x: the side the current crossing began on; y: the chest's base height.</summary>
     public Vector2 leftPos;
 
-    public int intervalSeconds = 30;
-    public int coinCount = 15;
-    public int diamondCount = 3;
-    public int energyCount = 15;
+    public int intervalSeconds = ChestTuning.IntervalSeconds;
+    public int coinCount = ChestTuning.CoinCount;
+    public int diamondCount = ChestTuning.DiamondCount;
+    public int energyCount = ChestTuning.EnergyCount;
     public Transform? graffiCenter;
     public Sprite? chestSprite;
 

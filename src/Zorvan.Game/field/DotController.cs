@@ -34,10 +34,10 @@ public class DotController : Component
     public Action<DotController>? onHide;
 
     /// <summary>Height of the middle of the band the dots rest in (the floor's court band).</summary>
-    public float groundBase = -4.3f;
+    public float groundBase = DotTuning.GroundBase;
 
     /// <summary>Drawing order of a dot in the middle of the band; dots further back draw behind.</summary>
-    public int sortingOrder = 6;
+    public int sortingOrder = DotTuning.SortingOrder;
 
     public float groundY;
     public Vector3 velocity;

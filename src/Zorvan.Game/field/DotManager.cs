@@ -17,7 +17,7 @@ public class DotManager : Component
     public BasePool? dotPool;
 
     /// <summary>Landing force at which every resting dot flies to the ball.</summary>
-    public float maxForce = 6f;
+    public float maxForce = DotTuning.MaxForce;
 
     public Sprite? coinSprite;
     public Sprite? diamondSprite;
@@ -25,10 +25,10 @@ public class DotManager : Component
     public CarController? car;
 
     /// <summary>Dots on the field that call the car.</summary>
-    public int maxDot = 30;
+    public int maxDot = DotTuning.MaxDot;
 
     /// <summary>How far a burst of dots spreads sideways, as a share of the room to each edge.</summary>
-    public float showVelFactor = 0.7f;
+    public float showVelFactor = DotTuning.ShowVelFactor;
 
     /// <summary>The dots on the field, oldest first (those carried by the car are not here).</summary>
     public readonly List<DotController> dots = new(50);

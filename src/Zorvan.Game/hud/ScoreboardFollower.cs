@@ -16,7 +16,7 @@ public class ScoreboardFollower : Component
     public float frameHeight = 3.25f;
 
     /// <summary>The face's height in canvas units at scale 1.</summary>
-    public float designHeight = 312f;
+    public float designHeight = ScoreboardBuilder.FaceSize.y;
 
     /// <summary>Where the frame's centre hangs, in world units under the top of the camera's resting view.</summary>
     public float belowTop = 4.6f;

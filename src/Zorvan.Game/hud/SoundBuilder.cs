@@ -1,16 +1,12 @@
 using Zorvan.Engine;
 
+using static Zorvan.Game.SoundTuning;
+
 namespace Zorvan.Game;
 
 /// <summary>Gives the sound service its pool size, music volume and every clip, all synthesised by the game.</summary>
 public static class SoundBuilder
 {
-    /// <summary>Effect sources: enough for a busy basket (swish, rim, combo, voice) with pickups on top.</summary>
-    public const int AudioSourceSize = 12;
-
-    /// <summary>The round music sits under the effects; the start screen's plays at 0.6 of this.</summary>
-    public const float BgmVolume = 0.55f;
-
     /// <summary>Sets up the sound service on the round controller's object tree (made there before its Awake).</summary>
     public static SoundManager? Build(World world, GameManager gm)
     {

@@ -19,10 +19,10 @@ public class SoundManager : Component
     public static SoundManager? Instance => World.Current?.Services.Find<SoundManager>();
 
     /// <summary>Effect sources in the pool.</summary>
-    public int audioSourceSize = 12;
+    public int audioSourceSize = SoundTuning.AudioSourceSize;
 
     /// <summary>Volume of the round music; the start-screen music plays at 0.6 of it.</summary>
-    public float bgmVolume = 0.5f;
+    public float bgmVolume = SoundTuning.BgmVolume;
 
     public AudioClip? bgmStart;
     public AudioClip? bgmGame;

@@ -20,7 +20,7 @@ public static class LoadingSceneBuilder
             camGo.Tag = Camera.MainCameraTag;
             camGo.Transform.Position = new Vector3(0, 0, -10);
             var camera = camGo.AddComponent<Camera>();
-            camera.OrthographicSize = CameraBuilder.MaxSize;
+            camera.OrthographicSize = CameraTuning.MaxSize;
             // The camera's colour goes from deep night at an empty bar to the arena's blue at a full one.
             camera.BackgroundColor = GamePalette.NightBackground;
 

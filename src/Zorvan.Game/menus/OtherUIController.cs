@@ -18,7 +18,7 @@ public class OtherUIController : Component
     public GameObject? cover;
 
     /// <summary>Spacing of the fan; only its x is used.</summary>
-    public Vector2 delta = new(170, 0);
+    public Vector2 delta = FanBuilder.Delta;
 
     public bool _open;
     public bool _touchable = true;

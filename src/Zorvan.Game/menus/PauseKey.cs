@@ -7,12 +7,12 @@ public class PauseKey : Component
 {
     public PauseUIManager? pauseUiManager;
 
-    protected override void OnEnable() => World.Events.KeyPressed += OnKey;
+    protected override void OnEnable() => World.Keys.KeyPressed += OnKey;
 
-    protected override void OnDisable() => World.Events.KeyPressed -= OnKey;
+    protected override void OnDisable() => World.Keys.KeyPressed -= OnKey;
 
-    private void OnKey(string key)
+    private void OnKey(Key key)
     {
-        if (key == "Escape") pauseUiManager?.OnEscape();
+        if (key == Key.Escape) pauseUiManager?.OnEscape();
     }
 }

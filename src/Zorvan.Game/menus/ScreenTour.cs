@@ -43,7 +43,7 @@ public static class ScreenTour
         new("characters-limit", g => g.Do(() => g.Find<CharsUIManager>().OnAdd(), 0.4f),
             g => g.Do(() => g.Find<CharsUIManager>().confirm!.OnCancel(), 0.2f).Concat(g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f))),
         new("round", g => g.PlayARound()),
-        new("pause", g => g.Do(() => g.World.Events.KeyDown("Escape"), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
+        new("pause", g => g.Do(() => g.World.Keys.KeyDown(Key.Escape), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
         new("game-over", g => g.Until("the game-over screen", () => g.Gm.overUiManager.GameObject.ActiveSelf && g.Gm.overUiManager.ClickEnabled).Concat(g.Seconds(1.5f))),
         new("share", g => g.Tap(g.ScreenPointOf(g.Gm.overUiManager.Transform, "BtnShare")).Concat(g.Until("the share view", () => g.Share.GameObject.ActiveSelf && g.Share.ClickEnabled)).Concat(g.Seconds(0.3f)),
@@ -205,9 +205,9 @@ public sealed class TourGuide
     /// <summary>A finger down and up one frame apart, as a person taps.</summary>
     public IEnumerable<int> Tap(Vector2 at)
     {
-        World.Events.PointerDown(0, at);
+        World.Pointer.PointerDown(0, at);
         yield return 0;
-        World.Events.PointerUp(0, at);
+        World.Pointer.PointerUp(0, at);
         yield return 1;
     }
 

@@ -91,7 +91,7 @@ public class AutoPlayer : Component
         if (_startReadyFrames < startDelayFrames) return true;
         _startReadyFrames = 0;
         _pressAt = start.StartScreenPoint();
-        World.Events.PointerDown(PointerId, _pressAt);
+        World.Pointer.PointerDown(PointerId, _pressAt);
         _releaseIn = 2;
         _cooldown = 6;
         return true;
@@ -132,7 +132,7 @@ public class AutoPlayer : Component
         if (++_screenReadyFrames < startDelayFrames) return true;
         _screenReadyFrames = 0;
         _pressAt = target.Value;
-        World.Events.PointerDown(PointerId, _pressAt);
+        World.Pointer.PointerDown(PointerId, _pressAt);
         _releaseIn = 2;
         _cooldown = 6;
         return true;
@@ -210,7 +210,7 @@ public class AutoPlayer : Component
     /// <summary>Advances the scheduled press, drag and release by one frame.</summary>
     private void StepPointer()
     {
-        EventSystem events = World.Events;
+        PointerRouter events = World.Pointer;
         if (_pressIn == 0)
         {
             _pressIn = -1;

@@ -1,6 +1,8 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
 
+using static Zorvan.Game.BallTuning;
+
 namespace Zorvan.Game;
 
 /// <summary>
@@ -9,38 +11,6 @@ namespace Zorvan.Game;
 /// </summary>
 public static class BallBuilder
 {
-    /// <summary>The ball is one unit across: 0.4 of play in the 1.4 ring, so a well-timed drop goes in clean.</summary>
-    public const float Radius = 0.5f;
-
-    /// <summary>
-    /// Gravity on the ball, as a multiple of the world's 9.81: an arcade fall that turns a tap into a quick, snappy arc
-    /// (about 0.6 s up and 0.6 s down) rather than a floaty drift.
-    /// </summary>
-    public const float GravityScale = 2.6f;
-
-    /// <summary>
-    /// A tap's velocity. Up: 15.3 lifts the ball 4.6 units, so one tap from the floor clears the lowest ring and three
-    /// reach the highest. Sideways: 3.2 carries it about 3.8 units in a full arc, from the middle of the field to the
-    /// ring on the target side.
-    /// </summary>
-    public static readonly Vector2 TouchVelocity = new(3.2f, 15.3f);
-
-    /// <summary>Spin of a jump in degrees a second: a lively but readable turn, about one turn per arc.</summary>
-    public const float TouchAngleVel = 320f;
-
-    public const float Mass = 1f;
-
-    /// <summary>A ball that grips the rim a little and keeps half its speed in a bounce: it rattles on a bad shot.</summary>
-    public const float Friction = 0.4f;
-
-    public const float Bounciness = 0.5f;
-
-    /// <summary>The shadow is full size while the ball rests on the floor (its centre one radius up).</summary>
-    public const float ShadowOffsetY = Radius;
-
-    /// <summary>Simultaneous explosions of burned boards a stack can need.</summary>
-    public const int BoomEffectCount = 3;
-
     /// <param name="withTrail">False leaves the trail out: a headless run draws nothing, and the trail's puffs are
     /// half of its work.</param>
     public static BallController Build(World world, GameManager gameManager, BallConfig config, Transform? parent = null,
@@ -92,7 +62,7 @@ public static class BallBuilder
     private static ShadowController BuildShadow(World world, Transform ball, Transform? parent)
     {
         GameObject go = world.CreateObject("BallShadow", parent);
-        go.Transform.Position = new Vector3(0, GroundBuilder.GroundTop, 0);
+        go.Transform.Position = new Vector3(0, GroundTuning.GroundTop, 0);
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = GameArt.Get("ball/shadow");
         sr.SortingOrder = -50;

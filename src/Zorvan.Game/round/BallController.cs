@@ -18,10 +18,10 @@ public partial class BallController : Component, IAnimationEventReceiver
     public ShadowController? shadow;
 
     /// <summary>Jump velocity in world units a second; its x sign follows the side (negative on the left).</summary>
-    public Vector2 touchVelocity = new(2.6f, 12.5f);
+    public Vector2 touchVelocity = BallTuning.TouchVelocity;
 
     /// <summary>Spin given with a jump, degrees a second; positive on the left.</summary>
-    public float touchAngleVel = -300f;
+    public float touchAngleVel = -BallTuning.TouchAngleVel;
 
     public ParticleSystem? fireEffect;
     public ParticleSystem? skillEffect;

@@ -11,11 +11,11 @@ public class BasketManager : Component
     public GameManager gameManager = null!;
     public BoardController[] bcLeft = Array.Empty<BoardController>();
     public BoardController[] bcRight = Array.Empty<BoardController>();
-    public float targetX = 4f;
-    public float minHeight = -3f;
-    public float maxHeight = 3f;
-    public float boardHeight = 2.2f;
-    public float animDuration = 0.4f;
+    public float targetX = HoopTuning.TargetX;
+    public float minHeight = HoopTuning.MinHeight;
+    public float maxHeight = HoopTuning.MaxHeight;
+    public float boardHeight = HoopTuning.BoardHeight;
+    public float animDuration = HoopTuning.AnimDuration;
     public float[] heights = new float[3];
     public Vector2 leftTop;
     public Vector2 rightTop;

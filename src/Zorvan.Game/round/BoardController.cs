@@ -31,14 +31,14 @@ public class BoardController : Component
     public SpriteRenderer basket = null!;
     public ClothNet net = null!;
     public Sprite? netTexture;
-    public Color burnedColor = Art.GamePalette.HoopBurned;
+    public Color burnedColor = HoopTuning.BurnedColor;
     public bool left;
     public Rigidbody2D basketRigid = null!;
     public Collider2D connectorCollider = null!;
     public Collider2D sideCollider = null!;
     public BoxCollider2D? boardCollider;
     public EdgeCollider2D? edgeCollider;
-    public Color oldColor = Art.GamePalette.HoopWorn;
+    public Color oldColor = HoopTuning.OldColor;
 
     public float endurance = 1f;
     public ContactPoint2D[] contacts = Array.Empty<ContactPoint2D>();

@@ -15,14 +15,14 @@ public class CameraController : Component
     public const float DropHeight = 18f;
 
     public Transform? target;
-    public float minSize = 8f;
-    public float maxSize = 10f;
-    public float minAspect = 0.5f;
-    public float maxAspect = 0.75f;
-    public float smoothTime = 0.3f;
+    public float minSize = CameraTuning.MinSize;
+    public float maxSize = CameraTuning.MaxSize;
+    public float minAspect = CameraTuning.MinAspect;
+    public float maxAspect = CameraTuning.MaxAspect;
+    public float smoothTime = CameraTuning.SmoothTime;
     public SpriteRenderer? background;
-    public Color showTimeColor = Art.GamePalette.ShowTimeBackground;
-    public Color showTimeBgColor = Art.GamePalette.ShowTimeSky;
+    public Color showTimeColor = CameraTuning.ShowTimeColor;
+    public Color showTimeBgColor = CameraTuning.ShowTimeBgColor;
     public Color normalColor;
     public Color backGroundColor;
     public Vector3 camPos;

@@ -52,7 +52,7 @@ public partial class GameManager : Component
     public bool _roundSettled;
     public RoundConfig roundConfig = new();
     public int _combo;
-    public int targetEnergy = 100;
+    public int targetEnergy = RoundBuilder.TargetEnergy;
     public int currentEnergy;
     public int currentSkill;
     public int skillCD;

@@ -12,8 +12,8 @@ public class GroundController : Component
     public List<SpriteRenderer> clouds = new();
 
     /// <summary>Clouds leave the view at this x and come back in at <see cref="cloudEnterX"/>.</summary>
-    public float cloudLeaveX = -6f;
-    public float cloudEnterX = 5f;
+    public float cloudLeaveX = GroundTuning.CloudLeaveX;
+    public float cloudEnterX = GroundTuning.CloudEnterX;
 
     // Each cloud's scale as built; the random resizing multiplies it, so art of any size keeps its proportions.
     private readonly Dictionary<Transform, Vector3> _baseScales = new();

@@ -42,7 +42,7 @@ public class ErrorPolicyTests
             yield return 5;
         }
 
-        public void OnKey(string key) => Fail();
+        public void OnKey(Key key) => Fail();
     }
 
     private static World NewWorld(ErrorPolicy policy, IPlatformServices? platform = null) =>
@@ -92,7 +92,7 @@ public class ErrorPolicyTests
                 world.Tweens.To(() => 0f, _ => { }, 1f, 0.05f).OnComplete(faulty.Fail);
                 break;
             case "pointer handler":
-                world.Events.PointerDown(0, new Vector2(270, 480));
+                world.Pointer.PointerDown(0, new Vector2(270, 480));
                 break;
             case "physics callback":
                 world.Build(() =>
@@ -108,8 +108,8 @@ public class ErrorPolicyTests
                 world.Build(() => faulty.GameObject.AddComponent<Animator>().Controller = set);
                 break;
             case "key handler":
-                world.Events.KeyPressed += faulty.OnKey;
-                world.Events.KeyDown("Space");
+                world.Keys.KeyPressed += faulty.OnKey;
+                world.Keys.KeyDown(Key.Space);
                 break;
             case "scene-loaded callback":
                 world.DontDestroyOnLoad(faulty.GameObject);

@@ -93,7 +93,7 @@ public class ImageDrawTests
         Assert.Equal(250, list[2].tx, 3);
         Assert.Equal(50, list[2].m00, 3); // cut at the mask's right edge, 300
         Assert.Equal(new Rect(0, 0, 0.5f, 1), list[2].Source);
-        Assert.False(_scene.World.Events.IsPointerOverUi(new Vector2(320, 200)));
+        Assert.False(_scene.World.Pointer.IsPointerOverUi(new Vector2(320, 200)));
 
         // Labels cannot be cut: inside the mask one shows only while its letters are within it.
         Text inside = _scene.World.CreateUiObject("inside", view.Transform).AddComponent<Text>();

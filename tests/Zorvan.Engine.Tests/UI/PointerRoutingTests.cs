@@ -43,10 +43,10 @@ public class PointerRoutingTests
         _scene.Tap(new Vector2(360, 640));
 
         Assert.Equal(new[] { "top:down", "child:down", "parent:down" }, _log.Where(e => e.EndsWith(":down")));
-        Assert.True(world.Events.IsPointerOverUi(new Vector2(510, 640)));
-        Assert.False(world.Events.IsPointerOverUi(new Vector2(5, 5)));
+        Assert.True(world.Pointer.IsPointerOverUi(new Vector2(510, 640)));
+        Assert.False(world.Pointer.IsPointerOverUi(new Vector2(5, 5)));
         var hits = new List<GameObject>();
-        world.Events.RaycastAll(new Vector2(510, 640), hits);
+        world.Pointer.RaycastAll(new Vector2(510, 640), hits);
         Assert.Equal(new[] { child, world.Find("parent")! }, hits);
         _ = top;
     }
@@ -72,8 +72,8 @@ public class PointerRoutingTests
         Logged(_scene.BoxAt("b", 300, 100, 100, 100));
 
         // Jump across without moving (no drag handler is over the threshold anyway: the move is one event).
-        _scene.World.Events.PointerDown(0, new Vector2(100, 100));
-        _scene.World.Events.PointerUp(0, new Vector2(300, 100));
+        _scene.World.Pointer.PointerDown(0, new Vector2(100, 100));
+        _scene.World.Pointer.PointerUp(0, new Vector2(300, 100));
         _scene.World.Step();
 
         Assert.DoesNotContain("a:click", _log);
@@ -89,15 +89,15 @@ public class PointerRoutingTests
     {
         Logged(_scene.BoxAt("pad", 360, 640, 400, 400));
         var start = new Vector2(360, 640);
-        _scene.World.Events.PointerDown(0, start);
+        _scene.World.Pointer.PointerDown(0, start);
         _scene.World.Step();
-        _scene.World.Events.PointerMove(0, start + new Vector2(distance * 0.6f, distance * 0.8f));
+        _scene.World.Pointer.PointerMove(0, start + new Vector2(distance * 0.6f, distance * 0.8f));
         _scene.World.Step();
 
         Assert.Equal(drags, _log.Contains("pad:begin"));
         Assert.Equal(drags, _log.Contains("pad:drag"));
 
-        _scene.World.Events.PointerUp(0, start + new Vector2(distance * 0.6f, distance * 0.8f));
+        _scene.World.Pointer.PointerUp(0, start + new Vector2(distance * 0.6f, distance * 0.8f));
         _scene.World.Step();
         Assert.Equal(drags, _log.Contains("pad:end"));
         // A drag of the object that took the press still ends in a click when released over it.
@@ -113,12 +113,12 @@ public class PointerRoutingTests
         buttonObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
 
         World w = _scene.World;
-        w.Events.PointerDown(0, new Vector2(360, 640));
+        w.Pointer.PointerDown(0, new Vector2(360, 640));
         w.Step();
         Assert.True(buttonObject.GetComponent<Button>()!.IsPressed);
-        w.Events.PointerMove(0, new Vector2(360, 700));
-        w.Events.PointerMove(0, new Vector2(360, 720));
-        w.Events.PointerUp(0, new Vector2(360, 640));
+        w.Pointer.PointerMove(0, new Vector2(360, 700));
+        w.Pointer.PointerMove(0, new Vector2(360, 720));
+        w.Pointer.PointerUp(0, new Vector2(360, 640));
         w.Step();
 
         Assert.Equal(new[] { "list:begin", "list:drag", "list:drag", "list:drag", "list:end" }, _log);
@@ -135,12 +135,12 @@ public class PointerRoutingTests
         go.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         World w = _scene.World;
 
-        w.Events.PointerDown(0, new Vector2(200, 640));
-        w.Events.PointerMove(0, new Vector2(200, 700));
-        w.Events.PointerDown(1, new Vector2(560, 640));
-        w.Events.PointerMove(0, new Vector2(200, 720));
-        w.Events.PointerUp(1, new Vector2(560, 640));
-        w.Events.PointerUp(0, new Vector2(200, 720));
+        w.Pointer.PointerDown(0, new Vector2(200, 640));
+        w.Pointer.PointerMove(0, new Vector2(200, 700));
+        w.Pointer.PointerDown(1, new Vector2(560, 640));
+        w.Pointer.PointerMove(0, new Vector2(200, 720));
+        w.Pointer.PointerUp(1, new Vector2(560, 640));
+        w.Pointer.PointerUp(0, new Vector2(200, 720));
         w.Step();
 
         Assert.Equal(1, clicks);
@@ -171,12 +171,12 @@ public class PointerRoutingTests
         go.SetActive(false);
         GameObject popping = Logged(_scene.BoxAt("popping", 360, 640, 200, 200));
         popping.Transform.LocalScale = new Vector3(1, 0, 1);
-        var keys = new List<string>();
-        _scene.World.Events.KeyPressed += keys.Add;
-        _scene.World.Events.KeyDown("Escape");
+        var keys = new List<Key>();
+        _scene.World.Keys.KeyPressed += keys.Add;
+        _scene.World.Keys.KeyDown(Key.Escape);
         _scene.Tap(new Vector2(360, 640));
 
         Assert.Empty(_log);
-        Assert.Equal(new[] { "Escape" }, keys);
+        Assert.Equal(new[] { Key.Escape }, keys);
     }
 }

@@ -99,18 +99,18 @@ public class ScrollRectTests
         _scroll.OnValueChanged.AddListener(positions.Add);
         World w = _scene.World;
 
-        w.Events.PointerDown(0, new Vector2(260, 640));
+        w.Pointer.PointerDown(0, new Vector2(260, 640));
         w.Step(1, Dt);
         for (int i = 1; i <= 10; i++)
         {
-            w.Events.PointerMove(0, new Vector2(260 - 20 * i, 640));
+            w.Pointer.PointerMove(0, new Vector2(260 - 20 * i, 640));
             w.Step(1, Dt);
         }
 
         // The drag counts from where it began: the first 20 pixels only crossed the threshold.
         Assert.Equal(-180, _content.AnchoredPosition.x, 3);
         Assert.True(_scroll.Velocity.x < -500);
-        w.Events.PointerUp(0, new Vector2(60, 640));
+        w.Pointer.PointerUp(0, new Vector2(60, 640));
         w.Step(1, Dt);
         float afterRelease = _content.AnchoredPosition.x;
         w.Step(1, Dt);

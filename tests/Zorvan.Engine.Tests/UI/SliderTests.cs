@@ -85,23 +85,23 @@ public class SliderTests
         Slider slider = MakeSlider(out _, out _);
         World w = _scene.World;
 
-        w.Events.PointerDown(0, new Vector2(260, 640)); // a quarter along
+        w.Pointer.PointerDown(0, new Vector2(260, 640)); // a quarter along
         w.Step();
         Assert.Equal(0.25f, slider.Value, 3);
 
-        w.Events.PointerMove(0, new Vector2(263, 640)); // less than the drag threshold: a slider follows anyway
-        w.Events.PointerMove(0, new Vector2(460, 650));
+        w.Pointer.PointerMove(0, new Vector2(263, 640)); // less than the drag threshold: a slider follows anyway
+        w.Pointer.PointerMove(0, new Vector2(460, 650));
         w.Step();
         Assert.Equal(0.75f, slider.Value, 3);
 
-        w.Events.PointerMove(0, new Vector2(900, 650));
-        w.Events.PointerUp(0, new Vector2(900, 650));
+        w.Pointer.PointerMove(0, new Vector2(900, 650));
+        w.Pointer.PointerUp(0, new Vector2(900, 650));
         w.Step();
         Assert.Equal(1f, slider.Value, 3);
 
         slider.Interactable = false;
-        w.Events.PointerDown(0, new Vector2(160, 640));
-        w.Events.PointerUp(0, new Vector2(160, 640));
+        w.Pointer.PointerDown(0, new Vector2(160, 640));
+        w.Pointer.PointerUp(0, new Vector2(160, 640));
         w.Step();
         Assert.Equal(1f, slider.Value, 3);
     }

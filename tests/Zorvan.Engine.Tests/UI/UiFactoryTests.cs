@@ -26,14 +26,14 @@ public class UiFactoryTests
         scene.Tap(new Vector2(360, 800));
         Assert.Equal(new[] { 0 }, clicks);
 
-        w.Events.PointerDown(0, new Vector2(360, 700));
+        w.Pointer.PointerDown(0, new Vector2(360, 700));
         for (int i = 1; i <= 12; i++)
         {
-            w.Events.PointerMove(0, new Vector2(360, 700 + 25 * i));
+            w.Pointer.PointerMove(0, new Vector2(360, 700 + 25 * i));
             w.Step();
         }
 
-        w.Events.PointerUp(0, new Vector2(360, 1000));
+        w.Pointer.PointerUp(0, new Vector2(360, 1000));
         w.Step(120);
 
         // The fling carried the list to its bottom end, where it came to rest; the drag clicked nothing.

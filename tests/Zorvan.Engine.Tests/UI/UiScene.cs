@@ -38,8 +38,8 @@ internal sealed class UiScene
 
     public void Tap(Vector2 at)
     {
-        World.Events.PointerDown(0, at);
-        World.Events.PointerUp(0, at);
+        World.Pointer.PointerDown(0, at);
+        World.Pointer.PointerUp(0, at);
         World.Step();
     }
 

@@ -22,9 +22,9 @@ public class WidgetKitTests
     private static void Tap(World world, Canvas canvas, Component at)
     {
         Vector2 screen = RectTransformUtility.CanvasToScreenPoint(canvas, at.Transform.Position);
-        world.Events.PointerDown(0, screen);
+        world.Pointer.PointerDown(0, screen);
         world.Step();
-        world.Events.PointerUp(0, screen);
+        world.Pointer.PointerUp(0, screen);
         world.Step();
     }
 

@@ -201,10 +201,10 @@ public sealed class BallCollectionTests
     }
 
     [Theory]
-    [InlineData("Right", 1, 4)]
-    [InlineData("Left", 1, 2)]
-    [InlineData("Left", 0, 0)] // the first ball has nothing before it
-    public void AnArrowKeyOrAWheelNotchMovesOneBall(string key, int notches, int expected)
+    [InlineData(Key.Right, 1, 4)]
+    [InlineData(Key.Left, 1, 2)]
+    [InlineData(Key.Left, 0, 0)] // the first ball has nothing before it
+    public void AnArrowKeyOrAWheelNotchMovesOneBall(Key key, int notches, int expected)
     {
         (StartScreenScene scene, BallManager balls) = Open();
         using (scene)
@@ -213,7 +213,7 @@ public sealed class BallCollectionTests
             balls.scrollBall!.HorizontalNormalizedPosition = from / (balls.balls.Count - 1f);
             balls.SetInfo(from);
             scene.World.Step(1);
-            for (int i = 0; i < notches; i++) scene.World.Events.KeyDown(key);
+            for (int i = 0; i < notches; i++) scene.World.Keys.KeyDown(key);
             scene.Seconds(0.5f);
             Assert.Equal(expected, balls.CurrentIndex);
             Assert.Equal(expected, P(balls), 3);
@@ -221,7 +221,7 @@ public sealed class BallCollectionTests
             // The wheel turned one notch towards the player steps on by one.
             Vector2 strip = RectTransformUtility.CanvasToScreenPoint(scene.Ui.GetComponentInParent<Canvas>()!,
                 balls.scrollBall.Transform.Position);
-            scene.World.Events.Scroll(0, strip, new Vector2(0, -1));
+            scene.World.Pointer.Scroll(0, strip, new Vector2(0, -1));
             scene.Seconds(0.5f);
             Assert.Equal(expected + 1, balls.CurrentIndex);
         }

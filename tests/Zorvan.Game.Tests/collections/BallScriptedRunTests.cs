@@ -95,7 +95,7 @@ public sealed class BallScriptedRunTests
         Vector2 strip = player.Point("BallUI/Strip");
         for (int i = 0; i < 7; i++)
         {
-            player.World.Events.Scroll(0, strip, new Vector2(0, -1));
+            player.World.Pointer.Scroll(0, strip, new Vector2(0, -1));
             player.Runner.StepSeconds(0.4f);
         }
 

@@ -67,7 +67,7 @@ public sealed class DotTests
             Assert.InRange(d.velocity.x, -(x + edge) * dots.showVelFactor, (edge - x) * dots.showVelFactor);
             Assert.InRange(d.velocity.y, 5f, 13f);
             Assert.True(d.fall);
-            Assert.Equal(d.Transform.LocalPosition.z + DotsBuilder.GroundBase, d.groundY, 4);
+            Assert.Equal(d.Transform.LocalPosition.z + DotTuning.GroundBase, d.groundY, 4);
         }
 
         Assert.True(dots.dots.Count(d => d.velocity.x < 0) > 25, "most dots fly towards the far side");
@@ -75,7 +75,7 @@ public sealed class DotTests
         foreach (DotController d in dots.dots)
         {
             Assert.Equal(d.groundY, d.Transform.Position.y, 4);
-            Assert.InRange(d.groundY, DotsBuilder.GroundBase - 0.65f, DotsBuilder.GroundBase + 0.65f);
+            Assert.InRange(d.groundY, DotTuning.GroundBase - 0.65f, DotTuning.GroundBase + 0.65f);
         }
     }
 
@@ -220,7 +220,7 @@ public sealed class DotTests
         SettleAll(scene);
         car.maxSpeedX = 0;
         car.Show();
-        car.position = new Vector2(dot.Transform.Position.x + 0.9f, DotsBuilder.GroundBase);
+        car.position = new Vector2(dot.Transform.Position.x + 0.9f, DotTuning.GroundBase);
         scene.World.Step(1);
         Assert.True(dot.jump && dot._willFollow);
         Assert.Same(car.Transform, dot._target);

@@ -202,8 +202,8 @@ public sealed class GameUIManagerTests
         Transform pause = hud.head!.Transform.Find("Pause")!;
         Canvas canvas = hud.GameObject.GetComponentInParent<Canvas>()!;
         Vector2 at = canvas.CanvasToScreen(pause.Position);
-        scene.World.Events.PointerDown(1, at);
-        scene.World.Events.PointerUp(1, at);
+        scene.World.Pointer.PointerDown(1, at);
+        scene.World.Pointer.PointerUp(1, at);
         scene.World.Step(1);
         Assert.Equal(GameState.Pause, scene.Gm.State);
         Assert.Equal(0f, scene.World.Time.TimeScale);

@@ -186,7 +186,7 @@ public sealed class EndScreensTests
         using var scene = new MainScene();
         GameManager gm = scene.Gm;
         PauseUIManager pause = gm.gameUiManager.pauseUiManager!;
-        scene.World.Events.KeyDown("Escape");
+        scene.World.Keys.KeyDown(Key.Escape);
         scene.World.Step(1);
         Assert.Equal(GameState.Pause, gm.State);
         Assert.Equal(0f, scene.World.Time.TimeScale);
@@ -198,7 +198,7 @@ public sealed class EndScreensTests
         Assert.Equal(0.5f, pause.cover!.Color.a, 2);
 
         if (back) pause.OnBack();
-        else scene.World.Events.KeyDown("Escape");
+        else scene.World.Keys.KeyDown(Key.Escape);
         scene.Seconds(0.6f);
         Assert.False(pause.GameObject.ActiveSelf);
         Assert.Equal(back ? GameState.Over : GameState.Play, gm.State);
@@ -235,8 +235,8 @@ public sealed class EndScreensTests
         int closed = 0;
         overlay.ShowInterstitial(() => closed++);
         Vector2 at = overlay.CloseScreenPoint();
-        scene.World.Events.PointerDown(3, at);
-        scene.World.Events.PointerUp(3, at);
+        scene.World.Pointer.PointerDown(3, at);
+        scene.World.Pointer.PointerUp(3, at);
         scene.World.Step(1);
         Assert.Equal(1, closed);
         Assert.False(overlay.ShowingInterstitial);

@@ -10,7 +10,7 @@ public class GroundTests
     public void TheBallLandingEndsTheRoundOnlyOnceTheTimeRanOut(float timeLeft, GameState expected)
     {
         using var scene = new MainScene();
-        scene.Hold(0, GroundBuilder.GroundTop + 3f);
+        scene.Hold(0, GroundTuning.GroundTop + 3f);
         scene.Gm.Time = timeLeft;
 
         scene.Seconds(1.5f);

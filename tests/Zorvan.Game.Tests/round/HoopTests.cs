@@ -46,7 +46,7 @@ public class HoopTests
         var f = new HoopFixture();
         BoardController bc = f.Stand(left: false);
         Vector2 ring = HoopFixture.RingCentre(bc);
-        float towardTip = -(HoopsBuilder.RingWidth / 2 - 0.45f); // right hoops point their tip to the centre line
+        float towardTip = -(HoopTuning.RingWidth / 2 - 0.45f); // right hoops point their tip to the centre line
 
         f.Ball(ring + new Vector2(towardTip, 1.5f), Vector2.Zero);
         f.Seconds(2f);
@@ -74,7 +74,7 @@ public class HoopTests
     {
         var f = new HoopFixture();
         BoardController bc = f.Stand(left: true);
-        Vector2 tip = (Vector2)bc.Transform.Position + new Vector2(HoopsBuilder.RingGap + HoopsBuilder.RingWidth, 0);
+        Vector2 tip = (Vector2)bc.Transform.Position + new Vector2(HoopTuning.RingGap + HoopTuning.RingWidth, 0);
 
         Rigidbody2D soft = f.Ball(tip + new Vector2(0, 0.7f), new Vector2(0, -1f), gravityScale: 0);
         f.Seconds(0.5f);
@@ -220,8 +220,8 @@ public class HoopTests
         Assert.Equal(-m.targetX, bc.Transform.Position.x, 4);
 
         // The flights aim at the ring of a hoop standing at the top of the range.
-        Assert.Equal(-m.targetX + HoopsBuilder.RingCentreX, m.TopBoardPos(true).x, 4);
-        Assert.Equal(m.targetX - HoopsBuilder.RingCentreX, m.TopBoardPos(false).x, 4);
+        Assert.Equal(-m.targetX + HoopTuning.RingCentreX, m.TopBoardPos(true).x, 4);
+        Assert.Equal(m.targetX - HoopTuning.RingCentreX, m.TopBoardPos(false).x, 4);
         Assert.Equal(m.maxHeight, m.TopBoardPos(true).y);
     }
 

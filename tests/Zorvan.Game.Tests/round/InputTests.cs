@@ -19,7 +19,7 @@ public sealed class InputTests
     public void APressJumpsAtOnce()
     {
         using MainScene scene = Airborne();
-        scene.World.Events.PointerDown(1, Press);
+        scene.World.Pointer.PointerDown(1, Press);
         scene.World.Step(1);
         Assert.Equal(scene.Ball.touchVelocity, scene.Ball._rigid.Velocity);
         Assert.Equal(1, scene.Gm.currentSkill);
@@ -29,7 +29,7 @@ public sealed class InputTests
     public void APressThatDragsPast50PixelsJumpsThenFiresOnce()
     {
         using MainScene scene = Airborne();
-        EventSystem events = scene.World.Events;
+        PointerRouter events = scene.World.Pointer;
         events.PointerDown(1, Press);
         scene.World.Step(1);
         events.PointerMove(1, Press + new Vector2(0, 30));

@@ -16,8 +16,8 @@ public sealed class ScreenChangeTests
 
     private static void Press(MainScene scene, Vector2 at)
     {
-        scene.World.Events.PointerDown(1, at);
-        scene.World.Events.PointerUp(1, at);
+        scene.World.Pointer.PointerDown(1, at);
+        scene.World.Pointer.PointerUp(1, at);
         scene.World.Step(1);
     }
 

@@ -23,7 +23,7 @@ public sealed class StuckBallTests
         scene.Gm.Time = -0.01f;
 
         scene.StepUntil(() => scene.Gm.State == GameState.Over, maxFrames: 60 * 6);
-        Assert.True(scene.Ball.Transform.Position.y > GroundBuilder.GroundTop + 1f, "the ball never reached the floor");
+        Assert.True(scene.Ball.Transform.Position.y > GroundTuning.GroundTop + 1f, "the ball never reached the floor");
     }
 
     [Fact]

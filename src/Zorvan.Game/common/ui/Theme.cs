@@ -69,6 +69,9 @@ public static class Theme
 
         public static readonly Color SponsorRim = new(1f, 1f, 1f, 0.6f);
 
+        /// <summary>The green of a price inside a text (as rich-text markup takes it).</summary>
+        public const string PriceHex = "#339833";
+
         /// <summary>The roster's totals of energy and time, the new character's golden burst and the glow that spreads behind it.</summary>
         public static readonly Color CharEnergy = GamePalette.Green;
 

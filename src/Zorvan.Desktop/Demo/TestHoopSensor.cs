@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 
-namespace Zorvan.Desktop;
+namespace Zorvan.Desktop.Demo;
 
 /// <summary>Counts the ball's passes down through the test scene's hoop; each flares the hoop's glow and bursts sparks.</summary>
 internal sealed class TestHoopSensor : Component

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text;
 using Zorvan.Engine;
 
-namespace Zorvan.Desktop;
+namespace Zorvan.Desktop.Demo;
 
 /// <summary>
 /// Measures the host with --bench-draw: the test scene brought to 300 sprites (most of them spinning) and 20 texts,

@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 
-namespace Zorvan.Desktop;
+namespace Zorvan.Desktop.Demo;
 
 /// <summary>
 /// A scene that shows the engine's parts at work, reached with --scene test: sorting layers and orders, flipped

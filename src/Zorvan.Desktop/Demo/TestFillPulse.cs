@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 
-namespace Zorvan.Desktop;
+namespace Zorvan.Desktop.Demo;
 
 /// <summary>Fills the test scene's bar and empties it again, between a quarter and the whole, every four seconds.</summary>
 internal sealed class TestFillPulse : Component

@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 
-namespace Zorvan.Desktop;
+namespace Zorvan.Desktop.Demo;
 
 /// <summary>The test scene's pictures, drawn by code into one 256×256 atlas: a square, a disc, a ring, an arrow and a soft dot.</summary>
 internal static class TestArt

@@ -1,45 +1,27 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// Pointer and keyboard events queued by the host (or a test, or the automatic player), delivered once a frame in
-/// the input phase. A press goes to the top-most graphic under the pointer that takes the pointer (the last drawn:
-/// later sibling, higher canvas order) and from there to the nearest object up the hierarchy that handles it. A drag
-/// begins once the pointer has moved <see cref="DragThreshold"/> pixels from the press; its events go to the nearest
-/// drag handler from the pressed object up. A click is a release over the same object that took the press.
+/// Pointer events queued by the host (or a test, or the automatic player), delivered once a frame in the input phase.
+/// A press goes to the top-most graphic under the pointer that takes the pointer (the last drawn: later sibling,
+/// higher canvas order) and from there up the hierarchy to the first object that handles it; that object handles it
+/// and the event goes no further. A drag begins once the pointer has moved <see cref="DragThreshold"/> pixels from
+/// the press; its events go to the nearest drag handler from the pressed object up. A click is a release over the
+/// same object that took the press.
 /// </summary>
-public sealed class EventSystem
+public sealed class PointerRouter
 {
     private readonly World _world;
-    private readonly List<Canvas> _canvases = new();
-    private readonly List<Canvas> _sorted = new();
     private readonly List<PointerInput> _queue = new();
     private readonly List<PointerInput> _delivering = new();
-    private readonly List<string> _keys = new();
-    private readonly List<string> _keysDelivering = new();
     private readonly Dictionary<int, PointerState> _pointers = new();
-    private readonly UiLayoutRunner _layout = new();
-    private bool _sortDirty;
 
-    internal EventSystem(World world) => _world = world;
+    internal PointerRouter(World world) => _world = world;
 
     /// <summary>How far (in screen pixels) a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10;
 
     /// <summary>Seconds within which presses on the same object count as a double click.</summary>
     public float DoubleClickSeconds { get; set; } = 0.3f;
-
-    /// <summary>Raised during the input phase for each key the host reported ("Escape", "Space", "Left", …).</summary>
-    public event Action<string>? KeyPressed;
-
-    /// <summary>The enabled canvases, lowest sorting order first (the order to draw them in).</summary>
-    public IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            SortCanvases();
-            return _sorted;
-        }
-    }
 
     // ---------------------------------------------------------------- host input
 
@@ -53,12 +35,6 @@ public sealed class EventSystem
     public void Scroll(int pointerId, Vector2 screenPos, Vector2 wheel) =>
         _queue.Add(new PointerInput(PointerKind.Scroll, pointerId, screenPos, wheel));
 
-    public void KeyDown(string keyName)
-    {
-        ArgumentNullException.ThrowIfNull(keyName);
-        _keys.Add(keyName);
-    }
-
     // ---------------------------------------------------------------- queries
 
     /// <summary>Whether a graphic that takes the pointer lies under this screen point.</summary>
@@ -67,10 +43,10 @@ public sealed class EventSystem
     /// <summary>The object of the top-most graphic under a screen point that takes the pointer, or none.</summary>
     public GameObject? Raycast(Vector2 screenPos)
     {
-        SortCanvases();
-        for (int i = _sorted.Count - 1; i >= 0; i--)
+        IReadOnlyList<Canvas> sorted = _world.Ui.Canvases;
+        for (int i = sorted.Count - 1; i >= 0; i--)
         {
-            Canvas c = _sorted[i];
+            Canvas c = sorted[i];
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
             GameObject? hit = c.RaycastTop(c.ScreenToCanvas(screenPos));
             if (hit is not null) return hit;
@@ -84,77 +60,22 @@ public sealed class EventSystem
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        SortCanvases();
-        for (int i = _sorted.Count - 1; i >= 0; i--)
+        IReadOnlyList<Canvas> sorted = _world.Ui.Canvases;
+        for (int i = sorted.Count - 1; i >= 0; i--)
         {
-            Canvas c = _sorted[i];
+            Canvas c = sorted[i];
             if (!c.IsActiveAndEnabled || !c.IsRootCanvas) continue;
             c.RaycastAll(c.ScreenToCanvas(screenPos), results);
-        }
-    }
-
-    /// <summary>Adds the draws of every canvas, in screen pixels and in sorting order.</summary>
-    public void CollectUiDraws(DrawList into)
-    {
-        SortCanvases();
-        for (int i = 0; i < _sorted.Count; i++)
-        {
-            if (_sorted[i].IsRootCanvas) _sorted[i].CollectDrawsInPixels(into);
         }
     }
 
     /// <summary>The state of a pointer the host has reported, or none.</summary>
     public PointerEventData? GetPointer(int pointerId) => _pointers.TryGetValue(pointerId, out PointerState? s) ? s.Data : null;
 
-    // ---------------------------------------------------------------- registries
-
-    internal void AddCanvas(Canvas c)
-    {
-        if (_canvases.Contains(c)) return;
-        _canvases.Add(c);
-        _sortDirty = true;
-    }
-
-    internal void RemoveCanvas(Canvas c)
-    {
-        if (_canvases.Remove(c)) _sortDirty = true;
-    }
-
-    internal void OnCanvasOrderChanged() => _sortDirty = true;
-
-    internal UiLayoutRunner Layout => _layout;
-
-    /// <summary>Places the children of every layout group and sizes the fitted rectangles.</summary>
-    internal void RebuildLayouts() => _layout.Run();
-
-    private void SortCanvases()
-    {
-        if (!_sortDirty) return;
-        _sortDirty = false;
-        _sorted.Clear();
-        _sorted.AddRange(_canvases);
-        // Stable: canvases of equal order keep the order they were enabled in.
-        for (int i = 1; i < _sorted.Count; i++)
-        {
-            Canvas x = _sorted[i];
-            int j = i - 1;
-            while (j >= 0 && _sorted[j].SortingOrder > x.SortingOrder)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-
-            _sorted[j + 1] = x;
-        }
-    }
-
     // ---------------------------------------------------------------- delivery
 
     internal void Dispatch()
     {
-        for (int i = 0; i < _canvases.Count; i++) _canvases[i].Refresh();
-        RebuildLayouts();
-
         // Handlers may queue more input; it waits for the next frame.
         _delivering.Clear();
         _delivering.AddRange(_queue);
@@ -179,13 +100,6 @@ public sealed class EventSystem
         }
 
         _delivering.Clear();
-        if (_keys.Count == 0) return;
-        _keysDelivering.Clear();
-        _keysDelivering.AddRange(_keys);
-        _keys.Clear();
-        foreach (string key in _keysDelivering) _world.Errors.Raise(KeyPressed, key, "a key handler");
-
-        _keysDelivering.Clear();
     }
 
     private PointerState State(int pointerId)
@@ -318,7 +232,10 @@ public sealed class EventSystem
         return false;
     }
 
-    /// <summary>Calls every enabled handler of <typeparamref name="T"/> on <paramref name="go"/>.</summary>
+    /// <summary>
+    /// Calls every enabled handler of <typeparamref name="T"/> on <paramref name="go"/>, the object that handles the
+    /// event; nothing above it hears it.
+    /// </summary>
     private void Execute<T>(GameObject go, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;

@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 
-namespace Zorvan.Desktop;
+namespace Zorvan.Desktop.Demo;
 
 /// <summary>Throws the test scene's ball up again whenever it has nearly stopped bouncing on the ground.</summary>
 internal sealed class TestBallThrower : Component

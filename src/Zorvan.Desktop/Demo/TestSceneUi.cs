@@ -1,6 +1,6 @@
 using Zorvan.Engine;
 
-namespace Zorvan.Desktop;
+namespace Zorvan.Desktop.Demo;
 
 /// <summary>
 /// The test scene's UI layer over a 540×960 reference canvas: a line of text in each language along the top,

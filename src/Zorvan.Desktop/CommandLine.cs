@@ -42,6 +42,7 @@ internal static class CommandLine
           --rounds N             Quit after N rounds (with --autoplay).
           --report FILE          Write a JSON report of the rounds played to FILE at exit (not a file of the data folder).
           --ball INDEX           Play with this ball of the collection (0 to 19).
+          --leaderboard URL      Post rounds to the leaderboard server at URL (http or https) as well as to this computer's boards.
           --chars LIST           Own these characters for the run (catalogue indices 0 to 11, such as 0,1,2,3).
           --ads MODE             How the desktop ads behave: ready, none or fail.
           --tour DIR             Visit every screen with a fixed seed and clock, save one PNG each into DIR and exit.
@@ -123,6 +124,7 @@ internal static class CommandLine
                     case "--language": s.Language = Language(arg, Value()); break;
                     case "--seed": s.Seed = Integer(arg, Value(), int.MinValue); break;
                     case "--rounds": s.Rounds = Integer(arg, Value(), 1); break;
+                    case "--leaderboard": s.LeaderboardUrl = WebUrl(arg, Value()); break;
                     case "--ball": s.Ball = Integer(arg, Value(), 0, Zorvan.Game.BallCatalogue.Count - 1); break;
                     case "--chars": s.Chars = IntegerList(arg, Value()); break;
                     case "--bench-frames": s.BenchFrames = Integer(arg, Value(), 1); break;
@@ -157,6 +159,12 @@ internal static class CommandLine
         else if (s.TourDir is not null && (s.Autoplay || s.BenchDraw || s.ScreenshotPath is not null || s.Scene is not null))
             error = "--tour drives the game itself; it cannot be used with --autoplay, --bench-draw, --screenshot or --scene.";
         return error is null ? s : null;
+    }
+
+    private static string WebUrl(string option, string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out Uri? u) && u.Scheme is "http" or "https") return text;
+        throw new UsageException($"{option} needs an http or https address, not \"{text}\".");
     }
 
     private static double Seconds(string option, string text, bool allowZero)

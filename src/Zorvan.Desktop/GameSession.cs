@@ -102,6 +102,7 @@ internal sealed class GameSession : IDisposable
             Ads = settings.Ads ?? (tour ? "ready" : null),
             Language = settings.Language ?? (tour ? "en" : null),
             Headless = settings.Headless,
+            LeaderboardUrl = settings.LeaderboardUrl,
         };
 
         GameScenes.Register(world, options);

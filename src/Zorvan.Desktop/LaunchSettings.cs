@@ -26,6 +26,9 @@ internal sealed class LaunchSettings
 
     public string? DataDir { get; set; }
 
+    /// <summary>The shared leaderboard server, or null.</summary>
+    public string? LeaderboardUrl { get; set; }
+
     /// <summary>Where shared screenshots go (in a Zorvan folder); null for the user's pictures folder.</summary>
     public string? PicturesDir { get; set; }
 

@@ -110,6 +110,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _mouseButtons = new SdlMouseButtons();
         Window.KeyDown += OnWindowKeyDown;
         Window.KeyUp += OnWindowKeyUp;
+        // Typed characters (the keyboard's layout applied) for a text field that has the keyboard.
+        Window.TextInput += (_, e) => TextInput.Of(_session.World).Type(e.Character);
         _session.World.Draw = _collector.Collect;
         _session.Platform.Rumble = StartRumble;
         ScreenCapture.Of(_session.World).HostCanCapture = true;
@@ -215,6 +217,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private void OnWindowKeyDown(object? sender, InputKeyEventArgs e)
     {
         if (!_heldKeys.Add(e.Key)) return;
+        // While a text field has the keyboard, Space and the arrows are typing, not play.
+        if (TextInput.Of(_session.World).Focused is not null && e.Key != Keys.Escape) return;
         Key? key = e.Key switch
         {
             Keys.Space => Key.Space,

@@ -29,6 +29,9 @@ public sealed class GameLaunchOptions
 
     public bool Headless { get; set; }
 
+    /// <summary>The shared leaderboard server (an http or https address), or null for the game's own boards only.</summary>
+    public string? LeaderboardUrl { get; set; }
+
     /// <summary>Set by the game when it wants the host to quit (for example after the last automatic round).</summary>
     public bool QuitRequested { get; set; }
 

@@ -51,6 +51,7 @@ public static class MainSceneBuilder
             statistics.Transform.SetAsLastSibling(); // over the achievements screen it is opened from
             EndScreensBuilder.Build(world, gm);
             ShareBuilder.Build(world, gm);
+            RankBuilder.Build(world, gm, options);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
         });

@@ -7,6 +7,7 @@ namespace Zorvan.Leaderboards;
 public sealed class SqliteBoardStore : SqlBoardStore
 {
     private readonly string _connection;
+    private SqliteConnection? _keepAlive;
 
     public SqliteBoardStore(string path)
     {
@@ -15,7 +16,19 @@ public sealed class SqliteBoardStore : SqlBoardStore
         _connection = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
     }
 
+    private SqliteBoardStore(string name, bool memory)
+    {
+        Path = "";
+        _connection = new SqliteConnectionStringBuilder { DataSource = name, Mode = SqliteOpenMode.Memory, Cache = SqliteCacheMode.Shared }.ToString();
+        InMemory = memory;
+    }
+
+    /// <summary>Boards that live only as long as the store: for a demonstration run or a test.</summary>
+    public static SqliteBoardStore Memory() => new("zorvan-boards-" + Guid.NewGuid().ToString("N"), memory: true);
+
     public string Path { get; }
+
+    public bool InMemory { get; }
 
     public override string Kind => "sqlite";
 
@@ -25,6 +38,15 @@ public sealed class SqliteBoardStore : SqlBoardStore
 
     public override async Task InitializeAsync(CancellationToken ct = default)
     {
+        if (InMemory)
+        {
+            // A shared in-memory database lives while one connection to it is open.
+            _keepAlive = new SqliteConnection(_connection);
+            await _keepAlive.OpenAsync(ct);
+            await base.InitializeAsync(ct);
+            return;
+        }
+
         string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
         if (folder is not null) Directory.CreateDirectory(folder);
         await using (DbConnection c = await OpenAsync(ct))
@@ -46,5 +68,12 @@ public sealed class SqliteBoardStore : SqlBoardStore
         busy.CommandText = "PRAGMA busy_timeout=10000";
         await busy.ExecuteNonQueryAsync(ct);
         return c;
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        if (_keepAlive is not null) await _keepAlive.DisposeAsync();
+        _keepAlive = null;
+        await base.DisposeAsync();
     }
 }

@@ -44,6 +44,8 @@ public sealed class ServerTests(Stores stores)
                 Content = new StringContent(json, Encoding.UTF8, "application/json"),
             };
             if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+            // The client waits for the server's go before sending a body, so a body refused unread is answered cleanly.
+            request.Headers.ExpectContinue = true;
             using HttpResponseMessage r = await Http.SendAsync(request);
             return r.StatusCode;
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Npgsql;
 using Zorvan.Leaderboards;
+using Zorvan.Leaderboards.Server;
 
 namespace Zorvan.Leaderboards.Tests;
 

@@ -23,7 +23,6 @@ for seed in "${seeds[@]}"; do
   "$program" --headless --autoplay --seed "$seed" --rounds "$rounds" --data-dir "$dir/data" \
       --report "$dir/report.json" >"$dir/stdout" 2>"$dir/stderr" &
   pids[$seed]=$!
-  date +%s >"$dir/started"
 done
 
 # RSS of each run's program every 20 s: seed, seconds since the start, kB.
@@ -44,7 +43,6 @@ done
 for seed in "${seeds[@]}"; do
   wait "${pids[$seed]}"
   echo $? >"$out/seed-$seed/rc"
-  date +%s >"$out/seed-$seed/ended"
 done
 
 printf '%-6s %-4s %-8s %-14s %-14s %-14s %-8s %s\n' seed rc rounds rss-20s-kB rss-last-kB rss-max-kB wall-s log-bytes
@@ -54,7 +52,7 @@ for seed in "${seeds[@]}"; do
   first=$(awk -v s="$seed" '$1==s && $2>=20 {print $3; exit}' "$out/rss.txt")
   last=$(awk -v s="$seed" '$1==s {v=$3} END {print v}' "$out/rss.txt")
   maxrss=$(awk -v s="$seed" '$1==s && $3>m {m=$3} END {print m}' "$out/rss.txt")
-  wall=$(( $(cat "$dir/ended") - $(cat "$dir/started") ))
+  wall=$(python3 -c "import json; print(round(json.load(open('$dir/report.json'))['wallSeconds']))" 2>/dev/null || echo "-")
   logs=$(du -cb "$dir/data"/zorvan.log* 2>/dev/null | tail -1 | cut -f1)
   printf '%-6s %-4s %-8s %-14s %-14s %-14s %-8s %s (%s files)\n' "$seed" "$(cat "$dir/rc")" "$n" "${first:-?}" "${last:-?}" \
     "${maxrss:-?}" "${wall:-?}" "${logs:-0}" "$(ls "$dir/data"/zorvan.log* 2>/dev/null | wc -l)"

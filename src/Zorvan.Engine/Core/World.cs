@@ -18,6 +18,8 @@ public sealed partial class World
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Component> _buildAwake = new();
     private readonly List<IFramePhaseListener> _animatorSteps = new();
+    private readonly FrameStep[] _frameSteps;
+    private float _frameDelta;
     private int _buildDepth;
     private double _fixedAccumulator;
 
@@ -37,6 +39,7 @@ public sealed partial class World
         Platform = options.Platform ?? new NullPlatformServices();
         Store = options.Store ?? new KeyValueStore();
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        _frameSteps = RegisterFrameSteps();
     }
 
     /// <summary>The world's per-run objects, one per type (see <see cref="WorldServices"/>).</summary>

@@ -7,6 +7,19 @@ public sealed partial class World
     internal const int PhaseFixed = 1;
     internal const int PhaseUpdate = 2;
     internal const int PhaseLate = 4;
+
+    /// <summary>
+    /// The phases that call a method of every member component, registered here once: a component joins a phase when
+    /// its class overrides that phase's method, and within a phase components run in the order they were added.
+    /// </summary>
+    private static readonly (FramePhase Phase, int Bit, string Method)[] ComponentPhases =
+    [
+        (FramePhase.FixedSteps, PhaseFixed, nameof(Component.FixedUpdate)),
+        (FramePhase.Update, PhaseUpdate, nameof(Component.Update)),
+        (FramePhase.LateUpdate, PhaseLate, nameof(Component.LateUpdate)),
+    ];
+
+    // Per component type, the phases it joins; worked out once per type, never changed.
     private static readonly Dictionary<Type, int> PhaseMasks = new();
 
     /// <summary>
@@ -28,6 +41,7 @@ public sealed partial class World
         finally
         {
             IsRunningFrame = false;
+            Phase = FramePhase.None;
         }
 
         Errors.ThrowIfSwallowed();
@@ -35,43 +49,68 @@ public sealed partial class World
 
     private void RunFrameCore(float realDelta)
     {
-        Scenes.ApplyPending();
-        IsRunningFrame = true;
-        Time.BeginFrame(realDelta);
-        FlushStarts();
+        _frameDelta = realDelta;
+        foreach (FrameStep step in _frameSteps)
+        {
+            Phase = step.Phase;
+            step.Run();
+            if (step.ThenApplyChanges) ApplyStructuralChanges();
+            if (step.ThenStarts) FlushStarts();
+        }
 
-        RunFixedSteps();
+        Phase = FramePhase.None;
+    }
 
-        Ui.RunLayoutPhase();
-        Pointer.Dispatch();
-        Keys.Dispatch();
-        ApplyStructuralChanges();
-        FlushStarts();
+    /// <summary>The phase of the frame that is running, or <see cref="FramePhase.None"/> between frames.</summary>
+    public FramePhase Phase { get; private set; }
 
-        int frame = Time.FrameCount;
-        RunPhase(_updates, frame, static c => c.Update(), "its frame update");
-        ApplyStructuralChanges();
+    /// <summary>
+    /// The frame's steps, one per phase, in the order of <see cref="FramePhase"/>. Each says whether the objects
+    /// destroyed in it go right after it and whether components it enabled get their start before the next step.
+    /// </summary>
+    private FrameStep[] RegisterFrameSteps()
+    {
+        FrameStep[] steps =
+        [
+            new(FramePhase.SceneChange, () =>
+            {
+                Scenes.ApplyPending();
+                IsRunningFrame = true;
+                Time.BeginFrame(_frameDelta);
+            }),
+            new(FramePhase.Starts, FlushStarts),
+            new(FramePhase.FixedSteps, RunFixedSteps),
+            new(FramePhase.UiLayout, Ui.RunLayoutPhase),
+            new(FramePhase.Pointer, Pointer.Dispatch),
+            new(FramePhase.Keys, Keys.Dispatch, ThenApplyChanges: true, ThenStarts: true),
+            new(FramePhase.Update, () => RunPhase(_updates, Time.FrameCount, static c => c.Update(), "its frame update"), ThenApplyChanges: true),
+            new(FramePhase.Routines, Routines.ResumeFrame, ThenApplyChanges: true),
+            new(FramePhase.Tweens, () => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime)),
+            new(FramePhase.Animators, RunAnimatorSteps),
+            new(FramePhase.LateUpdate, () => RunPhase(_lateUpdates, Time.FrameCount, static c => c.LateUpdate(), "its late-frame update"),
+                ThenApplyChanges: true, ThenStarts: true),
+            new(FramePhase.SceneLoading, Scenes.StepLoading),
+            new(FramePhase.Draw, () => Draw?.Invoke(this)),
+            new(FramePhase.EndOfFrame, Routines.ResumeEndOfFrame, ThenApplyChanges: true, ThenStarts: true),
+        ];
+        for (int i = 1; i < steps.Length; i++)
+        {
+            if (steps[i].Phase <= steps[i - 1].Phase) throw new InvalidOperationException($"The frame's step {steps[i].Phase} is out of order.");
+        }
 
-        Routines.ResumeFrame();
-        ApplyStructuralChanges();
+        return steps;
+    }
 
-        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+    private void RunAnimatorSteps()
+    {
         for (int i = 0; i < _animatorSteps.Count; i++)
         {
             if (_animatorSteps[i] is Component { IsActiveAndEnabled: true } c && c.started) Guard(c, static x => ((IFramePhaseListener)x).OnAnimatorStep(), "its animator step");
         }
-
-        RunPhase(_lateUpdates, frame, static c => c.LateUpdate(), "its late-frame update");
-        ApplyStructuralChanges();
-        FlushStarts();
-        Scenes.StepLoading();
-
-        Draw?.Invoke(this);
-
-        Routines.ResumeEndOfFrame();
-        ApplyStructuralChanges();
-        FlushStarts();
     }
+
+    /// <summary>One phase's work in the frame.</summary>
+    private readonly record struct FrameStep(FramePhase Phase, Action Run, bool ThenApplyChanges = false, bool ThenStarts = false);
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds (1/60 by default).</summary>
     public void Step(int frames = 1, float delta = 1f / 60f)
@@ -124,9 +163,11 @@ public sealed partial class World
         {
             if (PhaseMasks.TryGetValue(type, out int mask)) return mask;
             mask = 0;
-            if (Overrides(type, nameof(Component.FixedUpdate))) mask |= PhaseFixed;
-            if (Overrides(type, nameof(Component.Update))) mask |= PhaseUpdate;
-            if (Overrides(type, nameof(Component.LateUpdate))) mask |= PhaseLate;
+            foreach ((FramePhase _, int bit, string method) in ComponentPhases)
+            {
+                if (Overrides(type, method)) mask |= bit;
+            }
+
             PhaseMasks[type] = mask;
             return mask;
         }

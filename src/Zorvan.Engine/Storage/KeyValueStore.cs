@@ -143,10 +143,14 @@ public class KeyValueStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException
                                       or JsonException or InvalidDataException)
         {
-            _log?.Error($"Could not save {FilePath}: {e.Message}");
             TryDelete(temp);
-            if (!_lastSaveFailed)
+            if (_lastSaveFailed)
             {
+                _log?.Debug($"Still could not save {FilePath}: {e.Message}");
+            }
+            else
+            {
+                _log?.Error($"Could not save {FilePath}: {e.Message}; the old file is kept and the next save tries again.");
                 _lastSaveFailed = true;
                 SaveFailed?.Invoke(e.Message);
             }

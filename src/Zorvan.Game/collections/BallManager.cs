@@ -216,6 +216,29 @@ public class BallManager : Component
         if (amount != 0) Step(amount > 0 ? 1 : -1);
     }
 
+    /// <summary>Snaps to the ball nearest the tap along the strip.</summary>
+    public void OnStripTapped(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        Canvas? canvas = GetComponentInParent<Canvas>();
+        if (scrollBall is null || canvas is null || Count < 2) return;
+        int nearest = -1;
+        float best = float.MaxValue;
+        for (int i = 0; i < Count; i++)
+        {
+            float d = MathF.Abs(RectTransformUtility.CanvasToScreenPoint(canvas, balls[i].Transform.Position).x - eventData.Position.x);
+            if (d < best)
+            {
+                best = d;
+                nearest = i;
+            }
+        }
+
+        if (nearest < 0 || nearest == _currentIndex) return;
+        scrollBall.DOKill();
+        SnapTo(nearest, scrollBall.HorizontalNormalizedPosition * (Count - 1));
+    }
+
     private void OnKey(Key key)
     {
         if (!GameObject.ActiveInHierarchy || (confirmController?.GameObject.ActiveInHierarchy ?? false)) return;

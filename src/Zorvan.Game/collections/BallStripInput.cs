@@ -7,7 +7,7 @@ namespace Zorvan.Game;
 /// drags on to the strip's scroll view (so the screen knows when a drag starts and ends).
 /// </summary>
 public class BallStripInput : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
-    IScrollHandler
+    IScrollHandler, IPointerClickHandler
 {
     public BallManager? ballManager;
 
@@ -20,4 +20,11 @@ public class BallStripInput : Component, IInitializePotentialDragHandler, IBegin
     public void OnEndDrag(PointerEventData eventData) => ballManager?.OnEndDrag(eventData);
 
     public void OnScroll(PointerEventData eventData) => ballManager?.OnScroll(eventData);
+
+    /// <summary>A tap (not a drag) on a ball beside the middle one brings it to the middle.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        // The press and the drag land on this same object, so the release of a drag also reports a click.
+        if (eventData is not null && !eventData.Dragging) ballManager?.OnStripTapped(eventData);
+    }
 }

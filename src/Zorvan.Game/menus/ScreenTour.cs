@@ -27,8 +27,10 @@ public static class ScreenTour
         new("loading", g => g.Seconds(0.75f)),
         new("start", g => g.ReachStartScreen()),
         new("settings-fold-out", g => g.Do(() => g.Fan.OnSwitch(), 0.5f)),
-        new("settings", g => g.Do(() => g.Fan.setting!.GetComponent<Button>()!.OnClick.Invoke(), 0.8f),
-            g => g.Do(() => g.Start.settingManager!.OnClose(), 0.6f).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
+        new("settings", g => g.Do(() => g.Fan.setting!.GetComponent<Button>()!.OnClick.Invoke(), 0.8f)),
+        new("settings-language", g => g.Do(() => g.Settings.ShowLanguage(), 0.4f), g => g.Do(() => g.Settings.HideLanguage(), 0.3f)),
+        new("clear-data", g => g.Do(() => g.Settings.OnClear(), 0.5f),
+            g => g.Do(() => g.Start.confirm!.OnCancel(), 0.3f).Concat(g.Do(() => g.Settings.OnClose(), 0.6f)).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
         new("shop", g => g.Do(() => g.Start.OnShop(), 0.8f), g => g.Do(() => g.Start.shopUiManager!.OnClose(), 0.6f)),
         new("statistics", g => g.Do(() => g.Find<StatisticsManager>().Show(), 0.6f), g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f)),
         new("balls", g => g.Do(() => g.Start.OnBallStore(), 0.3f).Concat(g.Do(() => g.Balls.Focus(12), 0.5f))),
@@ -42,12 +44,14 @@ public static class ScreenTour
         new("characters", g => g.Do(() => g.GiveTeam(TourTeam), 0.6f)),
         new("characters-limit", g => g.Do(() => g.Find<CharsUIManager>().OnAdd(), 0.4f),
             g => g.Do(() => g.Find<CharsUIManager>().confirm!.OnCancel(), 0.2f).Concat(g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f))),
+        new("free-coins", g => g.Do(() => g.Start.OnCoin(), 2.5f), g => g.Do(() => g.Start.OnPanelClose(), 1f)),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Keys.KeyDown(Key.Escape), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
         new("revive", g => g.Do(() => g.Gm.GameOver(), 0).Concat(g.Until("the revive offer", () => g.Gm.reviveUiManager.GameObject.ActiveSelf)).Concat(g.Seconds(0.6f))),
         new("game-over", g => g.Until("the game-over screen", () => g.Gm.overUiManager.GameObject.ActiveSelf && g.Gm.overUiManager.ClickEnabled).Concat(g.Seconds(1.5f))),
         new("share", g => g.Tap(g.ScreenPointOf(g.Gm.overUiManager.Transform, "BtnShare")).Concat(g.Until("the share view", () => g.Share.GameObject.ActiveSelf && g.Share.ClickEnabled)).Concat(g.Seconds(0.3f)),
             g => g.Do(() => g.Share.OnClose(), 0.5f)),
+        new("sponsor", g => g.Do(() => g.Find<AdOverlay>().ShowInterstitial(() => { }), 0.5f)),
     };
 
     /// <summary>Null for each frame to step; a stop's name when the next frame drawn is its picture.</summary>
@@ -114,6 +118,8 @@ public sealed class TourGuide
     public OtherUIController Fan => Start.right!.GetComponent<OtherUIController>()!;
 
     public PauseUIManager Pause => Gm.gameUiManager.pauseUiManager!;
+
+    public SettingManager Settings => Start.settingManager!;
 
     public BallManager Balls => Start.ballManager!;
 

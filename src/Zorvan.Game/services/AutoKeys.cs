@@ -187,6 +187,17 @@ public static class AutoKeys
     public const string GraffitiHint = "GraffitiHint";
     public const string completed = "completed";
 
+    // Leaderboards
+    public const string RankBoards = "RankBoards";
+    public const string RankCombo = "RankCombo";
+    public const string RankAllTime = "RankAllTime";
+    public const string RankWeek = "RankWeek";
+    public const string RankOffline = "RankOffline";
+    public const string RankUnreachable = "RankUnreachable";
+    public const string RankChangeName = "RankChangeName";
+    public const string RankYourName = "RankYourName";
+    public const string RankNameRule = "RankNameRule";
+
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
     {
@@ -345,6 +356,15 @@ public static class AutoKeys
         GraffitiClear,
         GraffitiHint,
         completed,
+        RankBoards,
+        RankCombo,
+        RankAllTime,
+        RankWeek,
+        RankOffline,
+        RankUnreachable,
+        RankChangeName,
+        RankYourName,
+        RankNameRule,
     };
 }
 #pragma warning restore CA1707, IDE1006

@@ -1,24 +1,105 @@
 using Zorvan.Engine;
+using Zorvan.Leaderboards;
 
 namespace Zorvan.Game;
 
-/// <summary>The online leaderboards. Not connected yet: posting does nothing.</summary>
+/// <summary>
+/// The leaderboards: signs the player in silently at start, posts each settled round's score and best combo to the
+/// two boards, and opens the boards from the fan's leaderboards button. On the desktop the service is the game's own
+/// (<see cref="BoardsClient"/>): the boards are kept in the data folder, and on a shared server when one is set. A
+/// fresh player is signed in under a provisional name so that no round is lost; the name is asked for at the first
+/// visit to the boards, and asked again at the next visit while the player declines.
+/// </summary>
 public class RankManager : Component
 {
+    public const string scoreRankId = Boards.Score;
+    public const string comboRankId = Boards.Combo;
+
+    /// <summary>The next sign-in is the automatic one at start.</summary>
+    public bool _firstLogin = true;
+
+    /// <summary>Sign in without asking; false after a sign-in was declined.</summary>
+    public bool _silent = true;
+
+    public BoardsClient? client;
+    public RankUIManager? rankUi;
+    public NameDialog? nameDialog;
+    public AutoTranslateManager? transMng;
+
     /// <summary>The current world's leaderboards (see World.Current), or null.</summary>
     public static RankManager? Instance => World.Current?.Services.Find<RankManager>();
 
+    public bool Authenticated => client is { SignedIn: true, NameChosen: true };
+
     protected override void Awake() => World.Services.Set(this);
 
-    protected override void OnDestroy() => World.Services.Remove(this);
+    protected override void Start() => Login(null);
 
-    /// <summary>Posts a round's score and best combo to the two leaderboards.</summary>
+    protected override void OnDestroy()
+    {
+        World.Services.Remove(this);
+        client?.Dispose();
+    }
+
+    protected override void Update() => client?.Pump();
+
+    /// <summary>
+    /// Signs in. Silently: under the saved name, or a provisional one the first time. Otherwise the name dialog asks;
+    /// a declined dialog is a failed sign-in (the next one asks again).
+    /// </summary>
+    public void Login(Action<bool>? callback)
+    {
+        if (client is null) return;
+        bool first = _firstLogin;
+        _firstLogin = false;
+        if (_silent && (first || client.NameChosen))
+        {
+            client.SignIn(client.Name.Length > 0 ? client.Name : ProvisionalName());
+            callback?.Invoke(Authenticated);
+            return;
+        }
+
+        if (nameDialog is null)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+
+        nameDialog.Ask(client.NameChosen ? client.Name : "", name => client.Rename(name), taken =>
+        {
+            if (!taken) _silent = false;
+            else _silent = true;
+            callback?.Invoke(taken);
+        });
+    }
+
+    /// <summary>Posts a settled round; a round posted before sign-in waits for nothing: the player is always signed in here.</summary>
     public void PostData(int score, int combo)
     {
+        if (client is not { SignedIn: true }) return;
+        client.Post(new RoundResult(score, combo));
     }
 
-    /// <summary>Opens the service's leaderboards; there is no service to open yet.</summary>
+    /// <summary>Opens the boards once the player has a name; asks for one first.</summary>
     public void ShowRank()
     {
+        if (client is null) return;
+        if (!Authenticated)
+        {
+            Login(ok =>
+            {
+                if (ok) ShowRank();
+            });
+            return;
+        }
+
+        if (client.ServerUrl is not null && !client.ServerReachable)
+            ToastManager.Instance?.Show(Translate(AutoKeys.RankUnreachable), 2f);
+        rankUi?.Show();
     }
+
+    // Not from the world's random source: naming a player must not change how the next round plays.
+    private static string ProvisionalName() => "Player-" + (1000 + (Guid.NewGuid().GetHashCode() & 0x7fffffff) % 9000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private string Translate(string key) => transMng?.GetValue(key, GameConfig.Instance().language) ?? key;
 }

@@ -226,4 +226,23 @@ public sealed class BallCollectionTests
             Assert.Equal(expected + 1, balls.CurrentIndex);
         }
     }
+
+    [Fact]
+    public void TheGameOverScreensBallButtonOpensTheBallScreenOverTheStartScreen()
+    {
+        using var scene = new MainScene(startRound: false, options: new GameLaunchOptions { Headless = true, Ads = "ready" });
+        OverUIManager over = scene.Gm.overUiManager;
+        over.GameOver(new RoundConfig { score = 3 });
+        scene.StepUntil(() => over.ClickEnabled, 300);
+        over.OnBuy();
+        scene.Seconds(1f);
+        BallManager balls = scene.Gm.startUiManager.ballManager!;
+        Assert.True(balls.GameObject.ActiveInHierarchy);
+        Assert.False(over.GameObject.ActiveSelf);
+
+        scene.World.Keys.KeyDown(Key.Escape); // the back key closes it, onto the start screen
+        scene.World.Step(1);
+        Assert.False(balls.GameObject.ActiveInHierarchy);
+        Assert.True(scene.Gm.startUiManager.GameObject.ActiveInHierarchy);
+    }
 }

@@ -91,9 +91,17 @@ public sealed class BallScriptedRunTests
         using var player = new Player(record);
         player.Tap("StartUI/Left/BtnBalls", 0.5f);
 
-        // Seven wheel notches towards the player bring the tennis ball, the first rare one, to the middle.
+        // A slow drag leftwards by two balls, a tap on the ball right of the middle, and four wheel notches towards
+        // the player bring the tennis ball (index 7, the first rare one) to the middle.
         Vector2 strip = player.Point("BallUI/Strip");
-        for (int i = 0; i < 7; i++)
+        float cell = BallScreenBuilder.CellSize.x * player.World.Screen.Width / 1080f;
+        player.Runner.Drag(strip, strip - new Vector2(2 * cell, 0), 60);
+        player.Runner.StepSeconds(1f);
+        Assert.Equal("CowhideBall", player.At("BallUI/Name").GetComponent<AutoTranslate>()!.key);
+        player.Runner.Tap(strip + new Vector2(cell, 0));
+        player.Runner.StepSeconds(1f);
+        Assert.Equal("HardBall", player.At("BallUI/Name").GetComponent<AutoTranslate>()!.key);
+        for (int i = 0; i < 4; i++)
         {
             player.World.Pointer.Scroll(0, strip, new Vector2(0, -1));
             player.Runner.StepSeconds(0.4f);

@@ -70,8 +70,8 @@ public sealed class SaveTroubleNoticeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "Old save unreadable; kept aside")]
-    [InlineData(true, "Save unreadable; saving is off")]
+    [InlineData(false, "Unreadable save kept aside")]
+    [InlineData(true, "Save unreadable; not saving")]
     public void AStoreThatCouldNotBeReadIsToldAtTheStart(bool readOnlyFolder, string told)
     {
         File.WriteAllText(StorePath, "{\"foo\":1}");

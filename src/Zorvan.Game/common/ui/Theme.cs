@@ -62,6 +62,18 @@ public static class Theme
 
         public static readonly Color BoardShowTime = Color.FromHex("#FFE14D");
 
+        /// <summary>The boards' lines, the player's own line, and the tabs on show and not.</summary>
+        public static readonly Color RankRow = new(0.12f, 0.14f, 0.3f, 0.08f);
+
+        public static readonly Color RankMine = new(1f, 0.76f, 0.2f, 0.55f);
+
+        public static readonly Color TabOn = Color.White;
+
+        public static readonly Color TabOff = new(0.65f, 0.68f, 0.8f, 1f);
+
+        /// <summary>A text field's well.</summary>
+        public static readonly Color FieldWell = new(0.92f, 0.94f, 1f, 1f);
+
         /// <summary>The sponsor card's countdown ring, its banner strip and the light rim of its feature lines.</summary>
         public static readonly Color SponsorRing = new(0.2f, 0.3f, 0.7f, 1f);
 

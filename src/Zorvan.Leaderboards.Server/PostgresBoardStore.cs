@@ -1,7 +1,8 @@
 using System.Data.Common;
 using Npgsql;
+using Zorvan.Leaderboards;
 
-namespace Zorvan.Leaderboards;
+namespace Zorvan.Leaderboards.Server;
 
 /// <summary>The boards in PostgreSQL, for a server with more players than one SQLite file serves.</summary>
 public sealed class PostgresBoardStore : SqlBoardStore

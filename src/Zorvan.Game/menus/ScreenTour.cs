@@ -32,7 +32,13 @@ public static class ScreenTour
         new("clear-data", g => g.Do(() => g.Settings.OnClear(), 0.5f),
             g => g.Do(() => g.Start.confirm!.OnCancel(), 0.3f).Concat(g.Do(() => g.Settings.OnClose(), 0.6f)).Concat(g.Do(() => g.Fan.OnSwitch(), 0.5f))),
         new("shop", g => g.Do(() => g.Start.OnShop(), 0.8f), g => g.Do(() => g.Start.shopUiManager!.OnClose(), 0.6f)),
-        new("statistics", g => g.Do(() => g.Find<StatisticsManager>().Show(), 0.6f), g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f)),
+        new("graffiti", g => g.Do(() => StickersTour.FillWall(g.Gm.graffitiUiManager), 0).Concat(g.Do(() => g.Start.OnGraffiti(), 1.5f)),
+            g => g.Do(() => g.Gm.graffitiUiManager.Hide(), 0.9f).Concat(g.Do(() => StickersTour.EmptyWall(g.Gm.graffitiUiManager), 0.5f))),
+        new("achievements", g => g.Do(() => g.Undo = StickersTour.SetGoals(g.Gm.archievementManager), 0).Concat(g.Do(() => g.Start.OnArchievement(), 0.3f))
+            .Concat(g.Do(() => StickersTour.ClaimFirst(g.Gm.archievementManager), 0.42f))),
+        new("statistics", g => g.Seconds(1.5f).Concat(g.Tap(g.ScreenPointOf(g.Gm.archievementManager.Transform, "BtnStatistics"))).Concat(g.Seconds(0.6f)),
+            g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f).Concat(g.Do(() => g.Gm.archievementManager.OnBack(), 0.3f))
+                .Concat(g.Do(() => g.Undo?.Invoke(), 0))),
         new("balls", g => g.Do(() => g.Start.OnBallStore(), 0.3f).Concat(g.Do(() => g.Balls.Focus(12), 0.5f))),
         new("lucky-draw", g => g.Do(() => g.Balls.ballBuyManager!.Show(), 0.8f)),
         // A legend is drawn, so the new player's second ball is always new.
@@ -118,6 +124,9 @@ public sealed class TourGuide
     public OtherUIController Fan => Start.right!.GetComponent<OtherUIController>()!;
 
     public PauseUIManager Pause => Gm.gameUiManager.pauseUiManager!;
+
+    /// <summary>What puts back a stop's changes to the record, run when the tour leaves it.</summary>
+    public Action? Undo { get; set; }
 
     public SettingManager Settings => Start.settingManager!;
 

@@ -27,8 +27,8 @@ public static class StartScreenBuilder
         ui.gameManager = gm;
         ui.archievementManager = gm.archievementManager;
         ui.graffitiUiManager = gm.graffitiUiManager;
-        FreeGiftTuning gifts = FreeGiftTuning.Default;
-        (ui.minCoin, ui.maxCoin, ui.exDiamond, ui.coinIntervalSeconds) = (gifts.MinCoin, gifts.MaxCoin, gifts.ExDiamond, gifts.CoinIntervalSeconds);
+        (ui.minCoin, ui.maxCoin, ui.exDiamond) = (FreeGiftTuning.MinCoin, FreeGiftTuning.MaxCoin, FreeGiftTuning.ExDiamond);
+        ui.coinIntervalSeconds = FreeGiftTuning.CoinIntervalSeconds;
         ui.androidUrl = AndroidUrl;
         ui.peloraUrl = PeloraUrl;
 

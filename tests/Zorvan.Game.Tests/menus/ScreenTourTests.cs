@@ -27,6 +27,7 @@ public sealed class ScreenTourTests
         ["lucky-draw-shake"] = g => g.Balls.ballBuyManager!.Drawing,
         ["won-ball"] = g => g.Balls.ballBuyManager!.ballGetPanel!.ActiveInHierarchy && g.Balls.ballBuyManager._newBall,
         ["characters"] = g => g.Find<CharsUIManager>().charPanel!.ActiveSelf,
+        ["characters-limit"] = g => g.Find<CharsUIManager>().confirm!.transTitle!.key == AutoKeys.AddConfirm,
         ["new-character"] = g => g.Find<CharsUIManager>().btnBack!.GameObject.ActiveSelf,
         ["round"] = g => g.Gm.State == GameState.Play,
         ["pause"] = g => g.Gm.State == GameState.Pause && g.Pause.GameObject.ActiveSelf,

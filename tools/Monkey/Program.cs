@@ -12,7 +12,7 @@ using Zorvan.Tools.Monkey;
 //   xvfb-run -a -s "-screen 0 1600x1200x24" dotnet run -c Release --project tools/Monkey -- --minutes 30
 //
 // Options: --minutes M (30), --program PATH (the Release build), --dir DIR (data folders), --seed N (1), and
-// --menus: away from a round, most presses land in the picture's outer columns, where the menu buttons are (a press
+// --menus: on the start screen, most presses land in the picture's outer columns, where the menu buttons are (a press
 // in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog).
 double minutes = 30;
 bool menuBias = false;
@@ -91,7 +91,7 @@ static void Act(IntPtr display, IntPtr window, Random random, Tally tally, strin
     // The picture: 9:16, letterboxed in the middle of the window.
     int pw = Math.Max(1, Math.Min(a.Width, a.Height * 9 / 16));
     int px = wx + (a.Width - pw) / 2;
-    bool edges = screen is not null && screen != "GameUI" && random.Next(10) < 7;
+    bool edges = screen == "StartUI" && random.Next(10) < 7;
     int x() => edges
         ? px + (random.Next(2) == 0 ? random.Next(Math.Max(1, pw / 5)) : pw - 1 - random.Next(Math.Max(1, pw / 5)))
         : wx + random.Next(Math.Max(1, a.Width));

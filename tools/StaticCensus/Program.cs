@@ -5,7 +5,8 @@ using System.Runtime.CompilerServices;
 // Lists every static field of the engine, the game and the desktop host that can hold state changing at run time:
 // fields that are not read-only (auto-property backing fields included), read-only fields of a mutable container
 // (dictionaries, lists, weak tables, flow-locals), and read-only arrays (content whose slots could be written).
-// Lazy<T> caches are listed apart: each is filled once with content that never changes.
+// Lazy<T> caches are listed apart: each is filled once with content that never changes. Read-only fields holding an
+// object whose public fields or setters could be written are listed too, as a hint to look at.
 // Run: dotnet run --project tools/StaticCensus            (add --list to print every field)
 
 bool list = args.Contains("--list");
@@ -33,12 +34,13 @@ foreach (Assembly assembly in assemblies)
     }
 }
 
-string[] kinds = ["not read-only", "thread/flow-local", "read-only mutable container", "read-only array", "write-once cache (Lazy)"];
+string[] kinds = ["not read-only", "thread/flow-local", "read-only mutable container", "read-only array", "write-once cache (Lazy)",
+                  "read-only object with setters"];
 foreach (string kind in kinds)
 {
     var matching = rows.Where(r => r.Kind == kind).Select(r => r.Name).Order(StringComparer.Ordinal).ToList();
     Console.WriteLine($"{kind}: {matching.Count}");
-    if (list || kind is "not read-only" or "thread/flow-local" or "read-only mutable container")
+    if (list || kind is "not read-only" or "thread/flow-local" or "read-only mutable container" or "read-only object with setters")
     {
         foreach (string name in matching) Console.WriteLine("    " + name);
     }
@@ -56,7 +58,8 @@ static string? KindOf(FieldInfo field)
     if (!field.IsInitOnly) return "not read-only";
     if (IsGeneric(t, typeof(Lazy<>))) return "write-once cache (Lazy)";
     if (t.IsArray) return "read-only array";
-    return IsMutableContainer(t) ? "read-only mutable container" : null;
+    if (IsMutableContainer(t)) return "read-only mutable container";
+    return HasSetters(t) ? "read-only object with setters" : null;
 }
 
 static bool IsMutableContainer(Type t)
@@ -72,6 +75,17 @@ static bool IsMutableContainer(Type t)
                                                              || i.GetGenericTypeDefinition() == typeof(ISet<>)))
            || t == typeof(System.Text.StringBuilder) || t == typeof(Random);
 }
+
+// A class whose instances can be changed from outside: public fields that are not read-only, or public setters.
+static bool HasSetters(Type t)
+{
+    if (t.IsValueType || t == typeof(string) || typeof(Delegate).IsAssignableFrom(t)) return false;
+    const BindingFlags pub = BindingFlags.Instance | BindingFlags.Public;
+    return t.GetFields(pub).Any(f => !f.IsInitOnly) || t.GetProperties(pub).Any(p => p.SetMethod is { IsPublic: true } && !IsInitOnlySetter(p));
+}
+
+static bool IsInitOnlySetter(PropertyInfo p) =>
+    p.SetMethod!.ReturnParameter.GetRequiredCustomModifiers().Any(m => m.FullName == "System.Runtime.CompilerServices.IsExternalInit");
 
 static bool IsGeneric(Type t, Type definition) => t.IsGenericType && t.GetGenericTypeDefinition() == definition;
 

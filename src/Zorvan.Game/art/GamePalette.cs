@@ -77,16 +77,6 @@ public static class GamePalette
     /// <summary>Pills behind the counters and the ball's information.</summary>
     public static readonly Color PillBack = new(0.12f, 0.14f, 0.3f, 0.85f);
 
-    /// <summary>An achievement row's progress text runs from the start colour (just begun) to the end colour (reached).</summary>
-    public static readonly Color ArchProgressStart = Color.FromHex("#E8283C");
-
-    public static readonly Color ArchProgressEnd = Color.FromHex("#2DC97E");
-
-    /// <summary>Background of a row whose every level is claimed, and its grey "completed" text.</summary>
-    public static readonly Color ArchComplete = Color.FromHex("#D8DDE8");
-
-    public static readonly Color ArchCompletedText = new(0.5f, 0.5f, 0.5f, 1f);
-
     /// <summary>The graffiti wall's brick, its mortar, and the concrete of its foot.</summary>
     public static readonly Color WallBrick = Color.FromHex("#8E3B2E");
 

@@ -14,8 +14,10 @@ internal static class StickerArt
     private const string Atlas = "stickers";
     private const string WallAtlas = "wall";
 
-    /// <summary>Pixels of a sticker; on the canvas it shows at its native size of 150 units.</summary>
+    /// <summary>Pixels of a sticker; on the wall it shows at its native size of 192 canvas units, on the field 1.9 units wide.</summary>
     public const int Size = 192;
+
+    private const float NativeScale = 100;
 
     /// <summary>Every sticker of the game; a sticker's index is its identity in the record.</summary>
     public const int Count = 24;
@@ -30,11 +32,12 @@ internal static class StickerArt
         for (int i = 0; i < Count; i++)
         {
             int index = i;
-            yield return ArtEntry.Centered(Name(i), Atlas, Size, Size, c => DrawSticker(c, index));
+            yield return ArtEntry.Centered(Name(i), Atlas, Size, Size, c => DrawSticker(c, index), NativeScale);
         }
 
         yield return ArtEntry.Centered("graffiti/finger", Atlas, 128, 128, DrawFinger);
         yield return ArtEntry.Centered("arch/level", Atlas, 112, 112, DrawLevelBadge);
+        yield return ArtEntry.Centered("icon/statistics", Atlas, 96, 96, DrawStatisticsIcon);
         yield return ArtEntry.Centered("graffiti/wall", WallAtlas, 540, 620, DrawWall, GameArt.PixelsPerUnit / 2);
     }
 
@@ -318,6 +321,18 @@ internal static class StickerArt
         c.Fill(tip.Grow(4.5f), GamePalette.Navy);
         c.Fill(tip, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Color.White, Hex("#DDE3F0"), y / 128f));
         c.Fill(ArtShape.Ring(64, 12, 10, 3), Color.White, 0.7f);
+    }
+
+    /// <summary>The lifetime totals: a rising line chart on a card, white with a navy outline like the other icons.</summary>
+    private static void DrawStatisticsIcon(ArtCanvas c)
+    {
+        ArtShape card = ArtShape.RoundRect(16, 14, 64, 68, 8).Subtract(ArtShape.RoundRect(23, 21, 50, 54, 4));
+        ArtShape chart = ArtShape.Line(28, 64, 42, 48, 6).Union(ArtShape.Line(42, 48, 52, 56, 6)).Union(ArtShape.Line(52, 56, 68, 32, 6))
+            .Union(ArtShape.Circle(68, 32, 5));
+        ArtShape glyph = card.Union(chart);
+        c.Fill(glyph.Grow(5).Offset(0, 4), GamePalette.Navy, 0.3f, ArtBlend.Normal, 4);
+        c.Fill(glyph.Grow(4.5f), GamePalette.Navy);
+        c.Fill(glyph, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Mix(Color.White, Hex("#DDE3F0"), y / 96f));
     }
 
     private static void DrawLevelBadge(ArtCanvas c)

@@ -24,7 +24,7 @@ public sealed class Archievement
 
     public float factor = 1;
 
-    /// <summary>Every level is claimed; settling clears it while the total is below the last target.</summary>
+    /// <summary>Every level is claimed (it stays so: the last level was paid, whatever the total does later).</summary>
     public bool rewarded;
 
     /// <summary>Levels claimed so far, 0 … <see cref="maxLevel"/>.</summary>
@@ -86,16 +86,15 @@ public sealed class Archievement
     }
 
     /// <summary>
-    /// Settles the kind against the record and tells whether a reward waits. A complete kind never offers one again,
-    /// whatever its total does (its last level was paid).
+    /// Settles the kind against the record and tells whether a reward waits. A complete kind never offers one again
+    /// and stays complete, whatever its total does (its last level was paid).
     /// </summary>
     public bool Settle(GameConfig cfg)
     {
         int? followed = Followed(type, cfg);
         if (followed is null) return false;
         finished = followed.Value;
-        int t = target();
-        if (finished < t && rewarded) rewarded = false;
-        return finished >= t && !rewarded && !complete();
+        rewarded = complete();
+        return finished >= target() && !rewarded;
     }
 }

@@ -11,7 +11,7 @@ public static class ArchievementCatalogue
     /// (a score of 20, a combo of 5, 3 rounds, 50 coins, 3 swishes); the rare events (buzzer beaters, broken hoops,
     /// wrecked cars, beaten rivals) start at 1;</item>
     /// <item>factor and levels: the last target needs weeks of play (a best score near 770, about 600 rounds, 25 000
-    /// coins gained, a few hundred of each kind of basket);</item>
+    /// coins gained, a thousand swishes and high curves, a few hundred nets burned);</item>
     /// <item>coins: 20–60 for the first level, a fifth more per level after it; the last level pays 50 diamonds.</item>
     /// </list>
     /// </summary>
@@ -22,11 +22,11 @@ public static class ArchievementCatalogue
         (ArchType.round, false, 10, 3, 20, 1.8f),             // 3, 5, 10, 17 … 595
         (ArchType.coin, false, 10, 50, 20, 2f),               // 50, 100, 200 … 25 600
         (ArchType.ball, true, 10, 2, 50, 2f),                 // 2, 4, 6 … 20 (every ball of the collection)
-        (ArchType.highCureve, false, 10, 3, 30, 1.8f),        // 3, 5, 10 … 595
-        (ArchType.hollow, false, 10, 3, 30, 1.8f),            // 3, 5, 10 … 595
+        (ArchType.highCureve, false, 11, 3, 30, 1.8f),        // 3, 5, 10 … 1071
+        (ArchType.hollow, false, 11, 3, 30, 1.8f),            // 3, 5, 10 … 1071
         (ArchType.buzzer, false, 8, 1, 40, 2f),               // 1, 2, 4 … 128
         (ArchType.highBuzzerHollow, false, 6, 1, 60, 2.5f),   // 1, 2, 6, 16, 39, 98
-        (ArchType.basketBurned, false, 8, 1, 40, 2f),         // 1, 2, 4 … 128
+        (ArchType.basketBurned, false, 10, 3, 30, 1.8f),      // 3, 5, 10 … 595 (a long combo burns a net at every basket)
         (ArchType.basketBroken, false, 8, 1, 40, 2f),         // 1, 2, 4 … 128
         (ArchType.carBroken, false, 8, 1, 40, 2f),            // 1, 2, 4 … 128
         (ArchType.showTime, false, 10, 1, 30, 2f),            // 1, 2, 4 … 512

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zorvan.Engine;
-using Zorvan.Game.Art;
 
 namespace Zorvan.Game;
 
@@ -19,9 +18,9 @@ public class ArchievementController : Component
     public Text? txtFinished;
     public Text? txtCoin;
     public Text? txtLevel;
-    public Color colorStart = GamePalette.ArchProgressStart;
-    public Color colorEnd = GamePalette.ArchProgressEnd;
-    public Color colorComplete = GamePalette.ArchComplete;
+    public Color colorStart = Theme.Palette.ArchProgressStart;
+    public Color colorEnd = Theme.Palette.ArchProgressEnd;
+    public Color colorComplete = Theme.Palette.ArchComplete;
     public Sprite? uiCoin;
     public Sprite? uiDiamond;
 
@@ -51,16 +50,16 @@ public class ArchievementController : Component
         if (txtLevel is not null) txtLevel.Value = Number(Math.Min(arch.level + 1, arch.maxLevel));
         if (slider is not null) slider.Value = arch.finished / (float)t;
 
-        if (arch.finished < t)
+        if (arch.finished < t && !arch.rewarded)
         {
             ShowButton(true, false);
             SetFinished(Number(arch.finished) + "/" + Number(t), Color.Lerp(colorStart, colorEnd, SliderValue));
             if (bg is not null) bg.Color = Color.White;
         }
-        else if (arch.rewarded || arch.complete())
+        else if (arch.rewarded)
         {
             ShowButton(false, false);
-            SetFinished(translate?.GetValue(CompletedKey) ?? CompletedKey, GamePalette.ArchCompletedText);
+            SetFinished(translate?.GetValue(CompletedKey) ?? CompletedKey, Theme.Palette.ArchCompletedText);
             if (bg is not null) bg.Color = colorComplete;
         }
         else

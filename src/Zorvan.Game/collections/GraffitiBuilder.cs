@@ -1,24 +1,23 @@
 using Zorvan.Engine;
 using Zorvan.Game.Art;
-using static Zorvan.Game.HudWidgets;
+using static Zorvan.Game.Widgets;
 
 namespace Zorvan.Game;
 
 /// <summary>
-/// Lays out the graffiti wall on the round controller's canvas: the brick wall with its title, back button and count
-/// above, the strip of stickers with the clear button below, the finger of the hint, and the sticker template.
+/// Lays out the graffiti wall on the round controller's canvas: the title and the back button, the brick wall below
+/// them, the strip of stickers with the count and the clear button at the foot, the finger of the hint, and the
+/// sticker template.
 /// </summary>
 public static class GraffitiBuilder
 {
-    /// <summary>The wall's size: the width of the screen, most of its height.</summary>
-    public static readonly Vector2 WallSize = new(1080, 1240);
+    /// <summary>The wall: the width of the screen from under the title down to the strip's panel.</summary>
+    public static readonly Place Wall = Place.Top(0, -790, 1080, 1260);
+
+    public static readonly Place Strip = Place.Bottom(0, 250, 1080, 500);
 
     /// <summary>A carried sticker sits a little above the finger, so the player sees it.</summary>
     public static readonly Vector2 CarryOffset = new(0, 70);
-
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static GraffitiUiManager Build(World world, GameManager gm)
     {
@@ -27,51 +26,46 @@ public static class GraffitiBuilder
         GraffitiUiManager screen = gm.graffitiUiManager;
         RectTransform root = screen.GameObject.RectTransform!;
         root.SetAsLastSibling();
-        root.GameObject.AddComponent<Image>().Color = GamePalette.NightBackground; // the field does not show through
-        screen.canvas = root.GameObject.GetComponentInParent<Canvas>();
+        root.GameObject.AddComponent<Image>().Color = Theme.Palette.Night; // the field does not show through
+        screen.canvas = gm.canvas;
         screen.startUiManager = gm.startUiManager;
         screen.rectTransform = root;
         screen.offset = CarryOffset;
-        screen.sprites = StickerArt.Sprites();
 
-        RectTransform left = Rect(world, "Left", root, Top, new Vector2(0, -WallSize.y / 2 - 140), WallSize);
+        RectTransform left = Rect(world, "Left", root, Wall);
         screen.left = left;
-        Image wall = Picture(world, "Wall", left, Centre, Vector2.Zero, WallSize, GameArt.Get("graffiti/wall"), Color.White);
-        wall.Type = ImageType.Simple;
+        Image wall = Picture(world, "Wall", left, Place.Over(Wall.Size), "graffiti/wall");
         screen.graffitiWall = wall.RectTransform;
-        screen.wallTop = Rect(world, "WallTop", wall.Transform, Top, Vector2.Zero, Vector2.Zero);
-        screen.wallBottom = Rect(world, "WallBottom", wall.Transform, Bottom, Vector2.Zero, Vector2.Zero);
+        screen.wallTop = Rect(world, "WallTop", wall.Transform, Place.Top(0, 0, 0, 0));
+        screen.wallBottom = Rect(world, "WallBottom", wall.Transform, Place.Bottom(0, 0, 0, 0));
 
-        Translated(Label(world, "Title", root, Top, new Vector2(0, -70), new Vector2(700, 100), "Graffiti Wall", 64, GamePalette.Gold),
-            AutoKeys.Graffiti);
-        IconButton(world, root, "BtnBack", new Vector2(0, 1), new Vector2(90, -70), "icon/home", screen.Hide);
+        Label(world, "Title", root, Place.Top(0, -80, 700, 110), "Graffiti Wall", Theme.Text.Gold.Sized(64), AutoKeys.Graffiti);
+        IconButton(world, "BtnBack", root, Place.TopLeft(95, -80, 130, 130), Theme.Buttons.Menu, "icon/home", screen.Hide);
 
-        RectTransform bottom = Rect(world, "Bottom", root, Bottom, new Vector2(0, 270), new Vector2(1080, 540));
+        RectTransform bottom = Rect(world, "Bottom", root, Strip);
         screen.bottom = bottom;
-        Sliced(Picture(world, "Back", bottom, Centre, Vector2.Zero, new Vector2(1080, 540), GameArt.Get("ui/panel"), GamePalette.PillBack), 28);
-        Text collected = Translated(Label(world, "Collected", bottom, Top, new Vector2(-250, -60), new Vector2(440, 70), "Collected",
-            44, Color.White, TextAnchor.MiddleLeft), AutoKeys.Collected);
-        screen.txtCollected = Label(world, "Count", collected.Transform, new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(160, 70),
-            "0/0", 44, GamePalette.Gold, TextAnchor.MiddleRight);
-        TextButton(world, bottom, "BtnClear", new Vector2(260, -60), new Vector2(360, 96), AutoKeys.GraffitiClear, "Clear Wall",
+        Panel(world, "Back", bottom, Place.Over(Strip.Size), Theme.Palette.Pill);
+        Text collected = Label(world, "Collected", bottom, Place.Top(-260, -65, 460, 70), "Collected",
+            Theme.Text.Label.Sized(44).Aligned(TextAnchor.MiddleLeft), AutoKeys.Collected);
+        screen.txtCollected = Label(world, "Count", collected.Transform, Place.Right(-80, 0, 160, 70), "0/0",
+            Theme.Text.Gold.Sized(44).Aligned(TextAnchor.MiddleRight));
+        TextButton(world, "BtnClear", bottom, Place.Top(270, -65, 380, 100), Theme.Buttons.Orange, "Clear Wall", AutoKeys.GraffitiClear,
             screen.Clear);
 
         ScrollRect strip = UiFactory.CreateScrollView(world, "Strip", bottom, Vector2.Zero, new Vector2(1020, 200), horizontal: true,
             spacing: 24);
-        RectTransform stripRect = strip.GameObject.RectTransform!;
-        stripRect.AnchorMin = stripRect.AnchorMax = Centre;
-        stripRect.AnchoredPosition = new Vector2(0, -40);
-        strip.Vertical = false;
+        RectTransform view = strip.GameObject.RectTransform!;
+        view.AnchorMin = view.AnchorMax = Place.CentreAnchor;
+        view.AnchoredPosition = new Vector2(0, -25);
         screen.scrollRect = strip;
-        screen.hGroup = strip.Content!.GameObject.GetComponent<HorizontalLayoutGroup>();
-        screen.hGroup!.Padding = new RectOffset { Left = 20, Right = 20, Top = 40, Bottom = 40 };
+        screen.hGroup = strip.Content!.GameObject.GetComponent<HorizontalLayoutGroup>()!;
+        screen.hGroup.Padding = new RectOffset(20, 20, 40, 40);
         screen.hGroup.ChildAlignment = TextAnchor.MiddleLeft;
-        Translated(Label(world, "Hint", bottom, Bottom, new Vector2(0, 70), new Vector2(1000, 70), "Drag stickers up onto the wall",
-            36, GamePalette.QualityNormal), AutoKeys.GraffitiHint);
+        Label(world, "Hint", bottom, Place.Bottom(0, 60, 1000, 64), "Drag stickers up onto the wall",
+            Theme.Text.Label.Sized(36).Coloured(GamePalette.QualityNormal), AutoKeys.GraffitiHint);
 
         screen.template = StickerTemplate();
-        screen.finger = Picture(world, "Finger", root, Centre, Vector2.Zero, new Vector2(130, 130), GameArt.Get("graffiti/finger"),
-            Color.White);
+        screen.finger = Picture(world, "Finger", root, Place.Centre(0, 0, 130, 130), "graffiti/finger");
         screen.finger.GameObject.SetActive(false);
 
         // Laid out active so the stickers are read with the scene (the boy and the chest ask about them); hidden before
@@ -80,7 +74,7 @@ public static class GraffitiBuilder
         return screen;
     }
 
-    /// <summary>One sticker: its picture (pressed to drag it), a white die-cut outline shown on the wall, the drag hooks.</summary>
+    /// <summary>One sticker: its picture (pressed to drag it), a white die-cut rim shown on the wall, the drag hooks.</summary>
     private static Template StickerTemplate() => new("Graffiti", (w, p) =>
     {
         Image image = UiFactory.CreateImage(w, "Graffiti", p!, Vector2.Zero, GraffitiUiManager.StripSize, Color.White);
@@ -93,25 +87,4 @@ public static class GraffitiBuilder
         image.GameObject.AddComponent<EventTrigger>();
         return image.GameObject;
     });
-
-    private static void IconButton(World world, Transform parent, string name, Vector2 anchor, Vector2 position, string icon, Action onClick)
-    {
-        Image back = Sliced(Picture(world, name, parent, anchor, position, new Vector2(130, 130), GameArt.Get("ui/panel"), GamePalette.Blue), 28);
-        back.RaycastTarget = true;
-        var button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.OnClick.AddListener(() => onClick());
-        Picture(world, "Icon", back.Transform, Centre, Vector2.Zero, new Vector2(96, 96), GameArt.Get(icon), Color.White);
-    }
-
-    private static void TextButton(World world, Transform parent, string name, Vector2 position, Vector2 size, string key, string text,
-        Action onClick)
-    {
-        Image back = Picture(world, name, parent, Top, position, size, GameArt.Get("ui/button"), Color.White);
-        back.RaycastTarget = true;
-        var button = back.GameObject.AddComponent<Button>();
-        button.TargetGraphic = back;
-        button.OnClick.AddListener(() => onClick());
-        Translated(Label(world, "Label", back.Transform, Centre, new Vector2(0, 4), size, text, 40, Color.White), key);
-    }
 }

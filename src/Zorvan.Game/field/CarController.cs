@@ -91,7 +91,7 @@ public class CarController : Component
     }
 
     /// <summary>The boy walks in and explains the car (only the first cars come with it).</summary>
-    protected virtual void ShowHint() => (boy ?? dotManager?.gameManager?.boy)?.ShowGuid("GuidCar");
+    protected virtual void ShowHint() => (boy ?? dotManager?.gameManager.boy)?.ShowGuid("GuidCar");
 
     /// <summary>Returns the dots on board to the pool unpaid, empties the load and stops the engine loop.</summary>
     public void Clear()

@@ -12,7 +12,8 @@ public class DotManager : Component
     /// <summary>Value of a big dot; smaller remainders are paid in small dots worth 1.</summary>
     public const int BigValue = 3;
 
-    public GameManager? gameManager;
+    /// <summary>Credits the coins and energy the dots bring; without it they would be lost, so the builder must set it.</summary>
+    public GameManager gameManager = null!;
     public CameraController? cam;
     public BasePool? dotPool;
 
@@ -104,15 +105,15 @@ public class DotManager : Component
         {
             case DotType.coin:
                 CoinsCredited += value;
-                gameManager?.OnCoin(value);
+                gameManager.OnCoin(value);
                 break;
             case DotType.diamond:
                 GameConfig.Instance().diamond = GameConfig.Plus(GameConfig.Instance().diamond, 1);
                 // During a round the record is saved at its end; one that has ended saves the diamond now.
-                if (gameManager is { _roundSettled: true }) GameConfig.SaveConfig();
+                if (gameManager._roundSettled) GameConfig.SaveConfig();
                 break;
             case DotType.energy:
-                gameManager?.OnEnergy(value);
+                gameManager.OnEnergy(value);
                 break;
         }
     }
@@ -165,7 +166,7 @@ public class DotManager : Component
         dot.type = type;
         if (dot.sprite is not null) dot.sprite.Sprite = SpriteOf(type);
         dot.car = car?.Transform;
-        dot.target = gameManager?.ballController?.Transform;
+        dot.target = gameManager.ballController.Transform;
         dot.onTarget = _onDotTarget ??= OnDotTarget;
         dot.onTargetCar = _onTargetCar ??= OnTargetCar;
         dot.DoFall(minVel, maxVel, big);

@@ -79,7 +79,7 @@ public static class DotsBuilder
 
         var car = go.AddComponent<CarController>();
         car.dotManager = dots;
-        car.boy = dots.gameManager?.boy;
+        car.boy = dots.gameManager.boy;
         car.sprite = sr;
         car.carSprite = sr.Sprite;
         car.wreckedSprite = GameArt.Get("field/car_wrecked");

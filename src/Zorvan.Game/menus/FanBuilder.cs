@@ -4,7 +4,7 @@ using static Zorvan.Game.Widgets;
 namespace Zorvan.Game;
 
 /// <summary>
-/// The start screen's fold-out: a switch at the foot of the right column whose buttons (settings, leaderboards, rate)
+/// The start screen's fold-out: a switch at the foot of the right column whose buttons (settings, leaderboards, rate, statistics)
 /// fan out to its left; a press anywhere else on the screen folds them back.
 /// </summary>
 public static class FanBuilder
@@ -33,6 +33,8 @@ public static class FanBuilder
         fan.setting = FanButton(world, right, "BtnSetting", "icon/settings", ui.OnSetting);
         fan.rank = FanButton(world, right, "BtnRank", "icon/leaderboard", () => RankManager.Instance?.ShowRank());
         fan.rate = FanButton(world, right, "BtnLike", "icon/rate", ui.OnLike);
+        fan.statistics = FanButton(world, right, "BtnStatistics", "icon/statistics",
+            () => ui.archievementManager?.statisticsManager?.Show());
 
         Button button = IconButton(world, "BtnOther", right, Place.Centre(SwitchPosition, new Vector2(150, 150)), Theme.Buttons.Menu, null,
             fan.OnSwitch, iconSize: 110);

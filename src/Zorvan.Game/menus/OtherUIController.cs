@@ -3,7 +3,7 @@ using Zorvan.Engine;
 namespace Zorvan.Game;
 
 /// <summary>
-/// The fold-out on the start screen: its switch opens a fan of three buttons (settings, leaderboards, rate) to its
+/// The fold-out on the start screen: its switch opens a fan of four buttons (settings, leaderboards, rate, statistics) to its
 /// left and folds them back in. The switch is locked while a fold runs.
 /// </summary>
 public class OtherUIController : Component
@@ -14,6 +14,9 @@ public class OtherUIController : Component
     public Image? rank;
     public Image? rate;
     public Image? setting;
+
+    /// <summary>The lifetime totals, the fan's last button.</summary>
+    public Image? statistics;
     public ToggleButton? switcher;
     public GameObject? cover;
 
@@ -49,6 +52,7 @@ public class OtherUIController : Component
             Unfold(setting, initPos.x - delta.x);
             Unfold(rank, initPos.x - 2 * delta.x);
             Unfold(rate, initPos.x - 3 * delta.x);
+            Unfold(statistics, initPos.x - 4 * delta.x);
             return;
         }
 
@@ -77,5 +81,5 @@ public class OtherUIController : Component
         button.DOFade(1f, FoldSeconds);
     }
 
-    private Image?[] Buttons() => new[] { setting, rank, rate };
+    private Image?[] Buttons() => new[] { setting, rank, rate, statistics };
 }

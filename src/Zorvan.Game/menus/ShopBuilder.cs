@@ -28,7 +28,7 @@ public static class ShopBuilder
         if (start.ballManager is not null) start.ballManager.shopUiManager = shop;
         shop.charsUiManager = start.charsUiManager;
         shop.confirm = start.confirm ?? world.FindObjectOfType<ConfirmController>(includeInactive: true);
-        shop.diamondIntervalSeconds = FreeGiftTuning.Default.DiamondIntervalSeconds;
+        shop.diamondIntervalSeconds = FreeGiftTuning.DiamondIntervalSeconds;
         start.shopUiManager = shop;
 
         Image dialog = Dialog(world, "Dialog", root, Place.Centre(0, 40, 860, 760), Theme.Dialogs.Menu, "Shop", AutoKeys.Shop);

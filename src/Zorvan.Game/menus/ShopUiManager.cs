@@ -38,7 +38,7 @@ public class ShopUiManager : Component
     public AutoTranslate? transAdTime;
     public Image? imgNew;
 
-    public int diamondIntervalSeconds = FreeGiftTuning.Default.DiamondIntervalSeconds;
+    public int diamondIntervalSeconds = FreeGiftTuning.DiamondIntervalSeconds;
     public int lastAdTime;
     public StringBuilder? sb;
 

@@ -27,8 +27,8 @@ public static class StartScreenBuilder
         ui.gameManager = gm;
         ui.archievementManager = gm.archievementManager;
         ui.graffitiUiManager = gm.graffitiUiManager;
-        FreeGiftTuning gifts = FreeGiftTuning.Default;
-        (ui.minCoin, ui.maxCoin, ui.exDiamond, ui.coinIntervalSeconds) = (gifts.MinCoin, gifts.MaxCoin, gifts.ExDiamond, gifts.CoinIntervalSeconds);
+        (ui.minCoin, ui.maxCoin, ui.exDiamond) = (FreeGiftTuning.MinCoin, FreeGiftTuning.MaxCoin, FreeGiftTuning.ExDiamond);
+        ui.coinIntervalSeconds = FreeGiftTuning.CoinIntervalSeconds;
         ui.androidUrl = AndroidUrl;
         ui.peloraUrl = PeloraUrl;
 
@@ -95,7 +95,7 @@ public static class StartScreenBuilder
         ui.shopNew = MenuEntry(world, right, "BtnShop", 0, "icon/shop", ui.OnShop, top: 1.5f);
         ui.archNew = MenuEntry(world, right, "BtnArchievement", 1, "icon/achievements", ui.OnArchievement, top: 1.5f);
         MenuEntry(world, right, "BtnShare", 2, "icon/share", ui.OnShare, top: 1.5f);
-        // The bottom place holds the fold-out of settings, leaderboards and rate (see FanBuilder).
+        // The bottom place holds the fold-out of settings, leaderboards, rate and statistics (see FanBuilder).
     }
 
     /// <summary>

@@ -26,10 +26,10 @@ public partial class StartUIManager
     public Text? txtRightCoin;
     public Text? txtExCoin;
     public Text? txtExDiamond;
-    public int minCoin = FreeGiftTuning.Default.MinCoin;
-    public int maxCoin = FreeGiftTuning.Default.MaxCoin;
-    public int exDiamond = FreeGiftTuning.Default.ExDiamond;
-    public int coinIntervalSeconds = FreeGiftTuning.Default.CoinIntervalSeconds;
+    public int minCoin = FreeGiftTuning.MinCoin;
+    public int maxCoin = FreeGiftTuning.MaxCoin;
+    public int exDiamond = FreeGiftTuning.ExDiamond;
+    public int coinIntervalSeconds = FreeGiftTuning.CoinIntervalSeconds;
 
     private int _coinCount;
 

@@ -64,9 +64,9 @@ public sealed class ArchievementFormulaTests
         var cfg = new GameConfig { defeatBoys = 100 };
         var arch = new Archievement { type = ArchType.defeatBoy, total = 1, factor = 2, maxLevel = 3, level = 3, rewarded = true };
         Assert.False(arch.Settle(cfg));
-        cfg.defeatBoys = 1; // below the last target: the flag clears, as the row shows progress again
+        cfg.defeatBoys = 1; // below the last target (a table whose last target rose): still complete
         Assert.False(arch.Settle(cfg));
-        Assert.False(arch.rewarded);
+        Assert.True(arch.rewarded);
         cfg.defeatBoys = 100; // back above it: the 50 diamonds were paid already
         Assert.False(arch.Settle(cfg));
     }

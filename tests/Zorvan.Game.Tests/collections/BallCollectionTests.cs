@@ -171,11 +171,15 @@ public sealed class BallCollectionTests
             balls.ReadInfo(false);
             Assert.True(balls.HasNew);
             Assert.True(balls.imgNew!.GameObject.ActiveSelf);
+            scene.Ui.RefreshNews();
+            Assert.True(scene.Ui.ballNew!.GameObject.ActiveSelf); // the start screen's badge
 
             balls.GainNewBall(5);
             balls.GainNewBall(25); // outside the list: ignored
             Assert.False(balls.HasNew);
             Assert.False(balls.Free);
+            scene.Ui.RefreshNews();
+            Assert.False(scene.Ui.ballNew.GameObject.ActiveSelf);
             Assert.Equal(new[] { 0, 5 }, scene.Config.ballGained);
             Assert.Equal(5, balls.CurrentIndex);
             Assert.Equal(5f, P(balls), 3);

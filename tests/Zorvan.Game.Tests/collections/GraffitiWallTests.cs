@@ -115,13 +115,13 @@ public sealed class GraffitiWallTests
         at = Screen(scene, first.Transform);
         runner.Press(at);
         runner.Step();
-        runner.MoveTo(at + new Vector2(0, 40));
+        runner.MoveTo(at + new Vector2(0, 12));
         runner.Step();
-        runner.MoveTo(at + new Vector2(0, 60));
+        runner.MoveTo(at + new Vector2(0, 24));
         runner.Step();
         Assert.Same(first, wall.Carried);
         Assert.Equal(wall.rectTransform, first.Transform.Parent);
-        runner.Release(at + new Vector2(0, 60));
+        runner.Release(at + new Vector2(0, 24));
         runner.Step();
         Assert.Same(content, first.Transform.Parent);
         Assert.Equal(0, wall.UsedCount);

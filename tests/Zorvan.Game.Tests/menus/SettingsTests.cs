@@ -167,7 +167,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void TheFanUnfoldsItsThreeButtonsAndIgnoresTapsWhileItFolds()
+    public void TheFanUnfoldsItsFourButtonsAndIgnoresTapsWhileItFolds()
     {
         using var scene = new StartScreenScene();
         OtherUIController fan = scene.Ui.right!.GetComponent<OtherUIController>()!;
@@ -181,14 +181,16 @@ public sealed class SettingsTests
         Assert.True(fan.IsOpen);
         Assert.True(fan.switcher.IsChecked);
         Assert.True(fan.cover!.ActiveSelf);
-        var buttons = new[] { fan.setting!, fan.rank!, fan.rate! };
-        for (int k = 0; k < 3; k++)
+        var buttons = new[] { fan.setting!, fan.rank!, fan.rate!, fan.statistics! };
+        for (int k = 0; k < buttons.Length; k++)
         {
             Assert.True(buttons[k].GameObject.ActiveSelf);
             Assert.Equal(at.x - (k + 1) * fan.delta.x, buttons[k].Transform.LocalPosition.x, 2);
             Assert.Equal(1f, buttons[k].Color.a, 2);
         }
 
+        fan.statistics!.GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(scene.World.FindObjectOfType<StatisticsManager>(includeInactive: true)!.GameObject.ActiveSelf);
         fan.setting!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.True(scene.Ui.settingManager!.GameObject.ActiveSelf);
 

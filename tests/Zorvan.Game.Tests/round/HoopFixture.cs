@@ -18,6 +18,7 @@ internal sealed class HoopFixture
         Game = game.AddComponent<GameManager>();
         Game.Enabled = false;
         Game.dotManager = game.AddComponent<DotManager>();
+        Game.dotManager.gameManager = Game;
         Manager = HoopsBuilder.Build(World, Game);
         Game.basketManager = Manager;
         World.Step();

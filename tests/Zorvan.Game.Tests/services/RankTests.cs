@@ -51,7 +51,6 @@ internal sealed class FakeBoardsServer : HttpMessageHandler
         new(status) { Content = JsonContent.Create(body, options: BoardPageJson.Options) };
 }
 
-[Collection(MainSceneCollection.Name)]
 public sealed class RankTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);

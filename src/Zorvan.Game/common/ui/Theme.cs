@@ -81,6 +81,16 @@ public static class Theme
 
         public static readonly Color SponsorRim = new(1f, 1f, 1f, 0.6f);
 
+        /// <summary>An achievement row's count runs from the start colour (just begun) to the end colour (reached).</summary>
+        public static readonly Color ArchProgressStart = GamePalette.Red;
+
+        public static readonly Color ArchProgressEnd = GamePalette.Green;
+
+        /// <summary>The card of a row whose every level is claimed, and its grey "completed".</summary>
+        public static readonly Color ArchComplete = Color.FromHex("#D8DDE8");
+
+        public static readonly Color ArchCompletedText = new(0.5f, 0.5f, 0.5f, 1f);
+
         /// <summary>The green of a price inside a text (as rich-text markup takes it).</summary>
         public const string PriceHex = "#339833";
 

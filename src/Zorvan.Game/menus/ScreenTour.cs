@@ -39,6 +39,8 @@ public static class ScreenTour
         new("statistics", g => g.Seconds(1.5f).Concat(g.Tap(g.ScreenPointOf(g.Gm.archievementManager.Transform, "BtnStatistics"))).Concat(g.Seconds(0.6f)),
             g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f).Concat(g.Do(() => g.Gm.archievementManager.OnBack(), 0.3f))
                 .Concat(g.Do(() => g.Undo?.Invoke(), 0))),
+        new("name", g => g.Do(() => g.SeedBoards(), 0).Concat(g.Do(() => g.Rank.ShowRank(), 0.3f)).Concat(g.Do(() => g.Rank.nameDialog!.field!.Value = "Ann", 0.2f))),
+        new("leaderboards", g => g.Do(() => g.Rank.nameDialog!.OnOk(), 0.5f), g => g.Do(() => g.Rank.rankUi!.OnClose(), 0.3f)),
         new("balls", g => g.Do(() => g.Start.OnBallStore(), 0.3f).Concat(g.Do(() => g.Balls.Focus(12), 0.5f))),
         new("lucky-draw", g => g.Do(() => g.Balls.ballBuyManager!.Show(), 0.8f)),
         // A legend is drawn, so the new player's second ball is always new.
@@ -143,6 +145,22 @@ public sealed class TourGuide
     }
 
     public ShareView Share => Find<ShareView>();
+
+    public RankManager Rank => Find<RankManager>();
+
+    /// <summary>Sixty other players on this computer's boards, and two rounds of the player's, so the player's line is far down.</summary>
+    public void SeedBoards()
+    {
+        Zorvan.Leaderboards.LeaderboardService boards = Rank.client!.LocalBoards;
+        string[] names = ["Mika", "Jun", "Olek", "Sana", "Ravi", "Lena", "Tomas", "Yuki", "Ines", "Bram"];
+        for (int i = 0; i < 60; i++)
+        {
+            (Zorvan.Leaderboards.PlayerInfo? p, _, _) = boards.RegisterAsync($"{names[i % names.Length]} {i + 1}").GetAwaiter().GetResult();
+            boards.PostAsync(Zorvan.Leaderboards.Boards.Score, p!, new Zorvan.Leaderboards.RoundResult(2400 - i * 37, 40 - i / 2)).GetAwaiter().GetResult();
+        }
+
+        Rank.PostData(120, 9);
+    }
 
     /// <summary>Where the centre of the widget named <paramref name="name"/> below <paramref name="screen"/> is on the screen, for a tap on it.</summary>
     public Vector2 ScreenPointOf(Transform screen, string name)

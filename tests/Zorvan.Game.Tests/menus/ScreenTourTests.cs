@@ -20,6 +20,8 @@ public sealed class ScreenTourTests
         ["graffiti"] = g => g.Gm.graffitiUiManager.GameObject.ActiveSelf && g.Gm.graffitiUiManager.UsedCount >= 8,
         ["achievements"] = g => g.Gm.archievementManager.GameObject.ActiveSelf && !g.Gm.archievementManager._clickEnable,
         ["statistics"] = g => g.Find<StatisticsManager>().GameObject.ActiveSelf && g.Gm.archievementManager.GameObject.ActiveSelf,
+        ["name"] = g => g.Rank.nameDialog!.Showing,
+        ["leaderboards"] = g => g.Rank.rankUi!.GameObject.ActiveSelf && g.Rank.rankUi.ownRow!.GameObject.ActiveSelf,
         ["balls"] = g => g.Balls.GameObject.ActiveSelf && g.Balls.CurrentIndex == 12 && g.Balls.balls[12].Transform.LocalScale.x > 1.99f,
         ["lucky-draw"] = g => g.Balls.ballBuyManager!.ballBuyPanel!.ActiveInHierarchy,
         ["lucky-draw-shake"] = g => g.Balls.ballBuyManager!.Drawing,

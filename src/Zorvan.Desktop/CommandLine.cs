@@ -50,7 +50,8 @@ internal static class CommandLine
           --bench-frames N       Frames to measure with --bench-draw (default 600).
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
 
-        Keys: Space taps, the arrow keys swipe, Esc goes back or pauses, F11 toggles fullscreen.
+        Keys: Space taps, the arrow keys swipe (on the ball screen they step one ball), Esc goes back or pauses,
+        F11 toggles fullscreen.
 
         Exit codes: 0 the run ended well, 1 it went wrong (for example a report that could not be written),
         2 the command line could not be used.

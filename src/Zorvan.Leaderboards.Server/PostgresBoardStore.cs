@@ -12,7 +12,11 @@ public sealed class PostgresBoardStore : SqlBoardStore
     public PostgresBoardStore(string connectionString)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(connectionString);
-        _source = NpgsqlDataSource.Create(connectionString);
+        // A pool smaller than the server's connection limit (100 by default): requests queue for a connection
+        // instead of failing with "too many clients".
+        var b = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!connectionString.Contains("Pool Size", StringComparison.OrdinalIgnoreCase)) b.MaxPoolSize = 40;
+        _source = NpgsqlDataSource.Create(b.ConnectionString);
     }
 
     public override string Kind => "postgres";

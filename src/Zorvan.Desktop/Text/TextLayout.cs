@@ -3,7 +3,9 @@ using Zorvan.Engine;
 namespace Zorvan.Desktop;
 
 /// <summary>A glyph placed by the layout: its atlas rectangle and where it lands, (X, Y) its lower-left corner (y up).</summary>
-public readonly record struct GlyphQuad(int SrcX, int SrcY, int SrcWidth, int SrcHeight, float X, float Y, float Width, float Height);
+/// <remarks><see cref="Tint"/> is the glyph's own colour from the text's markup; a clear one takes the text's colour.</remarks>
+public readonly record struct GlyphQuad(int SrcX, int SrcY, int SrcWidth, int SrcHeight, float X, float Y, float Width, float Height,
+    Color Tint = default);
 
 /// <summary>
 /// Breaks a text into lines (at line breaks, and at spaces or between CJK characters when wrapping) and places its
@@ -18,6 +20,7 @@ public sealed class TextLayout
     private readonly GlyphAtlas _atlas;
     private readonly List<(int start, int end, float width)> _lines = new();
     private readonly BakedGlyph _fallback;
+    private readonly List<(int Start, int End, Color Color)> _spans = new();
 
     public TextLayout(GlyphAtlas atlas)
     {
@@ -31,6 +34,7 @@ public sealed class TextLayout
     public Vector2 Measure(string text, float size, bool bold = false, float wrapWidth = float.PositiveInfinity)
     {
         if (string.IsNullOrEmpty(text) || size <= 0) return Vector2.Zero;
+        text = RichText.Strip(text, null);
         float scale = size / _atlas.EmSize;
         BreakLines(text, scale, bold, wrapWidth);
         float widest = 0;
@@ -44,6 +48,8 @@ public sealed class TextLayout
         ArgumentNullException.ThrowIfNull(text);
         string value = text.Value;
         if (string.IsNullOrEmpty(value) || !(text.FontSize > 0)) return;
+        _spans.Clear();
+        value = RichText.Strip(value, _spans);
         float scale = text.FontSize / _atlas.EmSize;
         Rect r = text.Rect;
         BreakLines(value, scale, text.Bold, text.WordWrap && r.width > 0 ? r.width : float.PositiveInfinity);
@@ -63,18 +69,29 @@ public sealed class TextLayout
             float baseline = firstBaseline - li * lineHeight;
             for (int i = start; i < end; i++)
             {
+                int at = i;
                 int cp = CodepointAt(value, ref i);
                 float gs = Pick(cp, large, scale, out BakedGlyph g);
                 if (face is not null && _atlas.TryGetFace(face, cp, out BakedGlyph own)) g = own;
                 if (g.Width > 0)
                 {
                     into.Add(new GlyphQuad(g.X, g.Y, g.Width, g.Height, pen + g.BearingX * gs,
-                        baseline + (g.BearingY - g.Height) * gs, g.Width * gs, g.Height * gs));
+                        baseline + (g.BearingY - g.Height) * gs, g.Width * gs, g.Height * gs, TintAt(at)));
                 }
 
                 pen += g.Advance * gs + boldExtra;
             }
         }
+    }
+
+    private Color TintAt(int index)
+    {
+        foreach (var (start, end, color) in _spans)
+        {
+            if (index >= start && index < end) return color;
+        }
+
+        return default;
     }
 
     /// <summary>The language face a font key asks for: Japanese, traditional Chinese and Korean shapes of shared characters.</summary>

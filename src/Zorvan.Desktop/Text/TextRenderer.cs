@@ -73,11 +73,12 @@ public sealed class TextRenderer : IDisposable
         }
 
         XnaColor color = Premultiply(text.Color, opacity);
-        if (text.Bold) DrawQuads(batch, texture, toPixels, TextLayout.BoldShift * text.FontSize, 0, color);
-        DrawQuads(batch, texture, toPixels, 0, 0, color);
+        if (text.Bold) DrawQuads(batch, texture, toPixels, TextLayout.BoldShift * text.FontSize, 0, color, opacity);
+        DrawQuads(batch, texture, toPixels, 0, 0, color, opacity);
     }
 
-    private void DrawQuads(SpriteBatch batch, Texture2D texture, in TextTransform m, float dx, float dy, XnaColor color)
+    /// <summary>Draws the glyphs in <paramref name="color"/>; with an <paramref name="opacity"/> (the letters, not their outline) a glyph's own tint wins.</summary>
+    private void DrawQuads(SpriteBatch batch, Texture2D texture, in TextTransform m, float dx, float dy, XnaColor color, float? opacity = null)
     {
         // The batch draws an upright rectangle from its top-left corner, rotated; the text space is y up, so the
         // glyph's top edge comes first unless the map mirrors, in which case the bottom edge does and rows flip.
@@ -93,7 +94,8 @@ public sealed class TextRenderer : IDisposable
             float cornerY = mirrored ? q.Y + dy : q.Y + q.Height + dy;
             var (px, py) = m.Apply(q.X + dx, cornerY);
             var scale = new XnaVector2(sx * q.Width / q.SrcWidth, absSy * q.Height / q.SrcHeight);
-            batch.Draw(texture, new XnaVector2(px, py), new XnaRectangle(q.SrcX, q.SrcY, q.SrcWidth, q.SrcHeight), color,
+            XnaColor tint = opacity is float o && q.Tint.a > 0 ? Premultiply(q.Tint, o) : color;
+            batch.Draw(texture, new XnaVector2(px, py), new XnaRectangle(q.SrcX, q.SrcY, q.SrcWidth, q.SrcHeight), tint,
                 rotation, XnaVector2.Zero, scale, effects, 0f);
         }
     }

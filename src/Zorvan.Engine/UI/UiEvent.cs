@@ -1,6 +1,10 @@
 namespace Zorvan.Engine;
 
-/// <summary>A list of actions a widget runs (a button's click); listeners added or removed while it runs take effect next time.</summary>
+/// <summary>
+/// A list of actions a widget runs (a button's click); listeners added or removed while it runs take effect next time.
+/// A listener that belongs to a component and throws is that component's failure under the world's policy (a lenient
+/// world switches that component off, not the widget); any other failure is the widget's own.
+/// </summary>
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
@@ -35,7 +39,17 @@ public sealed class UiEvent
             _changed = false;
         }
 
-        foreach (Action a in _snapshot) a();
+        foreach (Action a in _snapshot)
+        {
+            try
+            {
+                a();
+            }
+            catch (Exception e) when (UiEventGuard.Owns(a, out World? world, out Component? owner))
+            {
+                world.Errors.Report(e, owner, "a widget's listener");
+            }
+        }
     }
 }
 
@@ -74,6 +88,28 @@ public sealed class UiEvent<T>
             _changed = false;
         }
 
-        foreach (Action<T> a in _snapshot) a(value);
+        foreach (Action<T> a in _snapshot)
+        {
+            try
+            {
+                a(value);
+            }
+            catch (Exception e) when (UiEventGuard.Owns(a, out World? world, out Component? owner))
+            {
+                world.Errors.Report(e, owner, "a widget's listener");
+            }
+        }
+    }
+}
+
+internal static class UiEventGuard
+{
+    /// <summary>Whether a listener is a method or lambda of a living component, whose world then answers for it.</summary>
+    public static bool Owns(Delegate listener, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out World? world,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Component? owner)
+    {
+        owner = WorldErrors.OwnerOf(listener);
+        world = owner is { IsDestroyed: false } ? owner.GameObject.World : null;
+        return world is not null;
     }
 }

@@ -26,7 +26,7 @@ public static class CharsBuilder
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
         StartUIManager start = gm.startUiManager;
-        RectTransform root = Screen(world, "CharsUI", gm.canvas.Transform, Theme.Palette.Shade);
+        RectTransform root = Screen(world, "CharsUI", gm.canvas.Transform, GamePalette.ScreenShade);
         var ui = root.GameObject.AddComponent<CharsUIManager>();
         ui.charMng = gm.charManager;
         ui.startUiManager = start;
@@ -51,18 +51,19 @@ public static class CharsBuilder
     {
         RectTransform panel = UiFactory.CreateStretched(world, "CharPanel", root);
         ui.charPanel = panel.GameObject;
-        ui.txtCoin = Counter(world, "Coin", panel, Place.Top(-200, -90, 300, 88), "icon/coin").Value;
-        ui.txtDiamond = Counter(world, "Diamond", panel, Place.Top(200, -90, 300, 88), "icon/diamond").Value;
+        // Over the start screen's own counters.
+        ui.txtCoin = Counter(world, "Coin", panel, Place.Top(-330, -110, 300, 88), "icon/coin").Value;
+        ui.txtDiamond = Counter(world, "Diamond", panel, Place.Top(10, -110, 300, 88), "icon/diamond").Value;
 
         Image dialog = Dialog(world, "Dialog", panel, Place.Centre(0, -50, 960, 1580), Theme.Dialogs.Menu, "Friends", AutoKeys.Characters);
         CloseButton(world, dialog.Transform, ui.Hide);
 
         // The totals line: what the team gives together, then the quota and its raise button.
         Image totals = Panel(world, "Totals", dialog.Transform, Place.Top(0, -175, 880, 110), Theme.Palette.Pill);
-        ui.txtTotalEnergy = Total(world, totals.Transform, "Energy", 20, "icon/energy", Theme.Palette.CharEnergy);
-        ui.txtTotalCoin = Total(world, totals.Transform, "Coin", 205, "icon/coin", GamePalette.Gold);
-        ui.txtTotalTime = Total(world, totals.Transform, "Time", 390, "icon/time", Theme.Palette.CharTime);
-        ui.txtTotalQuata = Label(world, "Quota", totals.Transform, Place.Right(-175, 0, 150, 80), "0/5", Theme.Text.Label.Sized(44));
+        ui.txtTotalEnergy = Total(world, totals.Transform, "Energy", 10, "icon/energy", Theme.Palette.CharEnergy);
+        ui.txtTotalCoin = Total(world, totals.Transform, "Coin", 225, "icon/coin", GamePalette.Gold);
+        ui.txtTotalTime = Total(world, totals.Transform, "Time", 440, "icon/time", Theme.Palette.CharTime);
+        ui.txtTotalQuata = Label(world, "Quota", totals.Transform, Place.Right(-150, 0, 110, 80), "0/5", Theme.Text.Label.Sized(40));
         IconButton(world, "BtnAdd", totals.Transform, Place.Right(-55, 0, 84, 84), Theme.Buttons.Bare, "icon/plus", ui.OnAdd);
 
         // The rows, scrolled by dragging or the wheel.
@@ -93,24 +94,17 @@ public static class CharsBuilder
         ui.content = content;
 
         // The two purchases: the price beside the currency's icon.
-        Button coinBuy = IconButton(world, "BtnBuyCoin", dialog.Transform, Place.Bottom(-215, 130, 400, 150), Theme.Buttons.Orange, null, ui.OnBuyCoin);
-        ui.txtCoinPrice = BuyLabel(world, coinBuy.Transform, "icon/coin");
-        ui.transCoinPrice = ui.txtCoinPrice.GameObject.AddComponent<AutoTranslate>();
-        Button gemBuy = IconButton(world, "BtnBuyDiamond", dialog.Transform, Place.Bottom(215, 130, 400, 150), Theme.Buttons.Candy, null,
-            ui.OnBuyDiamond);
-        ui.txtDiamondPrice = BuyLabel(world, gemBuy.Transform, "icon/diamond");
+        ui.txtCoinPrice = TextButton(world, "BtnBuyCoin", dialog.Transform, Place.Bottom(-215, 130, 400, 150), Theme.Buttons.Orange, "FREE",
+            AutoKeys.FREE, ui.OnBuyCoin, "icon/coin").GetComponentInChildren<Text>(includeInactive: true)!;
+        ui.transCoinPrice = ui.txtCoinPrice.GetComponent<AutoTranslate>();
+        ui.txtDiamondPrice = TextButton(world, "BtnBuyDiamond", dialog.Transform, Place.Bottom(215, 130, 400, 150), Theme.Buttons.Candy, "100",
+            "", ui.OnBuyDiamond, "icon/diamond").GetComponentInChildren<Text>(includeInactive: true)!;
     }
 
     private static Text Total(World world, Transform parent, string name, float x, string icon, Color color)
     {
-        Picture(world, name + "Icon", parent, Place.Left(x + 32, 0, 64, 64), icon);
-        return Label(world, name, parent, Place.Left(x + 125, 0, 120, 70), "+0", Theme.Text.Label.Sized(38).Coloured(color).Aligned(TextAnchor.MiddleLeft));
-    }
-
-    private static Text BuyLabel(World world, Transform button, string icon)
-    {
-        Picture(world, "Currency", button, Place.Left(80, 6, 90, 90), icon);
-        return Label(world, "Price", button, Place.Centre(50, 6, 240, 100), "0", Theme.Text.Label.Sized(54));
+        Picture(world, name + "Icon", parent, Place.Left(x + 30, 0, 60, 60), icon);
+        return Label(world, name, parent, Place.Left(x + 133, 0, 140, 70), "+0", Theme.Text.Label.Sized(32).Coloured(color).Aligned(TextAnchor.MiddleLeft));
     }
 
     /// <summary>One row: picture, quality, name, what it gives, and the sell button.</summary>
@@ -122,11 +116,13 @@ public static class CharsBuilder
         item.charUiManager = ui;
         item.icon = Picture(world, "Icon", rt, Place.Left(90, 4, 136, 153), null, Color.White);
         TextStyle left = Theme.Text.Label.Aligned(TextAnchor.MiddleLeft);
-        item.level = Label(world, "Level", rt, Place.Left(300, 36, 220, 56), "", left.Sized(36)).GameObject.AddComponent<AutoTranslate>();
-        item.txtName = Label(world, "Name", rt, Place.Left(300, -30, 220, 64), "", left.Sized(46));
-        item.infoIcon = Picture(world, "InfoIcon", rt, Place.Left(450, 0, 60, 60), null, Color.White);
-        item.txtInfo = Label(world, "Info", rt, Place.Left(590, 0, 210, 64), "", left.Sized(40));
-        TextButton(world, "BtnSell", rt, Place.Right(-90, 0, 150, 96), Theme.Buttons.Orange, "Sell", AutoKeys.Sell, item.OnSell);
+        item.level = Label(world, "Level", rt, Place.Left(275, 36, 190, 56), "", left.Sized(36)).GameObject.AddComponent<AutoTranslate>();
+        item.txtName = Label(world, "Name", rt, Place.Left(275, -30, 190, 64), "", left.Sized(46));
+        item.infoIcon = Picture(world, "InfoIcon", rt, Place.Left(410, 0, 56, 56), null, Color.White);
+        item.txtInfo = Label(world, "Info", rt, Place.Left(565, 0, 230, 64), "", left.Sized(36));
+        // Room for the longest translation ("Продать").
+        TextButton(world, "BtnSell", rt, Place.Right(-90, 0, 165, 90), Theme.Buttons.Orange, "Sell", AutoKeys.Sell, item.OnSell)
+            .GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 30;
         return rt.GameObject;
     }
 }

@@ -40,7 +40,7 @@ public partial class CharsUIManager
         charIcon.Transform.SetScale(1);
         charBg.Transform.SetScale(0);
         charOutline.Transform.SetScale(0);
-        Extensions.SetAlpha(charOutline, 1);
+        Extensions.SetAlpha(charOutline, Theme.Palette.CharGlow.a);
 
         Image icon = charIcon, outline = charOutline;
         charBg.Transform.DOScale(1.2f, 0.5f).OnComplete(() =>
@@ -48,7 +48,9 @@ public partial class CharsUIManager
             SoundManager? sound = SoundManager.Instance;
             sound?.PlaySound(sound.newBall, 0.8f, -1, -1, false);
             icon.Transform.DOScale(1.1f, 0.5f);
+            // The glow behind the character swells out of it and fades as it goes.
             outline.Transform.DOScale(2.5f, 0.5f).SetEase(Ease.InQuad).OnComplete(() => Reveal(icon, level));
+            outline.DOFade(0, 0.5f).SetEase(Ease.InQuad);
         });
         charBg.Transform.DOScale(1f, 0.3f).SetDelay(0.5f);
     }

@@ -123,8 +123,7 @@ public partial class GraffitiUiManager
         }
 
         ToStrip(sticker);
-        GameConfig.Instance().graffitiPosX.Remove(key);
-        GameConfig.Instance().graffitiPosY.Remove(key);
+        Forget(key);
     }
 
     /// <summary>Puts a sticker on the wall at a place of the wall's own space and keeps the place in the record.</summary>
@@ -147,8 +146,14 @@ public partial class GraffitiUiManager
         Image sticker = _carried;
         _carried = null;
         ToStrip(sticker);
-        string key = Key(IndexOf(sticker));
-        GameConfig.Instance().graffitiPosX.Remove(key);
-        GameConfig.Instance().graffitiPosY.Remove(key);
+        Forget(Key(IndexOf(sticker)));
+    }
+
+    /// <summary>A sticker back in the strip has no place on the wall any more.</summary>
+    private static void Forget(string key)
+    {
+        GameConfig cfg = GameConfig.Instance();
+        cfg.graffitiPosX.Remove(key);
+        cfg.graffitiPosY.Remove(key);
     }
 }

@@ -13,7 +13,7 @@ public static class CharactersBuilder
     public const int SortingOrder = 3;
 
     /// <summary>A character's size on the field (its picture is 1 × 1.125 units).</summary>
-    public const float Scale = 0.85f;
+    public const float Scale = 0.95f;
 
     /// <summary>Where the spots lie: the back row nearer the far edge of the floor, the front row between them.</summary>
     public static readonly Vector2[] Spots = SpotPositions();
@@ -45,8 +45,8 @@ public static class CharactersBuilder
     private static Vector2[] SpotPositions()
     {
         var list = new List<Vector2>();
-        for (int i = 0; i < 6; i++) list.Add(new Vector2(-3.75f + 1.5f * i, GroundTuning.GroundTop + 0.85f));
-        for (int i = 0; i < 4; i++) list.Add(new Vector2(-3f + 2f * i, GroundTuning.GroundTop + 0.45f));
+        for (int i = 0; i < 6; i++) list.Add(new Vector2(-3.75f + 1.5f * i, GroundTuning.GroundTop + 0.72f));
+        for (int i = 0; i < 4; i++) list.Add(new Vector2(-3f + 2f * i, GroundTuning.GroundTop + 0.32f));
         return list.ToArray();
     }
 

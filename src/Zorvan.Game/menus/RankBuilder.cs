@@ -82,8 +82,8 @@ public static class RankBuilder
         TextStyle text = Theme.Text.OnCard.Sized(36);
         row.rank = Label(world, "Rank", r, Place.Left(60, 0, 110, RowHeight), "", text.Aligned(TextAnchor.MiddleRight));
         row.playerName = Label(world, "Name", r, Place.Left(335, 0, 400, RowHeight), "", text.Aligned(TextAnchor.MiddleLeft));
-        row.value = Label(world, "Value", r, Place.Right(-235, 0, 150, RowHeight), "", text.Aligned(TextAnchor.MiddleRight));
-        row.date = Label(world, "Date", r, Place.Right(-85, 0, 150, RowHeight), "", text.Sized(26).Aligned(TextAnchor.MiddleRight));
+        row.value = Label(world, "Value", r, Place.Right(-265, 0, 150, RowHeight), "", text.Aligned(TextAnchor.MiddleRight));
+        row.date = Label(world, "Date", r, Place.Right(-95, 0, 170, RowHeight), "", text.Sized(26).Aligned(TextAnchor.MiddleRight));
         r.GameObject.SetActive(false);
         return row;
     }

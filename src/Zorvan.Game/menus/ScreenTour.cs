@@ -19,6 +19,9 @@ public static class ScreenTour
     /// <summary>The record the tour plays with: eleven rounds played, so a round's end offers the revive.</summary>
     public const int RoundsPlayed = 11;
 
+    /// <summary>The team the tour's roster shows (and its rounds play with) besides the free character: every kind at every quality.</summary>
+    public static readonly int[] TourTeam = { 7, 8, 3, 4, 2 };
+
     public static IReadOnlyList<TourStop> Stops { get; } = new TourStop[]
     {
         new("loading", g => g.Seconds(0.75f)),
@@ -36,6 +39,8 @@ public static class ScreenTour
         new("statistics", g => g.Seconds(1.5f).Concat(g.Tap(g.ScreenPointOf(g.Gm.archievementManager.Transform, "BtnStatistics"))).Concat(g.Seconds(0.6f)),
             g => g.Do(() => g.Find<StatisticsManager>().Hide(), 0.3f).Concat(g.Do(() => g.Gm.archievementManager.OnBack(), 0.3f))
                 .Concat(g.Do(() => g.Undo?.Invoke(), 0))),
+        new("name", g => g.Do(() => g.SeedBoards(), 0).Concat(g.Do(() => g.Rank.ShowRank(), 0.3f)).Concat(g.Do(() => g.Rank.nameDialog!.field!.Value = "Ann", 0.2f))),
+        new("leaderboards", g => g.Do(() => g.Rank.nameDialog!.OnOk(), 0.5f), g => g.Do(() => g.Rank.rankUi!.OnClose(), 0.3f)),
         new("balls", g => g.Do(() => g.Start.OnBallStore(), 0.3f).Concat(g.Do(() => g.Balls.Focus(12), 0.5f))),
         new("lucky-draw", g => g.Do(() => g.Balls.ballBuyManager!.Show(), 0.8f)),
         // A legend is drawn, so the new player's second ball is always new.
@@ -43,8 +48,10 @@ public static class ScreenTour
         new("won-ball", g => g.Until("the won ball", () => g.Balls.ballBuyManager!.ballGetPanel!.ActiveSelf).Concat(g.Seconds(1.8f)),
             g => g.Seconds(0.9f).Concat(g.Do(() => g.Balls.ballBuyManager!.OnShowClose(), 0.1f))
                 .Concat(g.Do(() => g.Balls.ballBuyManager!.OnClose(), 0.1f)).Concat(g.Do(() => g.Balls.Hide(), 0.5f))),
-        new("characters", g => g.Do(() => g.Start.OnChars(), 0.6f)),
-        new("new-character", g => g.Do(() => g.Find<CharsUIManager>().OnBuyCoin(), 2.5f), g => g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f)),
+        new("new-character", g => g.Do(() => { g.Start.OnChars(); g.Find<CharsUIManager>().OnBuyCoin(); }, 2.5f)),
+        new("characters", g => g.Do(() => g.GiveTeam(TourTeam), 0.6f)),
+        new("characters-limit", g => g.Do(() => g.Find<CharsUIManager>().OnAdd(), 0.4f),
+            g => g.Do(() => g.Find<CharsUIManager>().confirm!.OnCancel(), 0.2f).Concat(g.Do(() => g.Find<CharsUIManager>().Hide(), 0.3f))),
         new("free-coins", g => g.Do(() => g.Start.OnCoin(), 2.5f), g => g.Do(() => g.Start.OnPanelClose(), 1f)),
         new("round", g => g.PlayARound()),
         new("pause", g => g.Do(() => g.World.Keys.KeyDown(Key.Escape), 0.8f), g => g.Do(() => g.Pause.OnResume(), 0.8f)),
@@ -139,6 +146,22 @@ public sealed class TourGuide
 
     public ShareView Share => Find<ShareView>();
 
+    public RankManager Rank => Find<RankManager>();
+
+    /// <summary>Sixty other players on this computer's boards, and two rounds of the player's, so the player's line is far down.</summary>
+    public void SeedBoards()
+    {
+        Zorvan.Leaderboards.LeaderboardService boards = Rank.client!.LocalBoards;
+        string[] names = ["Mika", "Jun", "Olek", "Sana", "Ravi", "Lena", "Tomas", "Yuki", "Ines", "Bram"];
+        for (int i = 0; i < 60; i++)
+        {
+            (Zorvan.Leaderboards.PlayerInfo? p, _, _) = boards.RegisterAsync($"{names[i % names.Length]} {i + 1}").GetAwaiter().GetResult();
+            boards.PostAsync(Zorvan.Leaderboards.Boards.Score, p!, new Zorvan.Leaderboards.RoundResult(2400 - i * 37, 40 - i / 2)).GetAwaiter().GetResult();
+        }
+
+        Rank.PostData(120, 9);
+    }
+
     /// <summary>Where the centre of the widget named <paramref name="name"/> below <paramref name="screen"/> is on the screen, for a tap on it.</summary>
     public Vector2 ScreenPointOf(Transform screen, string name)
     {
@@ -190,6 +213,18 @@ public sealed class TourGuide
     }
 
     /// <summary>A press on Start, the ball in play, one jump toward the hoop, and the picture as it flies.</summary>
+    /// <summary>The roster with these characters added to what it holds, the limit raised to fit them.</summary>
+    public void GiveTeam(int[] team)
+    {
+        ArgumentNullException.ThrowIfNull(team);
+        CharsUIManager roster = Find<CharsUIManager>();
+        GameConfig config = GameConfig.Instance();
+        config.chars.AddRange(team);
+        roster.OnClearData();
+        config.charLimit = Math.Max(config.charLimit, config.chars.Count);
+        roster.Show();
+    }
+
     public IEnumerable<int> PlayARound()
     {
         Vector2 start = Start.StartScreenPoint();

@@ -48,6 +48,9 @@ public sealed class BoardsClient : IDisposable
         }
     }
 
+    /// <summary>This computer's boards (the screen tour fills them with other players).</summary>
+    internal LeaderboardService LocalBoards => _local;
+
     /// <summary>The shared server, or null when the game keeps its boards alone.</summary>
     public Uri? ServerUrl { get; }
 

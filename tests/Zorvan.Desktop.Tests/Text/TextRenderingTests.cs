@@ -132,4 +132,22 @@ public class TextRenderingTests
         Assert.Equal(2 * Layout.Measure("Combo\nCombo", 32).y, 2 * 2 * one.y, 2);
         Assert.Equal(Vector2.Zero, Layout.Measure("", 32));
     }
+
+    [Fact]
+    public void AColourTagColoursItsLettersAndTakesNoRoom()
+    {
+        const string marked = "Add a place for <color=#339833>50</color> diamonds?";
+        Assert.Equal(Layout.Measure("Add a place for 50 diamonds?", 32), Layout.Measure(marked, 32));
+        var plain = new List<GlyphQuad>();
+        var tinted = new List<GlyphQuad>();
+        Layout.Layout(new TextDraw { Value = "Add a place for 50 diamonds?", Rect = new Rect(0, 0, 900, 100) }, plain);
+        Layout.Layout(new TextDraw { Value = marked, Rect = new Rect(0, 0, 900, 100) }, tinted);
+        Assert.Equal(plain.Select(q => (q.X, q.SrcX)), tinted.Select(q => (q.X, q.SrcX)));
+        Color green = Color.FromHex("#339833");
+        // "Addaplacefor" are 12 glyphs with ink; then the two digits.
+        Assert.Equal(new[] { green, green }, tinted.Where(q => q.Tint.a > 0).Select(q => q.Tint));
+        Assert.Equal(12, tinted.TakeWhile(q => q.Tint.a == 0).Count());
+        // A tag that is not a colour stays as text.
+        Assert.True(Layout.Measure("<color=green>x", 32).x > Layout.Measure("x", 32).x);
+    }
 }

@@ -11,6 +11,7 @@ public class ErrorPolicyTests
     {
         public bool InUpdate { get; set; }
         public bool InTrigger { get; set; }
+        public bool InPress { get; set; }
         public int Updates { get; private set; }
 
         public void Fail() => throw new InvalidOperationException("boom");
@@ -26,7 +27,10 @@ public class ErrorPolicyTests
             if (InTrigger) Fail();
         }
 
-        public void OnPointerDown(PointerEventData eventData) => Fail();
+        public void OnPointerDown(PointerEventData eventData)
+        {
+            if (InPress) Fail();
+        }
 
         public void OnAnimationEvent(string name) => Fail();
 
@@ -69,13 +73,13 @@ public class ErrorPolicyTests
     /// <summary>Every place the engine calls game code, each wired to throw once the world runs.</summary>
     public static TheoryData<string> Dispatchers => new()
     {
-        "frame update", "routine", "routine yielding a number", "value animation callback", "pointer handler",
+        "frame update", "routine", "routine yielding a number", "value animation callback", "pointer handler", "click listener",
         "physics callback", "animation event", "key handler", "scene-loaded callback",
     };
 
     private static Faulty Arrange(World world, string dispatcher, out Faulty steady)
     {
-        (Faulty faulty, steady) = Stage(world, ui: dispatcher == "pointer handler");
+        (Faulty faulty, steady) = Stage(world, ui: dispatcher is "pointer handler" or "click listener");
         world.Step(); // both started and updating
         switch (dispatcher)
         {
@@ -92,7 +96,13 @@ public class ErrorPolicyTests
                 world.Tweens.To(() => 0f, _ => { }, 1f, 0.05f).OnComplete(faulty.Fail);
                 break;
             case "pointer handler":
+                faulty.InPress = true;
                 world.Pointer.PointerDown(0, new Vector2(270, 480));
+                break;
+            case "click listener":
+                world.Build(() => faulty.GameObject.AddComponent<Button>().OnClick.AddListener(faulty.Fail));
+                world.Pointer.PointerDown(0, new Vector2(270, 480));
+                world.Pointer.PointerUp(0, new Vector2(270, 480));
                 break;
             case "physics callback":
                 world.Build(() =>
@@ -158,6 +168,7 @@ public class ErrorPolicyTests
         Assert.Equal(("Stage/Actor", nameof(Faulty)), (failure.ObjectPath, failure.Component));
         Assert.False(faulty.Enabled);
         Assert.True(faulty.Faulted);
+        if (faulty.GetComponent<Button>() is { } button) Assert.True(button.Enabled); // the listener's owner answers, not the widget
         Assert.Contains(platform.MemoryLog.Lines, l => l.StartsWith("error: Stage/Actor (Faulty) failed in", StringComparison.Ordinal));
     }
 

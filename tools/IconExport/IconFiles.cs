@@ -55,4 +55,51 @@ internal static class IconFiles
         BinaryPrimitives.WriteInt32BigEndian(bytes, value);
         return bytes;
     }
+
+    /// <summary>
+    /// A 32-bit BMP with an alpha channel (a BITMAPV4HEADER with bit-field masks), rows bottom up: the window icon
+    /// that SDL (MonoGame's window) loads from the program's "Icon.bmp" resource.
+    /// </summary>
+    public static byte[] Bmp(byte[] rgba, int size)
+    {
+        const int headerSize = 14 + 108;
+        int pixelBytes = size * size * 4;
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write((byte)'B');
+        w.Write((byte)'M');
+        w.Write(headerSize + pixelBytes);
+        w.Write(0);
+        w.Write(headerSize);
+        w.Write(108); // BITMAPV4HEADER
+        w.Write(size);
+        w.Write(size); // positive: bottom-up rows
+        w.Write((ushort)1);
+        w.Write((ushort)32);
+        w.Write(3); // BI_BITFIELDS
+        w.Write(pixelBytes);
+        w.Write(2835);
+        w.Write(2835);
+        w.Write(0);
+        w.Write(0);
+        w.Write(0x00FF0000); // red, green, blue and alpha masks
+        w.Write(0x0000FF00);
+        w.Write(0x000000FF);
+        w.Write(unchecked((int)0xFF000000));
+        w.Write(0x73524742); // "sRGB"
+        w.Write(new byte[36 + 12]); // end points and gamma, unused for sRGB
+        for (int y = size - 1; y >= 0; y--)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                int i = (y * size + x) * 4;
+                w.Write(rgba[i + 2]);
+                w.Write(rgba[i + 1]);
+                w.Write(rgba[i]);
+                w.Write(rgba[i + 3]);
+            }
+        }
+
+        return stream.ToArray();
+    }
 }

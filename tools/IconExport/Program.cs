@@ -18,7 +18,9 @@ foreach (int size in sizes)
 
 File.WriteAllBytes(Path.Combine(output, "zorvan.ico"), IconFiles.Ico([.. sizes.Where(s => s <= 256).Select(s => (s, pngs[s]))]));
 File.WriteAllBytes(Path.Combine(output, "zorvan.icns"), IconFiles.Icns(pngs));
-Console.WriteLine($"Wrote {sizes.Length} PNGs, zorvan.ico and zorvan.icns to {output}.");
+// The window's own icon, embedded in the program.
+File.WriteAllBytes(Path.Combine(output, "zorvan-64.bmp"), IconFiles.Bmp(AppIconArt.Render(64), 64));
+Console.WriteLine($"Wrote {sizes.Length} PNGs, zorvan.ico, zorvan.icns and zorvan-64.bmp to {output}.");
 return 0;
 
 static byte[] EncodePng(byte[] rgba, int size)

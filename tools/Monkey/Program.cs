@@ -11,8 +11,11 @@ using Zorvan.Tools.Monkey;
 //
 //   xvfb-run -a -s "-screen 0 1600x1200x24" dotnet run -c Release --project tools/Monkey -- --minutes 30
 //
-// Options: --minutes M (30), --program PATH (the Release build), --dir DIR (data folders), --seed N (1).
+// Options: --minutes M (30), --program PATH (the Release build), --dir DIR (data folders), --seed N (1), and
+// --menus: on the start screen, most presses land in the picture's outer columns, where the menu buttons are (a press
+// in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog).
 double minutes = 30;
+bool menuBias = false;
 int seed = 1;
 string? program = null, root = null;
 for (int i = 0; i < args.Length; i++)
@@ -23,6 +26,7 @@ for (int i = 0; i < args.Length; i++)
         case "--program": program = args[++i]; break;
         case "--dir": root = args[++i]; break;
         case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--menus": menuBias = true; break;
         default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
     }
 }
@@ -57,7 +61,7 @@ while (DateTime.UtcNow < deadline)
     var lastRead = Stopwatch.StartNew();
     while (DateTime.UtcNow < deadline && !game.Process.HasExited)
     {
-        Act(display, window, random, tally);
+        Act(display, window, random, tally, menuBias ? game.Screen : null);
         if (lastRead.Elapsed.TotalSeconds >= 1)
         {
             game.ReadLog(tally, run);
@@ -80,11 +84,17 @@ X11.XCloseDisplay(display);
 tally.Print(run);
 return tally.Problems.Count == 0 && tally.ErrorLines == 0 && tally.ProgramErrors == 0 ? 0 : 1;
 
-static void Act(IntPtr display, IntPtr window, Random random, Tally tally)
+static void Act(IntPtr display, IntPtr window, Random random, Tally tally, string? screen)
 {
     if (X11.XGetWindowAttributes(display, window, out X11.WindowAttributes a) == 0) return;
     X11.XTranslateCoordinates(display, window, X11.XDefaultRootWindow(display), 0, 0, out int wx, out int wy, out _);
-    int x() => wx + random.Next(Math.Max(1, a.Width));
+    // The picture: 9:16, letterboxed in the middle of the window.
+    int pw = Math.Max(1, Math.Min(a.Width, a.Height * 9 / 16));
+    int px = wx + (a.Width - pw) / 2;
+    bool edges = screen == "StartUI" && random.Next(10) < 7;
+    int x() => edges
+        ? px + (random.Next(2) == 0 ? random.Next(Math.Max(1, pw / 5)) : pw - 1 - random.Next(Math.Max(1, pw / 5)))
+        : wx + random.Next(Math.Max(1, a.Width));
     int y() => wy + random.Next(Math.Max(1, a.Height));
     int roll = random.Next(100);
     if (roll < 50)
@@ -184,6 +194,9 @@ internal sealed partial class Game : IDisposable
     }
 
     public Process Process { get; }
+
+    /// <summary>The screen on top, as the log last said.</summary>
+    public string? Screen => _screen;
 
     /// <summary>The last screen on top was the quit dialog's when the program ended.</summary>
     public bool QuitByDialog { get; private set; }

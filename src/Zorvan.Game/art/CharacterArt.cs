@@ -306,24 +306,23 @@ internal static class CharacterArt
 
                 break;
             case Head.Snout when back:
-                foreach (int s in new[] { -1, 1 })
-                {
-                    ArtShape ear = ArtShape.Polygon(cx + s * w * 0.2f, top + 10, cx + s * w * 0.45f, top + 8, cx + s * w * 0.4f, top - 12);
-                    c.Fill(ear.Grow(3), dark);
-                    c.Fill(ear, main);
-                }
-
+                Mirrored(c, s => ArtShape.Polygon(cx + s * w * 0.2f, top + 10, cx + s * w * 0.45f, top + 8, cx + s * w * 0.4f, top - 12), dark, main);
                 c.Fill(ArtShape.RoundRect(cx - 9, top + 2, 18, 4, 2), dark);
                 break;
             case Head.Tufts when back:
-                foreach (int s in new[] { -1, 1 })
-                {
-                    ArtShape tuft = ArtShape.Polygon(cx + s * w * 0.18f, top + 12, cx + s * w * 0.46f, top + 10, cx + s * w * 0.44f, top - 16);
-                    c.Fill(tuft.Grow(3), dark);
-                    c.Fill(tuft, main);
-                }
-
+                Mirrored(c, s => ArtShape.Polygon(cx + s * w * 0.18f, top + 12, cx + s * w * 0.46f, top + 10, cx + s * w * 0.44f, top - 16), dark, main);
                 break;
+        }
+    }
+
+    /// <summary>A left and a right copy of a shape (side −1 and 1), each with a 3-pixel rim.</summary>
+    private static void Mirrored(ArtCanvas c, Func<int, ArtShape> shape, Color rim, Color fill)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            ArtShape piece = shape(side);
+            c.Fill(piece.Grow(3), rim);
+            c.Fill(piece, fill);
         }
     }
 }

@@ -46,7 +46,7 @@ public class CharacterManager : Component
     /// <summary>Characters to stand on the field instead of the saved roster's (a run asked for them); null: the roster's.</summary>
     public int[]? runChars;
 
-    /// <summary>Dots paid by characters since the scene began (a round's share is the growth over it).</summary>
+    /// <summary>Dots (big and small) paid by characters since the scene began (a round's share is the growth over it).</summary>
     public int DotsPaid { get; private set; }
 
     /// <summary>True from the last character's placing until the characters are hidden.</summary>
@@ -155,7 +155,8 @@ public class CharacterManager : Component
         if (cfg.type == CharacterType.energy) dotManager.ShowEnergy(count, at);
         else if (cfg.type == CharacterType.coin) dotManager.ShowCoin(count, at);
         else return;
-        DotsPaid += count;
+        // As the dot manager splits it: big dots of three, the rest small.
+        DotsPaid += count / DotManager.BigValue + count % DotManager.BigValue;
     }
 
     /// <summary>Stops the arrival and the hops; every character fades out and is put aside with its spot freed.</summary>

@@ -68,8 +68,8 @@ public sealed class CharacterTests
             Assert.InRange(hops[0].At, 10.9f, 11.1f);
             Assert.InRange(hops[1].At - hops[0].At, 9.9f, 10.1f);
             Assert.InRange(hops[2].At - hops[1].At, 9.9f, 10.1f);
-            Assert.Equal(15, mng.DotsPaid);
             // Five coins come as one big dot of three and two small ones.
+            Assert.Equal(9, mng.DotsPaid);
             Assert.Equal(9, scene.Gm.dotManager.DotsShown - shown);
             Assert.Equal(ch.cfg!.offset.y, ch.Transform.LocalPosition.y, 3);
             Assert.Equal("idle", ch.animator!.CurrentStateName);
@@ -104,8 +104,9 @@ public sealed class CharacterTests
         {
             int shown = scene.Gm.dotManager.DotsShown;
             scene.Seconds(11.5f);
-            Assert.Equal(paid, mng.DotsPaid);
-            Assert.Equal(paid / DotManager.BigValue + paid % DotManager.BigValue, scene.Gm.dotManager.DotsShown - shown);
+            int dots = paid / DotManager.BigValue + paid % DotManager.BigValue;
+            Assert.Equal(dots, mng.DotsPaid);
+            Assert.Equal(dots, scene.Gm.dotManager.DotsShown - shown);
         }
     }
 

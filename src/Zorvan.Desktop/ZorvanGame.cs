@@ -19,6 +19,9 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 {
     private const int DisplayMargin = 64;
 
+    /// <summary>A picture left on screen is drawn afresh at least this often (frames), in case the window system lost it.</summary>
+    private const int RedrawEvery = 60;
+
     private readonly LaunchSettings _settings;
     private readonly GameSession _session;
     private readonly GraphicsDeviceManager _graphics;
@@ -26,6 +29,10 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private readonly HashSet<Keys> _heldKeys = new();
     private readonly Stopwatch _wallClock = new();
     private readonly DrawBenchmark? _bench;
+    private readonly FramePacer? _pacer;
+    private readonly FrameSnapshot _shown = new();
+    private int _framesSinceDrawn;
+    private long _framesDrawn;
     private FrameDrawer? _drawer;
     private DesktopMedia? _media;
     private InputMapper? _input;
@@ -61,8 +68,9 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
                 : new DrawBenchmark(settings.BenchFrames, (int)Math.Round(settings.BenchAfter * 60), settings.Scene ?? "main");
         }
         // The tour steps 1/60 s of game time a frame as fast as the machine draws: the pictures do not depend on speed.
-        IsFixedTimeStep = !settings.BenchDraw && settings.TourDir is null;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
+        // Otherwise the pacer sleeps until the next frame is due; the framework's fixed step would spin for it.
+        IsFixedTimeStep = false;
+        if (!settings.BenchDraw && settings.TourDir is null) _pacer = new FramePacer(60);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Zorvan";
@@ -123,6 +131,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _session.World.Log?.Info($"Drew {_framesDrawn} of {_frames} frames; the others showed the same picture as the one before.");
         _mouseButtons?.Dispose();
         _media?.Dispose();
         _drawer?.Dispose();
@@ -131,6 +140,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(Microsoft.Xna.Framework.GameTime gameTime)
     {
+        _pacer?.WaitForNextFrame();
         _bench?.BeginFrame();
         if (ShouldExit())
         {
@@ -156,13 +166,23 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
         _session.RunFrame();
         _frames++;
+        _framesSinceDrawn++;
+        if (!MustDraw() && !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight)) SuppressDraw();
         _bench?.EndUpdate();
         base.Update(gameTime);
     }
 
+    /// <summary>Frames that are drawn even when they show what is already on screen.</summary>
+    private bool MustDraw() =>
+        _pacer is null || !_firstFrameDrawn || _screenshotPending || _shootAndExit || _framesSinceDrawn >= RedrawEvery
+        || ScreenCapture.Of(_session.World).PendingCount > 0;
+
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
     {
         _drawer!.Draw(_collector, _surface);
+        _shown.Take(_collector, _backBufferWidth, _backBufferHeight);
+        _framesSinceDrawn = 0;
+        _framesDrawn++;
         if (!_firstFrameDrawn) ReportFirstFrame();
         if (_tourShot is not null) SaveTourShot();
         if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();

@@ -3,12 +3,15 @@ namespace Zorvan.Engine;
 /// <summary>
 /// What a contact callback receives: the other collider, its object, tag and body, the receiver's own collider,
 /// the contact points and the relative velocity of the two bodies at the moment the contact began.
-/// One instance per side of a contact lives from its begin to its end; the points are refreshed every pass.
+/// One instance per side of a contact serves from its begin to its end; the points are refreshed every pass. After
+/// the end callback the instance is reused for a later contact: keep the values it holds, not the instance.
 /// </summary>
 public sealed class Collision2D
 {
     private static readonly ContactPoint2D[] NoContacts = [];
     private ContactPoint2D[] _contacts = NoContacts;
+    // Arrays of one and two points (what a contact has), kept so that the passes reuse them.
+    private ContactPoint2D[]? _onePoint, _twoPoints;
 
     /// <summary>The other side's collider.</summary>
     public Collider2D Collider { get; internal set; } = null!;
@@ -56,7 +59,17 @@ public sealed class Collision2D
     /// <summary>Takes this pass's points; <paramref name="flip"/> turns them to the other side's view.</summary>
     internal void SetContacts(List<ContactPoint2D> points, int start, int count, bool flip)
     {
-        if (_contacts.Length != count) _contacts = count == 0 ? NoContacts : new ContactPoint2D[count];
+        if (_contacts.Length != count)
+        {
+            _contacts = count switch
+            {
+                0 => NoContacts,
+                1 => _onePoint ??= new ContactPoint2D[1],
+                2 => _twoPoints ??= new ContactPoint2D[2],
+                _ => new ContactPoint2D[count],
+            };
+        }
+
         for (int i = 0; i < count; i++)
         {
             ContactPoint2D p = points[start + i];
@@ -64,6 +77,11 @@ public sealed class Collision2D
         }
 
         ContactCount = count;
+    }
+
+    internal void Set(Collider2D collider, Collider2D own, Rigidbody2D? body, Rigidbody2D? ownBody, Vector2 relativeVelocity)
+    {
+        (Collider, OtherCollider, Rigidbody, OtherRigidbody, RelativeVelocity) = (collider, own, body, ownBody, relativeVelocity);
     }
 
     internal void ClearContacts()

@@ -17,6 +17,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Pair> _triggerEnter = new(), _triggerStay = new(), _triggerExit = new();
     private readonly List<Pair> _collisionEnter = new(), _collisionStay = new(), _collisionExit = new();
     private readonly List<Component> _receivers = new();
+    // Pairs whose contact ended, with their lists and callback arguments, kept for the next contacts that begin.
+    private readonly Stack<Pair> _freePairs = new();
     private int _stamp;
 
     // The kinematic fixture whose overlaps are being looked up, and the query callback (made once).
@@ -25,18 +27,30 @@ public sealed partial class PhysicsWorld
     private nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate? _probeQuery;
 
     /// <summary>Two colliders touching (or overlapping, for triggers) over one or more passes.</summary>
-    private sealed class Pair(Collider2D first, Collider2D second, bool trigger)
+    private sealed class Pair
     {
-        public readonly Collider2D First = first, Second = second;
-        public readonly bool Trigger = trigger;
-        public readonly Rigidbody2D? FirstBody = first.ownsBody ? null : first.hostRigidbody;
-        public readonly Rigidbody2D? SecondBody = second.ownsBody ? null : second.hostRigidbody;
+        public Collider2D First = null!, Second = null!;
+        public bool Trigger;
+        public Rigidbody2D? FirstBody, SecondBody;
         public readonly List<ContactPoint2D> Points = new(2); // as seen from First
         public int Seen;
-        public bool IsNew = true;
+        public bool IsNew;
         public bool Gone;
         public Motion? Begin;
         public Collision2D? ForFirst, ForSecond;
+
+        /// <summary>Starts the pair afresh for a contact that begins; its callback arguments are filled at its begin.</summary>
+        public void Reset(Collider2D first, Collider2D second, bool trigger)
+        {
+            (First, Second, Trigger) = (first, second, trigger);
+            FirstBody = first.ownsBody ? null : first.hostRigidbody;
+            SecondBody = second.ownsBody ? null : second.hostRigidbody;
+            Points.Clear();
+            Seen = 0;
+            IsNew = true;
+            Gone = false;
+            Begin = null;
+        }
     }
 
     /// <summary>The two bodies' motion when their contact began, before the solver changed it (First, then Second).</summary>
@@ -123,7 +137,9 @@ public sealed partial class PhysicsWorld
         }
 
         Collider2D first = a.id < b.id ? a : b, second = a.id < b.id ? b : a;
-        p = new Pair(first, second, trigger) { Seen = _stamp };
+        p = _freePairs.Count > 0 ? _freePairs.Pop() : new Pair();
+        p.Reset(first, second, trigger);
+        p.Seen = _stamp;
         if (_beginMotion.TryGetValue(key, out Motion m)) p.Begin = m;
         _pairs[key] = p;
         _pairOrder.Add(p);
@@ -216,6 +232,9 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
+            // Ended pairs are out of the table and the order now: keep them for contacts to come.
+            foreach (Pair p in _triggerExit) _freePairs.Push(p);
+            foreach (Pair p in _collisionExit) _freePairs.Push(p);
             _triggerEnter.Clear();
             _triggerStay.Clear();
             _triggerExit.Clear();
@@ -233,17 +252,13 @@ public sealed partial class PhysicsWorld
 
     private void Collide(Pair p, Action<Component, Collision2D> call, bool begin, bool end = false)
     {
-        if (begin || p.ForFirst is null || p.ForSecond is null)
+        p.ForFirst ??= new Collision2D();
+        p.ForSecond ??= new Collision2D();
+        if (begin || p.ForFirst.Collider != p.Second)
         {
             Vector2 relative = Relative(p);
-            p.ForFirst = new Collision2D
-            {
-                Collider = p.Second, OtherCollider = p.First, Rigidbody = p.SecondBody, OtherRigidbody = p.FirstBody, RelativeVelocity = relative,
-            };
-            p.ForSecond = new Collision2D
-            {
-                Collider = p.First, OtherCollider = p.Second, Rigidbody = p.FirstBody, OtherRigidbody = p.SecondBody, RelativeVelocity = -relative,
-            };
+            p.ForFirst.Set(p.Second, p.First, p.SecondBody, p.FirstBody, relative);
+            p.ForSecond.Set(p.First, p.Second, p.FirstBody, p.SecondBody, -relative);
         }
 
         if (end)

@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<AetherShape> _shapeScratch = new();
-    private readonly List<Action> _deferred = new();
+    // Membership changes asked for during a pass, done after it (kept as values: nothing is allocated for them).
+    private readonly List<(Deferred Change, Component Target)> _deferred = new();
     private int _lastColliderId;
 
     internal PhysicsWorld(World world)
@@ -57,7 +58,7 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Rigidbody2D rb)
     {
-        if (Defer(() => Register(rb))) return;
+        if (Defer(Deferred.RegisterBody, rb)) return;
         if (rb.registryIndex >= 0 || rb.IsDestroyed) return;
         rb.registryIndex = _bodies.Count;
         _bodies.Add(rb);
@@ -78,7 +79,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Rigidbody2D rb)
     {
-        if (Defer(() => Unregister(rb))) return;
+        if (Defer(Deferred.UnregisterBody, rb)) return;
         if (rb.registryIndex < 0) return;
         RemoveAt(_bodies, rb.registryIndex, static (b, i) => b.registryIndex = i);
         rb.registryIndex = -1;
@@ -101,7 +102,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A destroyed body leaves colliders that stay behind (on other objects) as static ones.</summary>
     internal void OnBodyDestroyed(Rigidbody2D rb)
     {
-        if (Defer(() => OnBodyDestroyed(rb))) return;
+        if (Defer(Deferred.BodyDestroyed, rb)) return;
         for (int i = 0; i < _colliders.Count; i++)
         {
             if (_colliders[i].hostRigidbody == rb) EnsureHost(_colliders[i]);
@@ -113,7 +114,7 @@ public sealed partial class PhysicsWorld
 
     internal void Register(Collider2D c)
     {
-        if (Defer(() => Register(c))) return;
+        if (Defer(Deferred.RegisterCollider, c)) return;
         if (c.registryIndex >= 0 || c.IsDestroyed) return;
         c.registryIndex = _colliders.Count;
         _colliders.Add(c);
@@ -123,7 +124,7 @@ public sealed partial class PhysicsWorld
 
     internal void Unregister(Collider2D c)
     {
-        if (Defer(() => Unregister(c))) return;
+        if (Defer(Deferred.UnregisterCollider, c)) return;
         if (c.registryIndex < 0) return;
         RemoveAt(_colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
         c.registryIndex = -1;
@@ -135,7 +136,7 @@ public sealed partial class PhysicsWorld
     internal void RebuildIfAttached(Collider2D c)
     {
         if (c.registryIndex < 0 || c.hostBody is null) return;
-        if (Defer(() => RebuildIfAttached(c))) return;
+        if (Defer(Deferred.Rebuild, c)) return;
         Rebuild(c);
     }
 
@@ -259,16 +260,40 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool Defer(Action action)
+    private enum Deferred : byte
+    {
+        RegisterBody,
+        UnregisterBody,
+        BodyDestroyed,
+        RegisterCollider,
+        UnregisterCollider,
+        Rebuild,
+    }
+
+    /// <summary>While the library is inside a pass, remembers the change for after it; false when it can be done now.</summary>
+    private bool Defer(Deferred change, Component target)
     {
         if (!_sim.IsLocked) return false;
-        _deferred.Add(action);
+        _deferred.Add((change, target));
         return true;
     }
 
     private void RunDeferred()
     {
-        for (int i = 0; i < _deferred.Count; i++) _deferred[i]();
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            (Deferred change, Component target) = _deferred[i];
+            switch (change)
+            {
+                case Deferred.RegisterBody: Register((Rigidbody2D)target); break;
+                case Deferred.UnregisterBody: Unregister((Rigidbody2D)target); break;
+                case Deferred.BodyDestroyed: OnBodyDestroyed((Rigidbody2D)target); break;
+                case Deferred.RegisterCollider: Register((Collider2D)target); break;
+                case Deferred.UnregisterCollider: Unregister((Collider2D)target); break;
+                case Deferred.Rebuild: RebuildIfAttached((Collider2D)target); break;
+            }
+        }
+
         _deferred.Clear();
     }
 

@@ -20,7 +20,7 @@ public static class EndScreensBuilder
 
     private const float OverButtonsY = -960;
 
-    public static void Build(World world, GameManager gm)
+    public static void Build(World world, GameManager gm, GameLaunchOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
@@ -28,7 +28,10 @@ public static class EndScreensBuilder
         BuildRevive(world, gm.reviveUiManager);
         PauseUIManager pause = BuildPause(world, gm, gm.canvas.Transform);
         gm.gameUiManager.pauseUiManager = pause;
-        gm.canvas.GameObject.AddComponent<PauseKey>().pauseUiManager = pause;
+        BackKey back = gm.canvas.GameObject.AddComponent<BackKey>();
+        back.pauseUiManager = pause;
+        back.gameManager = gm;
+        back.options = options;
     }
 
     private static void BuildOver(World world, GameManager gm)
@@ -65,7 +68,9 @@ public static class EndScreensBuilder
         {
             (string name, float x, float size, string icon) = OverButtons[i];
             Button button = IconButton(world, name, p, Place.Top(x, OverButtonsY, size, size), Theme.Buttons.Knob, icon, actions[i]);
-            if (i == 0) ui.imgNew = Picture(world, "New", button.Transform, Place.Corner(16, 48), "ui/badge");
+            if (i != 0) continue;
+            ui.imgNew = Picture(world, "New", button.Transform, Place.Corner(16, 48), "ui/badge");
+            button.GameObject.AddComponent<BackButton>(); // home: the way back from the game-over screen
         }
 
         ui.GameObject.SetActive(false);

@@ -66,6 +66,7 @@ public static class AdsBuilder
         overlay.countdownHolder = holder.GameObject;
 
         overlay.btnClose = IconButton(world, "Close", c, Place.Corner(20, 110), Theme.Buttons.Bare, "icon/close", overlay.OnClose);
+        overlay.btnClose.GameObject.AddComponent<BackButton>();
         overlay.bannerStrip = Banner(world, canvasGo.Transform);
         return overlay;
     }

@@ -41,9 +41,13 @@ public static partial class Widgets
         return button;
     }
 
-    /// <summary>The close cross in a dialog's corner.</summary>
-    public static Button CloseButton(World world, Transform dialog, Action onClick, Place? place = null) =>
-        IconButton(world, "BtnClose", dialog, place ?? Theme.CloseButton, Theme.Buttons.Bare, "icon/close", onClick);
+    /// <summary>The close cross in a dialog's corner; the Escape key presses it too.</summary>
+    public static Button CloseButton(World world, Transform dialog, Action onClick, Place? place = null)
+    {
+        Button button = IconButton(world, "BtnClose", dialog, place ?? Theme.CloseButton, Theme.Buttons.Bare, "icon/close", onClick);
+        button.GameObject.AddComponent<BackButton>();
+        return button;
+    }
 
     /// <summary>A pill with an icon at its left and a number: the coins or the diamonds a player holds.</summary>
     public static CounterWidget Counter(World world, string name, Transform parent, Place place, string icon)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zorvan.Desktop.Demo;
 using Zorvan.Desktop.Platform;
 using Zorvan.Engine;
@@ -125,7 +126,7 @@ internal sealed class GameSession : IDisposable
 
     public void RunFrame() => World.RunFrame(FrameSeconds);
 
-    /// <summary>Saves what the game left unsaved, as the store does when a game quits.</summary>
+    /// <summary>Saves what the game left unsaved (the record, then the store), as a game does when it quits.</summary>
     public void Shutdown()
     {
         try
@@ -134,7 +135,35 @@ internal sealed class GameSession : IDisposable
         }
         finally
         {
+            GameConfig.SaveConfig(World);
             if (World.Store.IsDirty) World.Store.Save();
+        }
+    }
+
+    /// <summary>
+    /// Ctrl+C (SIGINT) and SIGTERM end the game between frames, as closing the window does, so that it saves and
+    /// ends well instead of being cut off. Dispose the result to let the signals act as before.
+    /// </summary>
+    public IDisposable CatchQuitSignals()
+    {
+        var registrations = new List<PosixSignalRegistration>();
+        foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                Options.QuitRequested = true;
+            }));
+        }
+
+        return new SignalRegistrations(registrations);
+    }
+
+    private sealed class SignalRegistrations(List<PosixSignalRegistration> registrations) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (PosixSignalRegistration r in registrations) r.Dispose();
         }
     }
 

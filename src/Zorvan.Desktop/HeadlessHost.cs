@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zorvan.Desktop;
 
 /// <summary>Runs the game without a window or audio: frames of 1/60 s, one after another, as fast as possible.</summary>
@@ -20,26 +18,14 @@ internal static class HeadlessHost
 
         // Measure texts with the same glyphs as the window, so that UI layout does not depend on the host.
         TextRenderer.CreateDefault().InstallAsUiMeasure(session.World);
-        // Ctrl+C ends the run between frames, so that the store is saved as at a normal end.
-        using var interrupted = new CancellationTokenSource();
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            interrupted.Cancel();
-        };
-        Console.CancelKeyPress += onCancel;
-        // SIGTERM (a service manager, `kill`) ends the run the same way.
-        using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
-        {
-            context.Cancel = true;
-            interrupted.Cancel();
-        });
+        // Ctrl+C and SIGTERM end the run between frames, so that the store is saved as at a normal end.
+        using IDisposable signals = session.CatchQuitSignals();
         long frames = 0;
         try
         {
             session.Start();
             long limit = settings.ExitAfter is double s ? (long)Math.Round(s / GameSession.FrameSeconds) : long.MaxValue;
-            while (frames < limit && !session.QuitRequested && !interrupted.IsCancellationRequested)
+            while (frames < limit && !session.QuitRequested)
             {
                 session.RunFrame();
                 frames++;
@@ -47,7 +33,6 @@ internal static class HeadlessHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             session.Shutdown();
         }
 

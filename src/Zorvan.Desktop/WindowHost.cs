@@ -22,6 +22,8 @@ internal static class WindowHost
         }
 
         using var game = new ZorvanGame(settings, session);
+        // Ctrl+C and SIGTERM quit like closing the window: between frames, saving first.
+        using IDisposable signals = session.CatchQuitSignals();
         try
         {
             game.Run();

@@ -49,7 +49,7 @@ public static class MainSceneBuilder
             GraffitiBuilder.Build(world, gm);
             ArchievementBuilder.Build(world, gm, statistics);
             statistics.Transform.SetAsLastSibling(); // over the achievements screen it is opened from
-            EndScreensBuilder.Build(world, gm);
+            EndScreensBuilder.Build(world, gm, options);
             ShareBuilder.Build(world, gm);
             RankBuilder.Build(world, gm, options);
             WidgetsBuilder.Build(world, gm);

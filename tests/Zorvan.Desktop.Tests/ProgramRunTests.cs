@@ -143,6 +143,41 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal((540, 960), (sharedImage.Width, sharedImage.Height));
     }
 
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void CtrlCAndSigtermEndAHeadlessRunWell(string signal) => EndBySignal(false, signal);
+
+    [WindowTheory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void CtrlCAndSigtermCloseTheWindowWell(string signal) => EndBySignal(true, signal);
+
+    /// <summary>Runs the game until its first save, signals it and expects a normal end (code 0, not a kill).</summary>
+    private void EndBySignal(bool window, string signal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string[] args = window ? ["--scene", "main", "--data-dir", _dir] : ["--headless", "--data-dir", _dir];
+        (System.Diagnostics.Process process, Task<string> stdout, Task<string> stderr) = ProgramRunner.Start(window, "1280x1024", args);
+        using (process)
+        {
+            // Signalled once it runs: headless once the first frame saved the record, a window once it drew its first frame.
+            string store = Path.Combine(_dir, KeyValueStore.FileName);
+            string log = Path.Combine(_dir, GameSession.LogFileName);
+            Func<bool> running = window
+                ? () => File.Exists(log) && File.ReadAllText(log).Contains("First frame", StringComparison.Ordinal)
+                : () => File.Exists(store);
+            for (int i = 0; i < 600 && !running() && !process.HasExited; i++) Thread.Sleep(100);
+            int? pid = ProgramRunner.GameProcessWith(_dir);
+            Assert.True(pid is not null, "the game did not start");
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-s", signal, pid.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                kill.WaitForExit();
+            (int code, string output, string errors) = ProgramRunner.Finish(process, stdout, stderr, TimeSpan.FromSeconds(60));
+            Assert.True(code == 0, $"exit {code}: {output} {errors}");
+            if (!window) Assert.Contains("Headless run ended", output, StringComparison.Ordinal);
+        }
+    }
+
     /// <summary>Index of a point of the test scene's 540×960 canvas (origin bottom-left), scaled to the picture.</summary>
     private static int UiIndex(ImageResult image, float x, float y)
     {

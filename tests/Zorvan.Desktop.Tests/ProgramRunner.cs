@@ -20,6 +20,27 @@ internal static class ProgramRunner
     /// <summary>Runs the program; a window opens on a virtual screen of <paramref name="screen"/> pixels (under xvfb-run).</summary>
     public static (int ExitCode, string Output, string Errors) Run(bool window, string screen, TimeSpan timeout, params string[] args)
     {
+        (Process process, Task<string> stdout, Task<string> stderr) = Start(window, screen, args);
+        using (process) return Finish(process, stdout, stderr, timeout);
+    }
+
+    /// <summary>Waits for a started program to end; kills it (and fails) after <paramref name="timeout"/>.</summary>
+    public static (int ExitCode, string Output, string Errors) Finish(Process process, Task<string> stdout, Task<string> stderr, TimeSpan timeout)
+    {
+        ArgumentNullException.ThrowIfNull(process);
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s. Output: {stdout.Result} {stderr.Result}");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program without waiting for it; its output is read meanwhile.</summary>
+    public static (Process Process, Task<string> Output, Task<string> Errors) Start(bool window, string screen, params string[] args)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (window && HasXvfbRun)
         {
@@ -35,17 +56,33 @@ internal static class ProgramRunner
         foreach (string a in args) psi.ArgumentList.Add(a);
         // No sound card on test machines; keep the audio library from waiting for one.
         psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var process = Process.Start(psi)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        var process = Process.Start(psi)!;
+        return (process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    /// <summary>
+    /// The id of the game's own process (not xvfb-run's shell around it) among those whose command line holds
+    /// <paramref name="mark"/>, or null. Reads /proc, so Linux only.
+    /// </summary>
+    public static int? GameProcessWith(string mark)
+    {
+        foreach (string dir in Directory.EnumerateDirectories("/proc"))
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s. Output: {stdout.Result} {stderr.Result}");
+            if (!int.TryParse(Path.GetFileName(dir), out int pid)) continue;
+            string[] argv;
+            try
+            {
+                argv = File.ReadAllText(Path.Combine(dir, "cmdline")).Split('\0');
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            if (argv.Length > 1 && Path.GetFileName(argv[0]) == "dotnet" && argv[1] == ProgramPath && argv.Contains(mark)) return pid;
         }
 
-        process.WaitForExit();
-        return (process.ExitCode, stdout.Result, stderr.Result);
+        return null;
     }
 
     private static string? FindOnPath(string name)

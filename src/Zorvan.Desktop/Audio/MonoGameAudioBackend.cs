@@ -166,8 +166,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private void Disable(string why)
     {
         Available = false;
-        _log?.Invoke("Audio: " + why + "; the game runs silent.");
+        _log?.Invoke(SilentNotice(why));
     }
+
+    /// <summary>The line that says the game runs silent, and why (the sound library's messages end in a stop of their own).</summary>
+    public static string SilentNotice(string why) => "Audio: " + (why ?? "").TrimEnd(' ', '.', ';') + "; the game runs silent.";
 
     public void Dispose()
     {

@@ -37,7 +37,8 @@ public sealed class TextRenderer : IDisposable
     public Vector2 Measure(string text, float size, string font = "default") => Layout.Measure(text, size);
 
     /// <summary>Lets the world's UI (preferred sizes, layout groups) measure with the real glyphs.</summary>
-    public void InstallAsUiMeasure(World world) => TextMeasure.Install(world, (text, size, font) => Measure(text, size, font));
+    public void InstallAsUiMeasure(World world) => TextMeasure.Install(world, (text, size, font) => Measure(text, size, font),
+        (text, size, font, bold, wrapWidth) => Layout.Measure(text, size, bold, wrapWidth));
 
     /// <summary>The atlas texture (white glyphs, premultiplied, with mipmaps), made on first use.</summary>
     public Texture2D GetTexture(GraphicsDevice device)

@@ -21,9 +21,23 @@ public sealed class FakePlatformServices : IPlatformServices
 
     public void Vibrate() => Vibrations++;
 
+    /// <summary>The device has no browser to open: every web address fails, as a missing opener does.</summary>
+    public bool NoBrowser { get; set; }
+
     public bool OpenUrl(string url)
     {
-        if (!WebAddress.IsOpenable(url)) return false;
+        if (!WebAddress.IsOpenable(url))
+        {
+            MemoryLog.Warning($"Refused to open an address that is not http or https: {url}");
+            return false;
+        }
+
+        if (NoBrowser)
+        {
+            MemoryLog.Warning($"Could not open {url}: no browser");
+            return false;
+        }
+
         OpenedUrls.Add(url);
         return true;
     }

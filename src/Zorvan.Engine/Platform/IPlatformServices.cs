@@ -20,6 +20,9 @@ public interface IPlatformServices
     /// <summary>A short rumble; does nothing where the device cannot.</summary>
     void Vibrate();
 
-    /// <summary>Opens an http or https address in the user's browser; anything else is refused. True if opened.</summary>
+    /// <summary>
+    /// Opens an http or https address in the user's browser; anything else is refused. True if opened; when not, the
+    /// log says why.
+    /// </summary>
     bool OpenUrl(string url);
 }

@@ -32,6 +32,66 @@ public class Text : Graphic
 
     public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
+    /// <summary>
+    /// Shrinks the text until it fits its rectangle (wrapped, when it wraps), down to <see cref="MinFontSize"/>; a
+    /// translated text meeting a fixed box keeps inside it in every language.
+    /// </summary>
+    public bool BestFit { get; set; }
+
+    /// <summary>The smallest size best fit may shrink the text to.</summary>
+    public int MinFontSize { get; set; } = 10;
+
+    private (string Value, int Size, int Min, float Width, float Height, string Font, bool Wrap, bool Bold, float Spacing) _fitKey;
+    private int _fitSize;
+
+    /// <summary>The size the text draws at: <see cref="FontSize"/>, or less where best fit shrinks it into its rectangle.</summary>
+    public int FittedFontSize
+    {
+        get
+        {
+            RectTransform? rt = RectTransform;
+            if (!BestFit || rt is null || _value.Length == 0) return FontSize;
+            Rect r = rt.Rect;
+            bool wrap = HorizontalOverflow == HorizontalWrapMode.Wrap;
+            bool bold = FontStyle == FontStyle.Bold;
+            var key = (_value, FontSize, MinFontSize, r.width, r.height, Font, wrap, bold, LineSpacing);
+            if (key == _fitKey && _fitSize > 0) return _fitSize;
+            _fitKey = key;
+            return _fitSize = FitSize(r, wrap, bold);
+        }
+    }
+
+    /// <summary>Whether the text at <paramref name="size"/> lies within <paramref name="r"/> (half a unit of slack).</summary>
+    public bool FitsAt(int size)
+    {
+        RectTransform? rt = RectTransform;
+        if (rt is null) return true;
+        Rect r = rt.Rect;
+        return Fits(size, r, HorizontalOverflow == HorizontalWrapMode.Wrap, FontStyle == FontStyle.Bold);
+    }
+
+    private bool Fits(int size, Rect r, bool wrap, bool bold)
+    {
+        Vector2 m = TextMeasure.LaidOut(World, _value, size, Font, bold, wrap ? r.width : float.PositiveInfinity);
+        return m.x <= r.width + 0.5f && m.y * LineSpacing <= r.height + 0.5f;
+    }
+
+    /// <summary>The largest size from the minimum to the set size that fits (the minimum when none does).</summary>
+    private int FitSize(Rect r, bool wrap, bool bold)
+    {
+        if (Fits(FontSize, r, wrap, bold)) return FontSize;
+        int lo = Math.Min(MinFontSize, FontSize), hi = FontSize - 1;
+        if (!Fits(lo, r, wrap, bold)) return lo;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (Fits(mid, r, wrap, bold)) lo = mid;
+            else hi = mid - 1;
+        }
+
+        return lo;
+    }
+
     /// <summary>The width the text needs on one line per line break.</summary>
     public float PreferredWidth => TextMeasure.In(World, _value, FontSize, Font).x;
 
@@ -47,7 +107,8 @@ public class Text : Graphic
         if (color.a <= 0) return;
         TextDraw d = _draw;
         d.Value = _value;
-        d.FontSize = FontSize;
+        int size = FittedFontSize;
+        d.FontSize = size;
         d.Color = color;
         int anchor = (int)Alignment;
         d.AlignX = (anchor % 3) * 0.5f;
@@ -76,7 +137,7 @@ public class Text : Graphic
             d.ShadowOffset = effect.EffectDistance;
         }
 
-        Vector2 glyphs = ctx.HasClip ? Vector2.Scale(TextMeasure.In(World, _value, FontSize, Font), new Vector2(1, LineSpacing)) : Vector2.Zero;
+        Vector2 glyphs = ctx.HasClip ? Vector2.Scale(TextMeasure.In(World, _value, size, Font), new Vector2(1, LineSpacing)) : Vector2.Zero;
         ctx.AddText(d, UiMatrix.Of(rt), rt.Rect, glyphs);
     }
 

@@ -9,16 +9,43 @@ public sealed class TextMeasure
 {
     public static readonly Func<string, float, string, Vector2> Approximate = ApproximateSize;
 
-    private TextMeasure(Func<string, float, string, Vector2> measure) => Measure = measure;
+    private TextMeasure(Func<string, float, string, Vector2> measure, LaidMeasure? laid)
+    {
+        Measure = measure;
+        Laid = laid;
+    }
+
+    /// <summary>
+    /// The size of a text as the host lays it out: bold or not, broken into lines no wider than
+    /// <paramref name="wrapWidth"/> (infinity for no wrapping).
+    /// </summary>
+    public delegate Vector2 LaidMeasure(string text, float size, string font, bool bold, float wrapWidth);
 
     public Func<string, float, string, Vector2> Measure { get; }
 
-    /// <summary>Makes <paramref name="measure"/> the text metrics of <paramref name="world"/>.</summary>
-    public static void Install(World world, Func<string, float, string, Vector2> measure)
+    public LaidMeasure? Laid { get; }
+
+    /// <summary>Makes <paramref name="measure"/> (and <paramref name="laid"/>, for wrapped and bold text) the text metrics of <paramref name="world"/>.</summary>
+    public static void Install(World world, Func<string, float, string, Vector2> measure, LaidMeasure? laid = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(measure);
-        world.Services.Set(new TextMeasure(measure));
+        world.Services.Set(new TextMeasure(measure, laid));
+    }
+
+    /// <summary>The size of <paramref name="text"/> laid out as the host draws it, wrapped at <paramref name="wrapWidth"/>.</summary>
+    public static Vector2 LaidOut(World world, string text, float size, string font, bool bold, float wrapWidth)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        TextMeasure? metrics = world.Services.Find<TextMeasure>();
+        if (metrics?.Laid is LaidMeasure laid) return laid(text, size, font, bold, wrapWidth);
+        Vector2 plain = In(world, text, size, font);
+        if (float.IsInfinity(wrapWidth) || wrapWidth <= 0 || plain.x <= wrapWidth) return plain;
+        // The stand-in wraps by counting: each line of the text takes as many lines as its width needs.
+        float lineHeight = 1.2f * size;
+        float lines = 0;
+        foreach (string line in text.Split('\n')) lines += MathF.Max(1, MathF.Ceiling(In(world, line, size, font).x / wrapWidth));
+        return new Vector2(wrapWidth, lines * lineHeight);
     }
 
     /// <summary>The size of <paramref name="text"/> with <paramref name="world"/>'s metrics (the stand-in's if none).</summary>

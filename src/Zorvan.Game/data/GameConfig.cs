@@ -142,6 +142,15 @@ public class GameConfig
         b.Store.Save();
     }
 
+    /// <summary>Saves <paramref name="world"/>'s record if it has been read (a host ending the game between frames).</summary>
+    public static void SaveConfig(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Services.Find<Binding>() is not { Instance: not null }) return;
+        using World.Scope scope = world.Enter();
+        SaveConfig();
+    }
+
     /// <summary>Replaces the record by a fresh one that keeps the current language; saves it if asked.</summary>
     public static void ClearData(bool save)
     {

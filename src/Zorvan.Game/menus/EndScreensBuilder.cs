@@ -20,7 +20,7 @@ public static class EndScreensBuilder
 
     private const float OverButtonsY = -960;
 
-    public static void Build(World world, GameManager gm)
+    public static void Build(World world, GameManager gm, GameLaunchOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
@@ -28,7 +28,10 @@ public static class EndScreensBuilder
         BuildRevive(world, gm.reviveUiManager);
         PauseUIManager pause = BuildPause(world, gm, gm.canvas.Transform);
         gm.gameUiManager.pauseUiManager = pause;
-        gm.canvas.GameObject.AddComponent<PauseKey>().pauseUiManager = pause;
+        BackKey back = gm.canvas.GameObject.AddComponent<BackKey>();
+        back.pauseUiManager = pause;
+        back.gameManager = gm;
+        back.options = options;
     }
 
     private static void BuildOver(World world, GameManager gm)
@@ -45,9 +48,9 @@ public static class EndScreensBuilder
         Transform p = ui.panel.Transform;
         ui.txtScore = Label(world, "Score", p, Place.Top(0, -250, 700, 220), "0", Theme.Text.Gold.Sized(190) with { OutlineDepth = 6 });
 
-        ui.imgRecord = Picture(world, "Record", p, Place.Top(310, -300, 200, 200), "ui/stamp");
-        Label(world, "Text", ui.imgRecord.Transform, Place.Centre(0, 0, 170, 44), "New Record!",
-            Theme.Text.Label.Sized(23) with { Outline = Theme.Palette.StampRim }, AutoKeys.NewRecord);
+        ui.imgRecord = Picture(world, "Record", p, Place.Top(OverUIManager.StampX, -300, 230, 230), "ui/stamp");
+        Label(world, "Text", ui.imgRecord.Transform, Place.Centre(0, 0, 200, 110), "New Record!",
+            Theme.Text.Label.Sized(40) with { Outline = Theme.Palette.StampRim, Wrap = HorizontalWrapMode.Wrap, MinSize = 26 }, AutoKeys.NewRecord);
         ui.imgRecord.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
 
         Label(world, "BestLabel", p, Place.Top(-170, -470, 300, 80), "Best", Theme.Text.OnCard.Sized(52).Aligned(TextAnchor.MiddleRight),
@@ -65,7 +68,9 @@ public static class EndScreensBuilder
         {
             (string name, float x, float size, string icon) = OverButtons[i];
             Button button = IconButton(world, name, p, Place.Top(x, OverButtonsY, size, size), Theme.Buttons.Knob, icon, actions[i]);
-            if (i == 0) ui.imgNew = Picture(world, "New", button.Transform, Place.Corner(16, 48), "ui/badge");
+            if (i != 0) continue;
+            ui.imgNew = Picture(world, "New", button.Transform, Place.Corner(16, 48), "ui/badge");
+            button.GameObject.AddComponent<BackButton>(); // home: the way back from the game-over screen
         }
 
         ui.GameObject.SetActive(false);

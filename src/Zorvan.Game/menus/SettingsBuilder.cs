@@ -54,7 +54,8 @@ public static class SettingsBuilder
         sm.imgLanguage = Picture(world, "Flag", panel, Place.Centre(250, -130, 110, 110), null, Color.White);
         sm.btnClear = TextButton(world, "BtnClear", panel, Place.Centre(0, -270, 440, 110), Theme.Buttons.Orange, "Clear", AutoKeys.Clear,
             sm.OnClear);
-        TextButton(world, "BtnClose", panel, Place.Centre(0, -400, 440, 110), Theme.Buttons.Grey, "Go Back", AutoKeys.Go_Back, sm.OnClose);
+        TextButton(world, "BtnClose", panel, Place.Centre(0, -400, 440, 110), Theme.Buttons.Grey, "Go Back", AutoKeys.Go_Back, sm.OnClose)
+            .GameObject.AddComponent<BackButton>();
         // The game's version, small at the card's foot, for a player reporting a problem.
         Label(world, "Version", panel, Place.Bottom(0, 32, 600, 40), "Zorvan " + GameVersion.Text, Theme.Text.OnCard.Sized(28));
 
@@ -89,9 +90,11 @@ public static class SettingsBuilder
             }
         }
 
-        sm.selector = Picture(world, "Selector", back.Transform, Place.Over(new Vector2(50, 50)), "ui/badge");
+        // A gold frame behind the chosen flag: nothing like the red news badge, and clear of every flag's picture.
+        sm.selector = Panel(world, "Selector", back.Transform, Place.Over(new Vector2(186, 146)), Art.GamePalette.Gold, slice: 28);
+        sm.selector.Transform.SetSiblingIndex(0);
         TextButton(world, "BtnBack", back.Transform, Place.Centre(0, -420, 400, 110), Theme.Buttons.Orange, "OK", AutoKeys.OK,
-            sm.HideLanguage);
+            sm.HideLanguage).GameObject.AddComponent<BackButton>();
         back.GameObject.SetActive(false);
     }
 }

@@ -39,6 +39,9 @@ public static class ShopBuilder
         shop.txtAdTime = adLabel;
         shop.transAdTime = adLabel.GameObject.AddComponent<AutoTranslate>();
         shop.imgNew = Badge(world, shop.btnAdDiamond.Transform, Place.Corner(12, 46));
+        // The text keeps clear of the badge in the button's corner ("Watch a video" shrinks instead).
+        RectTransform adRect = adLabel.RectTransform!;
+        adRect.SizeDelta = new Vector2(adRect.SizeDelta.x - 90, adRect.SizeDelta.y);
 
         // Diamonds for coins.
         Image exchangeRow = Offer(world, dialog.Transform, "DiamondCoin", ExchangeRow, "icon/diamond", "icon/coin", "-50");

@@ -42,7 +42,8 @@ public static class StartScreenBuilder
         ui.imgTitle = Picture(world, "Title", root, Place.Top(0, -770, 960, 260), null, Color.Clear);
         Label(world, "Text", ui.imgTitle.Transform, Place.Over(new Vector2(960, 260)), "Zorvan",
             Theme.Text.Gold.Sized(180) with { OutlineDepth = 6 }, AutoKeys.Zorvan);
-        ui.tapToStart = Label(world, "TapToStart", root, Place.Centre(0, -90, 900, 110), "Tap to start", Theme.Text.Label.Sized(60),
+        // Between the two button columns, so a long translation shrinks instead of running under them.
+        ui.tapToStart = Label(world, "TapToStart", root, Place.Centre(0, -90, 640, 110), "Tap to start", Theme.Text.Label.Sized(60),
             AutoKeys.TapToStart);
 
         BuildHead(world, ui, root);
@@ -128,11 +129,12 @@ public static class StartScreenBuilder
         ui.diamondFromPos = Picture(world, "Diamond", extra, Place.Centre(80, 0, 80, 80), "icon/diamond").Transform;
         ui.txtExDiamond = Label(world, "ExDiamond", extra, Place.Centre(200, 0, 160, 80), "+0", gain);
 
+        // The camera stands left of the text, not over its first letter.
         ui.btnDouble = TextButton(world, "BtnDouble", d, Place.Centre(0, -130, 440, 120), Theme.Buttons.Orange, "Double Coins",
-            AutoKeys.DoubleCoin, ui.OnDouble);
-        Picture(world, "Video", ui.btnDouble.Transform, Place.Left(50, 4, 70, 70), "icon/video");
+            AutoKeys.DoubleCoin, ui.OnDouble, icon: "icon/video");
         ui.btnClose = TextButton(world, "BtnClose", d, Place.Centre(0, -265, 300, 100), Theme.Buttons.Orange, "OK", AutoKeys.OK,
             ui.OnPanelClose);
+        ui.btnClose.GameObject.AddComponent<BackButton>();
         panel.GameObject.SetActive(false);
     }
 
@@ -148,7 +150,7 @@ public static class StartScreenBuilder
         TextButton(world, "BtnOk", dialog.Transform, Place.Centre(-185, -170, 340, 100), Theme.Buttons.Orange, "Confirm", AutoKeys.Confirm,
             confirm.OnOk);
         TextButton(world, "BtnCancel", dialog.Transform, Place.Centre(185, -170, 340, 100), Theme.Buttons.Grey, "Cancel", AutoKeys.Cancel,
-            confirm.OnCancel);
+            confirm.OnCancel).GameObject.AddComponent<BackButton>();
         panel.GameObject.SetActive(false);
         return confirm;
     }

@@ -247,7 +247,10 @@ public partial class StartUIManager : Component
     {
         IPlatformServices platform = World.Platform;
         string url = platform.IsEditor || GameConfig.Instance().language == nameof(lanType.zh) ? peloraUrl : androidUrl;
-        if (!platform.OpenUrl(url)) World.Log?.Warning($"Not opened: \"{url}\" is not a web address.");
+        if (platform.OpenUrl(url)) return;
+        // The platform has logged why; the player is told too.
+        AutoTranslateManager? words = gameManager?.GetComponent<AutoTranslateManager>();
+        ToastManager.Instance?.Show(words?.GetValue(AutoKeys.BrowserFailed) ?? "Could not open the browser", 3f);
     }
 
     public void OnBallStore()

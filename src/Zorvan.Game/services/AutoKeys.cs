@@ -167,6 +167,8 @@ public static class AutoKeys
     public const string Ad_failed = "Ad_failed";
     public const string Watch_video = "Watch_video";
     public const string RateUs = "RateUs";
+    public const string QuitGame = "QuitGame";
+    public const string BrowserFailed = "BrowserFailed";
 
     // Sharing a screenshot
     public const string ShareTextBefore = "ShareTextBefore";
@@ -341,6 +343,8 @@ public static class AutoKeys
         Ad_failed,
         Watch_video,
         RateUs,
+        QuitGame,
+        BrowserFailed,
         ShareTextBefore,
         ShareTextAfter,
         ShareCopy,

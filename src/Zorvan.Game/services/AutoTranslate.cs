@@ -24,6 +24,7 @@ public sealed class AutoTranslate : Component
         {
             mng = World.FindObjectOfType<AutoTranslateManager>(includeInactive: true);
             target = GetComponent<Text>();
+            if (target is not null) FitToBox(target);
             mng?.Register(this);
         }
 
@@ -34,5 +35,17 @@ public sealed class AutoTranslate : Component
         value = text;
         target.Value = text;
         target.Font = mng.CurrentFont() ?? target.Font;
+    }
+
+    /// <summary>
+    /// A translated text is as long as its language makes it, so it shrinks to fit its box (down to half its size)
+    /// unless its builder chose a fit of its own.
+    /// </summary>
+    public static void FitToBox(Text text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.BestFit) return;
+        text.BestFit = true;
+        text.MinFontSize = Math.Min(text.FontSize, Math.Max(14, text.FontSize / 2));
     }
 }

@@ -20,6 +20,17 @@ public class MonoGameAudioBackendTests
         Assert.Equal(pitch, MathF.Pow(2, octave + MonoGameAudioBackend.BendFor(pitch, octave)), 3);
     }
 
+    [Theory]
+    [InlineData("no sound device: OpenAL device could not be initialized, see console output for details.")]
+    [InlineData("no sound device: no device. ")]
+    [InlineData("sound stopped working: lost")]
+    public void TheSilentNoticeHasOneStopBeforeItsLastWords(string why)
+    {
+        string line = MonoGameAudioBackend.SilentNotice(why);
+        Assert.DoesNotContain(".;", line, StringComparison.Ordinal);
+        Assert.EndsWith("; the game runs silent.", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ResamplingTwiceAsFastHalvesTheClipAndKeepsItsShape()
     {

@@ -185,6 +185,17 @@ public sealed class CharacterTests
     }
 
     [Fact]
+    public void CharactersAskedForTheRunStandOnTheFieldWithoutTouchingTheRecord()
+    {
+        using var scene = new MainScene(options: new GameLaunchOptions { Chars = new[] { 2, 8, 99 } });
+        CharacterManager mng = scene.Gm.charManager;
+        scene.StepUntil(() => mng.Placed, 120);
+        Assert.Equal(new[] { "Tock", "Chrono" }, mng.chars.Select(c => c.cfg!.name));
+        Assert.Equal(1.3f, mng.totalTime, 4);
+        Assert.Empty(GameConfig.Instance().chars);
+    }
+
+    [Fact]
     public void TheCatalogueHasEveryKindAtEveryQualityAndALegendGivesMoreThanANormal()
     {
         List<CharacterConfig> all = CharacterCatalogue.Create();

@@ -79,6 +79,26 @@ public sealed class RateRequestTests
         scene.Ui.OnLike();
 
         Assert.Empty(scene.Platform.OpenedUrls);
-        Assert.Contains(scene.Platform.MemoryLog.Lines, l => l.Contains("Not opened", StringComparison.Ordinal));
+        Assert.Single(scene.Platform.MemoryLog.Lines, l => l.Contains(" open ", StringComparison.Ordinal));
+        Assert.True(ToastManager.Instance!.Showing);
+    }
+
+    [Theory]
+    [InlineData("en", "Could not open the browser")]
+    [InlineData("ru", "Не удалось открыть браузер")]
+    public void WithoutABrowserRateSaysSoInAToastAndLogsOneTrueLine(string language, string toast)
+    {
+        using var scene = new StartScreenScene();
+        scene.Platform.NoBrowser = true;
+        scene.Ui.androidUrl = "https://store.example/zorvan";
+        scene.Gm.GetComponent<AutoTranslateManager>()!.language = language;
+        scene.Config.language = language;
+
+        scene.Ui.OnLike();
+
+        Assert.True(ToastManager.Instance!.Showing);
+        Assert.Equal(toast, ToastManager.Instance.text!.Value);
+        string line = Assert.Single(scene.Platform.MemoryLog.Lines, l => l.Contains("store.example", StringComparison.Ordinal));
+        Assert.DoesNotContain("not a web address", line, StringComparison.Ordinal);
     }
 }

@@ -15,7 +15,8 @@ internal sealed class StartScreenScene : IDisposable
         prepareStore?.Invoke(store);
         World = new World(new WorldOptions { Seed = 1, Store = store, Platform = Platform });
         _scope = World.Enter();
-        GameScenes.Register(World, new GameLaunchOptions { Headless = true, Ads = ads });
+        Options = new GameLaunchOptions { Headless = true, Ads = ads };
+        GameScenes.Register(World, Options);
         World.Scenes.LoadScene(GameScenes.Main);
         World.Step(1);
         Gm = World.FindObjectOfType<GameManager>()!;
@@ -25,6 +26,8 @@ internal sealed class StartScreenScene : IDisposable
     }
 
     public FakePlatformServices Platform { get; } = new();
+
+    public GameLaunchOptions Options { get; }
 
     public World World { get; }
 

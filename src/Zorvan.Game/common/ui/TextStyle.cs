@@ -21,6 +21,12 @@ public sealed record TextStyle(int Size, Color Color)
 
     public bool BestFit { get; init; }
 
+    /// <summary>The smallest size best fit may shrink to; 0 for half the size (but not under 14).</summary>
+    public int MinSize { get; init; }
+
+    /// <summary>The size best fit stops at.</summary>
+    public int FitFloor => MinSize > 0 ? Math.Min(MinSize, Size) : Math.Min(Size, Math.Max(14, Size / 2));
+
     public TextStyle Sized(int size) => this with { Size = size };
 
     public TextStyle Coloured(Color color) => this with { Color = color };

@@ -78,6 +78,8 @@ public static partial class Widgets
         label.Alignment = style.Alignment;
         label.FontStyle = FontStyle.Bold;
         label.HorizontalOverflow = style.Wrap;
+        label.BestFit = style.BestFit;
+        label.MinFontSize = style.FitFloor;
         label.RaycastTarget = false;
         if (style.Outline is not Color rim) return;
         Outline outline = label.GameObject.AddComponent<Outline>();
@@ -85,10 +87,15 @@ public static partial class Widgets
         outline.EffectDistance = new Vector2(style.OutlineDepth, -style.OutlineDepth);
     }
 
-    /// <summary>Binds a label to a translation key; its own text stays until the table has the key.</summary>
+    /// <summary>
+    /// Binds a label to a translation key; its own text stays until the table has the key. A translated text is as long
+    /// as its language makes it, so it shrinks to fit its box (best fit, down to half its size).
+    /// </summary>
     public static Text Translated(Text text, string key)
     {
         ArgumentNullException.ThrowIfNull(text);
+        AutoTranslate.FitToBox(text);
+
         text.GameObject.AddComponent<AutoTranslate>().key = key;
         return text;
     }

@@ -9,8 +9,8 @@ public static class ChestTuning
     /// <summary>About one chest every half minute of play.</summary>
     public const int IntervalSeconds = 30;
 
-    /// <summary>The chest drifts in the upper half of the field, where high arcs reach it now and then.</summary>
-    public const float BaseHeight = 3f;
+    /// <summary>The chest drifts across the middle of the field, under the stadium scoreboard so it never hides its digits.</summary>
+    public const float BaseHeight = -1.2f;
 
     public const int CoinCount = 15;
     public const int DiamondCount = 3;

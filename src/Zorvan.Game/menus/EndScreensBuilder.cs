@@ -48,9 +48,9 @@ public static class EndScreensBuilder
         Transform p = ui.panel.Transform;
         ui.txtScore = Label(world, "Score", p, Place.Top(0, -250, 700, 220), "0", Theme.Text.Gold.Sized(190) with { OutlineDepth = 6 });
 
-        ui.imgRecord = Picture(world, "Record", p, Place.Top(310, -300, 200, 200), "ui/stamp");
-        Label(world, "Text", ui.imgRecord.Transform, Place.Centre(0, 0, 170, 44), "New Record!",
-            Theme.Text.Label.Sized(23) with { Outline = Theme.Palette.StampRim }, AutoKeys.NewRecord);
+        ui.imgRecord = Picture(world, "Record", p, Place.Top(OverUIManager.StampX, -300, 230, 230), "ui/stamp");
+        Label(world, "Text", ui.imgRecord.Transform, Place.Centre(0, 0, 200, 110), "New Record!",
+            Theme.Text.Label.Sized(40) with { Outline = Theme.Palette.StampRim, Wrap = HorizontalWrapMode.Wrap, MinSize = 26 }, AutoKeys.NewRecord);
         ui.imgRecord.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
 
         Label(world, "BestLabel", p, Place.Top(-170, -470, 300, 80), "Best", Theme.Text.OnCard.Sized(52).Aligned(TextAnchor.MiddleRight),

@@ -49,7 +49,8 @@ public static class FanBuilder
     /// <summary>A folded button of the fan: hidden and clear at the switch until the fan opens.</summary>
     private static Image FanButton(World world, Transform column, string name, string icon, Action onClick)
     {
-        Button button = IconButton(world, name, column, Place.Centre(SwitchPosition, new Vector2(130, 130)), Theme.Buttons.Bare, icon, onClick);
+        // On the blue plate of the start screen's other buttons, so it reads as a button.
+        Button button = IconButton(world, name, column, Place.Centre(SwitchPosition, new Vector2(130, 130)), Theme.Buttons.Menu, icon, onClick);
         var image = (Image)button.TargetGraphic!;
         Extensions.SetAlpha(image, 0f);
         image.GameObject.SetActive(false);

@@ -14,6 +14,11 @@ public class OverUIManager : Component
     /// <summary>Marks a resting height not measured yet.</summary>
     public const float Unmeasured = 2147483648.0f;
 
+    /// <summary>Where the record stamp sits across the panel, and how large it starts as it lands: it stays inside the panel.</summary>
+    public const float StampX = 260f;
+
+    public const float StampStartScale = 1.6f;
+
     /// <summary>How far above its resting place the panel waits and leaves to.</summary>
     public const float Travel = 1200f;
 
@@ -113,7 +118,7 @@ public class OverUIManager : Component
         {
             if (imgRecord is not null)
             {
-                imgRecord.Transform.LocalScale = new Vector3(3, 3, 3);
+                imgRecord.Transform.LocalScale = new Vector3(StampStartScale, StampStartScale, StampStartScale);
                 Extensions.SetAlpha(imgRecord, 0);
                 imgRecord.DOKill();
                 imgRecord.Transform.DOKill();

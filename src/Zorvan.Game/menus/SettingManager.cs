@@ -10,7 +10,7 @@ namespace Zorvan.Game;
 public class SettingManager : Component
 {
     /// <summary>Where the check mark sits on a language entry, from the entry's centre.</summary>
-    public static readonly Vector3 SelectorOffset = new(31, -21, 0);
+    public static readonly Vector3 SelectorOffset = Vector3.Zero;
 
     public GameManager? gameManager;
     public StartUIManager? startUiManager;

@@ -90,7 +90,9 @@ public static class SettingsBuilder
             }
         }
 
-        sm.selector = Picture(world, "Selector", back.Transform, Place.Over(new Vector2(50, 50)), "ui/badge");
+        // A gold frame behind the chosen flag: nothing like the red news badge, and clear of every flag's picture.
+        sm.selector = Panel(world, "Selector", back.Transform, Place.Over(new Vector2(186, 146)), Art.GamePalette.Gold, slice: 28);
+        sm.selector.Transform.SetSiblingIndex(0);
         TextButton(world, "BtnBack", back.Transform, Place.Centre(0, -420, 400, 110), Theme.Buttons.Orange, "OK", AutoKeys.OK,
             sm.HideLanguage).GameObject.AddComponent<BackButton>();
         back.GameObject.SetActive(false);

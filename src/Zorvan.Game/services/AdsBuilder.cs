@@ -76,8 +76,9 @@ public static class AdsBuilder
     {
         float y = -400 - row * 130;
         Picture(world, "Icon" + row, card, Place.Top(-260, y, 100, 100), icon);
+        // Plain lines of text: nothing here is pressed.
         Label(world, "Feature" + row, card, Place.Top(60, y, 520, 90), text,
-            new TextStyle(54, GamePalette.Navy) { Alignment = TextAnchor.MiddleLeft, Outline = Theme.Palette.SponsorRim }, key);
+            new TextStyle(50, GamePalette.Navy) { Alignment = TextAnchor.MiddleLeft, Outline = null }, key);
     }
 
     private static GameObject Banner(World world, Transform parent)

@@ -60,8 +60,14 @@ public sealed class SettingsTests
         Assert.Equal(before, toggle.IsOn);
         Assert.Equal(!before, mark.GameObject.ActiveSelf);
 
-        toggle.IsOn = !before;
+        // A press on the row's icon, away from the switch itself: the whole row answers.
+        Transform icon = toggle.Transform.Find("Icon")!;
+        Vector2 at = RectTransformUtility.CanvasToScreenPoint(icon.GetComponentInParent<Canvas>()!, icon.Position);
+        scene.World.Pointer.PointerDown(1, at);
+        scene.World.Pointer.PointerUp(1, at);
+        scene.World.Step(1);
 
+        Assert.Equal(!before, toggle.IsOn);
         Assert.Equal(!before, read(scene.Config));
         Assert.Equal(before, mark.GameObject.ActiveSelf);
         Assert.Equal(before, read(GameConfig.FromJson(scene.World.Store.GetString(GameConfig.ConfigKey, ""))));
@@ -94,7 +100,7 @@ public sealed class SettingsTests
         Assert.Equal(expected, scene.Config.language);
         Assert.Same(GameArt.Get(flag ?? "icon/lang_ru"), sm.imgLanguage!.Sprite);
         Image entry = scene.World.Find("Lan_" + expected)!.GetComponent<Image>()!;
-        Assert.Equal(entry.Transform.LocalPosition + new Vector3(31, -21, 0), sm.selector.Transform.LocalPosition);
+        Assert.Equal(entry.Transform.LocalPosition + SettingManager.SelectorOffset, sm.selector.Transform.LocalPosition);
         if (flag is null) Assert.Equal(ruMark, sm.selector.Transform.LocalPosition);
     }
 

@@ -59,18 +59,32 @@ public static partial class Widgets
     }
 
     /// <summary>A row with an icon, its off mark (a red cross over it) and an on/off box at the right.</summary>
+    /// <remarks>
+    /// The box is a sliding switch: a navy track, gold while on, with a white knob at the side it is switched to.
+    /// The whole row takes the press, not only the switch.
+    /// </remarks>
     public static SwitchWidget Switch(World world, string name, Transform parent, Place place, string icon)
     {
         RectTransform row = Rect(world, name, parent, place);
+        Image hit = row.GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        hit.RaycastTarget = true;
         float iconSize = place.Size.y - 10;
         Image picture = Picture(world, "Icon", row, Place.Centre(-200, 0, iconSize, iconSize), icon);
         Image off = Picture(world, "Off", picture.Transform, Place.Over(new Vector2(iconSize, iconSize)), GameArt.Get("icon/close"),
             GamePalette.Red);
-        Toggle toggle = UiFactory.CreateToggle(world, "Toggle", row, Vector2.Zero, place.Size.y - 20, GamePalette.Navy, GamePalette.Gold);
-        RectTransform box = toggle.GameObject.RectTransform!;
-        box.AnchorMin = Place.CentreAnchor;
-        box.AnchorMax = Place.CentreAnchor;
-        box.AnchoredPosition = new Vector2(170, 0);
+
+        var trackSize = new Vector2(place.Size.y * 1.7f, place.Size.y * 0.62f);
+        Image track = Panel(world, "Track", row, Place.Centre(170, 0, trackSize.x, trackSize.y), GamePalette.Navy, slice: 28);
+        Image fill = Panel(world, "On", track.Transform, Place.Over(trackSize), GamePalette.Gold, slice: 28);
+        float knobSize = trackSize.y - 10;
+        Image knob = Picture(world, "Knob", track.Transform, Place.Centre(0, 0, knobSize, knobSize), "ui/knob");
+        Toggle toggle = row.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        toggle.Graphic = fill;
+        var slide = knob.GameObject.AddComponent<SwitchKnob>();
+        slide.toggle = toggle;
+        slide.travel = (trackSize.x - knobSize) / 2 - 5;
         return new SwitchWidget(toggle, off);
     }
 

@@ -14,14 +14,18 @@ pid=""
 for _ in $(seq 50); do pid=$(pgrep -n -f "^$bin --data-dir $data" || true); [ -n "$pid" ] && break; sleep 0.2; done
 [ -n "$pid" ] || { echo "the game did not start" >&2; exit 1; }
 sleep "$settle"
+# CPU ticks of the whole process, and of the software GL driver's own threads (llvmpipe-N) among them.
 ticks() { awk '{print $14 + $15}' "/proc/$pid/stat"; }
+driver_ticks() { local n=0 t; for t in /proc/$pid/task/*; do
+  if [[ $(cat "$t/comm" 2>/dev/null) == llvmpipe* ]]; then n=$((n + $(awk '{print $14 + $15}' "$t/stat" 2>/dev/null || echo 0))); fi; done; echo $n; }
 hz=$(getconf CLK_TCK)
-t0=$(ticks); s0=$(date +%s.%N)
+t0=$(ticks); d0=$(driver_ticks); s0=$(date +%s.%N)
 sleep "$measure"
-t1=$(ticks); s1=$(date +%s.%N)
+t1=$(ticks); d1=$(driver_ticks); s1=$(date +%s.%N)
 threads=$(awk '/^Threads/{print $2}' "/proc/$pid/status")
 rss=$(awk '/^VmRSS/{print int($2/1024)}' "/proc/$pid/status")
 wait $runner || true
 rm -rf "$data"
-awk -v a="$t0" -v b="$t1" -v s="$s0" -v e="$s1" -v hz="$hz" -v th="$threads" -v rss="$rss" \
-  'BEGIN{printf "cpu %.1f %% of one core, %d threads, %d MB resident\n", 100*(b-a)/hz/(e-s), th, rss}'
+awk -v a="$t0" -v b="$t1" -v c="$d0" -v d="$d1" -v s="$s0" -v e="$s1" -v hz="$hz" -v th="$threads" -v rss="$rss" \
+  'BEGIN{w=e-s; printf "cpu %.1f %% of one core: game %.1f %%, GL driver threads %.1f %%; %d threads, %d MB resident\n",
+    100*(b-a)/hz/w, 100*((b-a)-(d-c))/hz/w, 100*(d-c)/hz/w, th, rss}'

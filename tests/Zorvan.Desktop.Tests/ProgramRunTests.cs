@@ -153,10 +153,20 @@ public sealed class ProgramRunTests : IDisposable
     [InlineData("TERM")]
     public void CtrlCAndSigtermCloseTheWindowWell(string signal) => EndBySignal(true, signal);
 
+    /// <summary>Whether this process ignores SIGINT (its bit in /proc/self/status's SigIgn mask), as background jobs do.</summary>
+    private static bool IgnoresCtrlC()
+    {
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << 1)) != 0;
+    }
+
     /// <summary>Runs the game until its first save, signals it and expects a normal end (code 0, not a kill).</summary>
     private void EndBySignal(bool window, string signal)
     {
         if (!OperatingSystem.IsLinux()) return;
+        // A test run started in the background (a job of a non-interactive shell) ignores Ctrl+C, and so does the game
+        // it starts: the signal cannot reach it there, whatever the game does.
+        if (signal == "INT" && IgnoresCtrlC()) return;
         string[] args = window ? ["--scene", "main", "--data-dir", _dir] : ["--headless", "--data-dir", _dir];
         (System.Diagnostics.Process process, Task<string> stdout, Task<string> stderr) = ProgramRunner.Start(window, "1280x1024", args);
         using (process)

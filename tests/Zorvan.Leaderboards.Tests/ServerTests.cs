@@ -44,8 +44,10 @@ public sealed class ServerTests(Stores stores)
                 Content = new StringContent(json, Encoding.UTF8, "application/json"),
             };
             if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-            // The client waits for the server's go before sending a body, so a body refused unread is answered cleanly.
+            // The client waits for the server's go before sending a body, so a body refused unread is answered cleanly;
+            // and each request has a connection of its own: the server closes one whose body it did not read.
             request.Headers.ExpectContinue = true;
+            request.Headers.ConnectionClose = true;
             using HttpResponseMessage r = await Http.SendAsync(request);
             return r.StatusCode;
         }
@@ -63,7 +65,9 @@ public sealed class ServerTests(Stores stores)
         WebApplication app = await ServerApp.CreateAsync(["--urls", "http://127.0.0.1:0"], store, new PlayerRateLimiter(postsPerMinute));
         await app.StartAsync();
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new Running { App = app, Http = new HttpClient { BaseAddress = new Uri(address) } };
+        var http = new HttpClient { BaseAddress = new Uri(address) };
+        http.DefaultRequestHeaders.ConnectionClose = true;
+        return new Running { App = app, Http = http };
     }
 
     [Theory]

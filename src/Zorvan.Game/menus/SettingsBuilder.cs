@@ -11,11 +11,11 @@ namespace Zorvan.Game;
 public static class SettingsBuilder
 {
     /// <summary>The switches' column: the first row's centre and the step down to the next.</summary>
-    private const float SwitchTop = 300, SwitchStep = 140;
+    private const float SwitchTop = 370, SwitchStep = 140;
 
     /// <summary>The language panel's flags, top to bottom, from the first one's centre a step apart.</summary>
     private static readonly string[] Languages = { "en", "zh", "ru", "kor", "jp" };
-    private const float FlagTop = 300, FlagStep = 130;
+    private const float FlagTop = 370, FlagStep = 130;
 
     public static SettingManager Build(World world, GameManager gm)
     {
@@ -36,7 +36,7 @@ public static class SettingsBuilder
         sm.cover = root.GameObject.AddComponent<Image>();
         sm.cover.Color = Theme.Palette.Shade;
 
-        sm.panel = Dialog(world, "Panel", root, Place.Centre(0, 40, 820, 1060), Theme.Dialogs.Settings, "Setting", AutoKeys.Setting);
+        sm.panel = Dialog(world, "Panel", root, Place.Centre(0, -30, 820, 1200), Theme.Dialogs.Settings, "Setting", AutoKeys.Setting);
         Transform panel = sm.panel.Transform;
 
         SwitchWidget music = Switch(world, "Music", panel, SwitchRow(0), "icon/music");
@@ -49,12 +49,15 @@ public static class SettingsBuilder
         (sm.togVibration, sm.imgVibrationOff) = (vibration.Toggle, vibration.OffMark);
         sm.togVibration.OnValueChanged.AddListener(sm.OnVibration);
 
-        TextButton(world, "BtnLanguage", panel, Place.Centre(-60, -130, 440, 120), Theme.Buttons.Orange, "Language", AutoKeys.Language,
+        TextButton(world, "BtnLanguage", panel, Place.Centre(-60, -60, 440, 120), Theme.Buttons.Orange, "Language", AutoKeys.Language,
             sm.ShowLanguage);
-        sm.imgLanguage = Picture(world, "Flag", panel, Place.Centre(250, -130, 110, 110), null, Color.White);
-        sm.btnClear = TextButton(world, "BtnClear", panel, Place.Centre(0, -270, 440, 110), Theme.Buttons.Orange, "Clear", AutoKeys.Clear,
+        sm.imgLanguage = Picture(world, "Flag", panel, Place.Centre(250, -60, 110, 110), null, Color.White);
+        sm.btnClear = TextButton(world, "BtnClear", panel, Place.Centre(0, -200, 440, 110), Theme.Buttons.Orange, "Clear", AutoKeys.Clear,
             sm.OnClear);
-        TextButton(world, "BtnClose", panel, Place.Centre(0, -400, 440, 110), Theme.Buttons.Grey, "Go Back", AutoKeys.Go_Back, sm.OnClose)
+        // The name shown on the leaderboards.
+        TextButton(world, "BtnRankName", panel, Place.Centre(0, -340, 440, 110), Theme.Buttons.Orange, "Leaderboard name",
+            AutoKeys.RankNameSetting, () => RankManager.Instance?.AskName());
+        TextButton(world, "BtnClose", panel, Place.Centre(0, -480, 440, 110), Theme.Buttons.Grey, "Go Back", AutoKeys.Go_Back, sm.OnClose)
             .GameObject.AddComponent<BackButton>();
         // The game's version, small at the card's foot, for a player reporting a problem.
         Label(world, "Version", panel, Place.Bottom(0, 32, 600, 40), "Zorvan " + GameVersion.Text, Theme.Text.OnCard.Sized(28));
@@ -69,7 +72,7 @@ public static class SettingsBuilder
 
     private static void BuildLanguagePanel(World world, SettingManager sm, Transform panel)
     {
-        Image back = Dialog(world, "LanguagePanel", panel, Place.Over(new Vector2(820, 1060)), Theme.Dialogs.Settings, "Language",
+        Image back = Dialog(world, "LanguagePanel", panel, Place.Over(new Vector2(820, 1200)), Theme.Dialogs.Settings, "Language",
             AutoKeys.Language);
         sm.languagePanel = back.GameObject;
 
@@ -93,7 +96,7 @@ public static class SettingsBuilder
         // A gold frame behind the chosen flag: nothing like the red news badge, and clear of every flag's picture.
         sm.selector = Panel(world, "Selector", back.Transform, Place.Over(new Vector2(186, 146)), Art.GamePalette.Gold, slice: 28);
         sm.selector.Transform.SetSiblingIndex(0);
-        TextButton(world, "BtnBack", back.Transform, Place.Centre(0, -420, 400, 110), Theme.Buttons.Orange, "OK", AutoKeys.OK,
+        TextButton(world, "BtnBack", back.Transform, Place.Centre(0, -350, 400, 110), Theme.Buttons.Orange, "OK", AutoKeys.OK,
             sm.HideLanguage).GameObject.AddComponent<BackButton>();
         back.GameObject.SetActive(false);
     }

@@ -199,6 +199,7 @@ public static class AutoKeys
     public const string RankChangeName = "RankChangeName";
     public const string RankYourName = "RankYourName";
     public const string RankNameRule = "RankNameRule";
+    public const string RankNameSetting = "RankNameSetting";
 
     /// <summary>Every key, in the order above.</summary>
     public static readonly string[] All =
@@ -369,6 +370,7 @@ public static class AutoKeys
         RankChangeName,
         RankYourName,
         RankNameRule,
+        RankNameSetting,
     };
 }
 #pragma warning restore CA1707, IDE1006

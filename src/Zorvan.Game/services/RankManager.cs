@@ -99,6 +99,17 @@ public class RankManager : Component
     }
 
     // Not from the world's random source: naming a player must not change how the next round plays.
+    /// <summary>The settings' "Leaderboard name": the name dialog, to choose or change the name on the boards.</summary>
+    public void AskName()
+    {
+        if (client is null || nameDialog is null) return;
+        client.SignIn(client.Name.Length > 0 ? client.Name : ProvisionalName());
+        nameDialog.Ask(client.NameChosen ? client.Name : "", client.Rename, taken =>
+        {
+            if (taken) _silent = true;
+        });
+    }
+
     private static string ProvisionalName() => "Player-" + (1000 + (Guid.NewGuid().GetHashCode() & 0x7fffffff) % 9000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private string Translate(string key) => transMng?.GetValue(key, GameConfig.Instance().language) ?? key;

@@ -115,6 +115,14 @@ public sealed class RankTests
             Assert.False(rank.rankUi!.GameObject.ActiveSelf);
             rank.ShowRank();
             Assert.True(rank.nameDialog.Showing);
+            rank.nameDialog.OnCancel();
+
+            // The settings' "Leaderboard name" asks too, and the name it takes is the one on the boards.
+            rank.AskName();
+            rank.nameDialog.field!.Value = "Bob";
+            rank.nameDialog.OnOk();
+            Assert.True(rank.Authenticated);
+            Assert.Equal("Bob", rank.client!.Name);
         }
     }
 

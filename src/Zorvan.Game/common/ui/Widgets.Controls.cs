@@ -24,7 +24,9 @@ public static partial class Widgets
 
         Picture(world, "Icon", face.Transform, new Place(Place.LeftAnchor, new Vector2(size.y * 0.6f, 4), new Vector2(size.y * 0.7f, size.y * 0.7f)),
             icon);
-        Label(world, "Label", face.Transform, Place.Centre(new Vector2(size.y * 0.3f, 4), new Vector2(size.x - size.y * 1.1f, size.y * 0.8f)),
+        // The text starts just right of the icon, so a long one shrinks instead of running under it.
+        float left = size.y * 0.95f + 6, right = size.x - size.y * 0.25f;
+        Label(world, "Label", face.Transform, Place.Centre(new Vector2((left + right - size.x) / 2, 4), new Vector2(right - left, size.y * 0.8f)),
             text, style, key);
         return button;
     }

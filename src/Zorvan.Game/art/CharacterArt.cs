@@ -214,7 +214,7 @@ internal static class CharacterArt
         }
     }
 
-    /// <summary>The piece on top of the head; <paramref name="back"/> draws the parts behind the body.</summary>
+    /// <summary>The piece on top of the head; <paramref name="back"/> draws the pieces that go behind the body.</summary>
     private static void DrawHeadPiece(ArtCanvas c, Look look, float cx, float top, float w, bool back)
     {
         Color main = look.Main, dark = look.Dark;

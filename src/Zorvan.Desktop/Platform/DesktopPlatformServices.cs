@@ -41,19 +41,9 @@ public sealed class DesktopPlatformServices : IPlatformServices
             return false;
         }
 
-        string opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        try
-        {
-            var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-            start.ArgumentList.Add(url.Trim());
-            using Process? p = Process.Start(start);
-            return p is not null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"Could not open {url}: {e.Message}");
-            return false;
-        }
+        string? error = SystemOpener.Open(url.Trim());
+        if (error is not null) Log.Warning($"Could not open {url}: {error}");
+        return error is null;
     }
 
     /// <summary>The language of a culture, as the game's device languages name it.</summary>

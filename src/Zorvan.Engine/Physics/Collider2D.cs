@@ -27,9 +27,13 @@ public abstract class Collider2D : Component
 
     // Collider-local to body-local affine map the fixtures were built with.
     internal float p00, p01, p10, p11, ptx, pty;
+    // The change counts of this transform and its body's when the placement was last found unchanged.
+    internal int placedVersion = -1, placedHostVersion = -1;
+    internal Transform? placedHost;
 
     // Pose of the object's transform when a static body of its own was placed.
     internal float staticX, staticY, staticAngle;
+    internal int staticVersion = -1;
 
     internal int appliedLayer = -1;
     internal int appliedFilterVersion = -1;

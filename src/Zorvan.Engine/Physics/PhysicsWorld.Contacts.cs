@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
     private Fixture? _probe;
     private int _probeChild;
     private nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate? _probeQuery;
+    private readonly List<AetherBody> _sensorHosts = new();
 
     /// <summary>Two colliders touching (or overlapping, for triggers) over one or more passes.</summary>
     private sealed class Pair
@@ -176,13 +177,24 @@ public sealed partial class PhysicsWorld
     private void FindKinematicTriggers()
     {
         _probeQuery ??= ProbeOverlap;
+        bool gathered = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D rb = _bodies[i];
-            if (rb.BodyType != RigidbodyType2D.Kinematic || rb.body is not { Enabled: true } body) continue;
-            body.GetTransform(out AetherTransform xf);
-            foreach (Fixture f in body.FixtureList)
+            if (rb.BodyType != RigidbodyType2D.Kinematic || rb.body is not { Enabled: true } body || body.FixtureList.Count == 0) continue;
+            if (!gathered)
             {
+                GatherSensorHosts();
+                gathered = true;
+            }
+
+            // A solid shape of this body can only meet a trigger on another body that is not dynamic.
+            bool solidsCanMeet = _sensorHosts.Count > 1 || (_sensorHosts.Count == 1 && _sensorHosts[0] != body);
+            body.GetTransform(out AetherTransform xf);
+            for (int k = 0; k < body.FixtureList.Count; k++)
+            {
+                Fixture f = body.FixtureList[k];
+                if (!f.IsSensor && !solidsCanMeet) continue;
                 for (int child = 0; child < f.Shape.ChildCount; child++)
                 {
                     // The fixture's own box is not kept up to date for kinematic bodies; work it out from the pose.
@@ -195,6 +207,20 @@ public sealed partial class PhysicsWorld
         }
 
         _probe = null;
+        _sensorHosts.Clear();
+    }
+
+    /// <summary>The bodies that are not dynamic and carry a trigger shape.</summary>
+    private void GatherSensorHosts()
+    {
+        _sensorHosts.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D c = _colliders[i];
+            if (c.fixtures.Count == 0 || !c.fixtures[0].IsSensor) continue;
+            if (c.fixtures[0].Body is not { } host || host.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+            if (!_sensorHosts.Contains(host)) _sensorHosts.Add(host);
+        }
     }
 
     private bool ProbeOverlap(Fixture other)

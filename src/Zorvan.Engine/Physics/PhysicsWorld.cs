@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld
     // Membership changes asked for during a pass, done after it (kept as values: nothing is allocated for them).
     private readonly List<(Deferred Change, Component Target)> _deferred = new();
     private int _lastColliderId;
+    // Bumped when a body joins or leaves or an object changes parent: only then can a collider's host change.
+    private int _hierarchyVersion;
+    private int _hostsCheckedAt = -1;
 
     internal PhysicsWorld(World world)
     {
@@ -41,6 +44,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Bodies and static colliders now in the simulation.</summary>
     public int BodyCount => _sim.BodyList.Count;
+
+    /// <summary>The library's world underneath, for benchmarks that compare the wrapper with it.</summary>
+    internal AetherWorld Simulation => _sim;
 
     /// <summary>One simulation pass of <paramref name="dt"/> game seconds, then trigger and contact callbacks.</summary>
     internal void Step(float dt)
@@ -60,6 +66,7 @@ public sealed partial class PhysicsWorld
     {
         if (Defer(Deferred.RegisterBody, rb)) return;
         if (rb.registryIndex >= 0 || rb.IsDestroyed) return;
+        _hierarchyVersion++;
         rb.registryIndex = _bodies.Count;
         _bodies.Add(rb);
         GetHostPose(rb.Transform, out float x, out float y, out float angle);
@@ -81,6 +88,7 @@ public sealed partial class PhysicsWorld
     {
         if (Defer(Deferred.UnregisterBody, rb)) return;
         if (rb.registryIndex < 0) return;
+        _hierarchyVersion++;
         RemoveAt(_bodies, rb.registryIndex, static (b, i) => b.registryIndex = i);
         rb.registryIndex = -1;
         AetherBody? body = rb.body;
@@ -103,11 +111,15 @@ public sealed partial class PhysicsWorld
     internal void OnBodyDestroyed(Rigidbody2D rb)
     {
         if (Defer(Deferred.BodyDestroyed, rb)) return;
+        _hierarchyVersion++;
         for (int i = 0; i < _colliders.Count; i++)
         {
             if (_colliders[i].hostRigidbody == rb) EnsureHost(_colliders[i]);
         }
     }
+
+    /// <summary>An object changed parent: every collider's body is looked up again before the next pass.</summary>
+    internal void HierarchyChanged() => _hierarchyVersion++;
 
     /// <summary>Numbers the world's colliders in the order they are added (1, 2, …).</summary>
     internal int NextColliderId() => ++_lastColliderId;
@@ -172,6 +184,7 @@ public sealed partial class PhysicsWorld
             c.staticX = x;
             c.staticY = y;
             c.staticAngle = angle;
+            c.staticVersion = -1;
             Rebuild(c);
             return;
         }

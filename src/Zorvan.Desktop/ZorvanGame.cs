@@ -36,6 +36,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private FrameDrawer? _drawer;
     private DesktopMedia? _media;
     private InputMapper? _input;
+    private ReplayHost? _replay;
     private SdlMouseButtons? _mouseButtons;
     private bool _polledButton;
     private bool _fullscreenAsked;
@@ -115,6 +116,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _drawer = new FrameDrawer(GraphicsDevice);
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
+        _replay = new ReplayHost(_session);
         _mouseButtons = new SdlMouseButtons();
         Window.KeyDown += OnWindowKeyDown;
         Window.KeyUp += OnWindowKeyUp;
@@ -132,6 +134,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _session.World.Log?.Info($"Drew {_framesDrawn} of {_frames} frames; the others showed the same picture as the one before.");
+        if (_replay is { FastFrames: > 0 }) _session.World.Log?.Info($"Replay seeks ran {_replay.FastFrames} frames without drawing.");
         _mouseButtons?.Dispose();
         _media?.Dispose();
         _drawer?.Dispose();
@@ -164,10 +167,10 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             GamePad.SetVibration(PlayerIndex.One, 0, 0);
         }
 
-        _session.RunFrame();
-        _frames++;
+        _frames += _replay!.RunFrames();
         _framesSinceDrawn++;
-        if (!MustDraw() && !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight)) SuppressDraw();
+        // While a seek runs, the picture from before it stays on screen.
+        if (_replay.Seeking || (!MustDraw() && !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight))) SuppressDraw();
         _bench?.EndUpdate();
         base.Update(gameTime);
     }
@@ -249,7 +252,12 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             Keys.Down => Key.Down,
             _ => null,
         };
-        if (key is Key k) _input?.KeyPressed(k);
+        // During a replay the keys are the replay's own (pause, seek, leave); none reaches the round.
+        if (key is Key k)
+        {
+            if (_replay is { TakesInput: true }) _replay.Key(k);
+            else _input?.KeyPressed(k);
+        }
         // Switched in the frame's update, not inside the window system's event.
         if (e.Key == Keys.F11) _fullscreenAsked = true;
     }
@@ -276,6 +284,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         {
             while (_mouseButtons.TryTake(out bool down, out int x, out int y))
             {
+                if (TakenByReplay(down)) continue;
                 (float bx, float by) = _surface.ToSurface(x, y);
                 var at = new EngineVector2(bx, by);
                 if (down) _input!.ButtonDown(at, _surface.Contains(x, y));
@@ -300,11 +309,20 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
         if (down == _polledButton) return;
         _polledButton = down;
+        if (TakenByReplay(down)) return;
         (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
         var at = new EngineVector2(sx, sy);
         bool inside = _surface.Contains(mouse.X, mouse.Y);
         if (down) _input!.ButtonDown(at, inside);
         else _input!.ButtonUp(at, inside);
+    }
+
+    /// <summary>During a replay the mouse's presses are the replay's (a click at its end leaves); none reaches the round.</summary>
+    private bool TakenByReplay(bool down)
+    {
+        if (_replay is not { TakesInput: true }) return false;
+        if (down) _replay.Click();
+        return true;
     }
 
     /// <summary>The device's vibration, on a connected gamepad: a short rumble.</summary>

@@ -52,6 +52,7 @@ public static class MainSceneBuilder
             EndScreensBuilder.Build(world, gm, options);
             ShareBuilder.Build(world, gm);
             RankBuilder.Build(world, gm, options);
+            ReplayOverlayBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
         });

@@ -5,7 +5,10 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Contact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using FixedPoints = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
-using Overlap = nkast.Aether.Physics2D.Collision.Collision;
+using Distance = nkast.Aether.Physics2D.Collision.Distance;
+using DistanceInput = nkast.Aether.Physics2D.Collision.DistanceInput;
+using DistanceOutput = nkast.Aether.Physics2D.Collision.DistanceOutput;
+using DistanceProxy = nkast.Aether.Physics2D.Collision.DistanceProxy;
 
 namespace Zorvan.Engine;
 
@@ -230,11 +233,15 @@ public sealed partial class PhysicsWorld
         if (a == b || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return true;
         if (!probe.IsSensor && !other.IsSensor) return true;
         if (probe.Tag is not Collider2D ca || other.Tag is not Collider2D cb || ca == cb || !LayersMeet(ca, cb)) return true;
-        a.GetTransform(out AetherTransform xa);
-        b.GetTransform(out AetherTransform xb);
+        var input = new DistanceInput { ProxyA = ProxyOf(ca, probe, _probeChild), UseRadii = true };
+        a.GetTransform(out input.TransformA);
+        b.GetTransform(out input.TransformB);
         for (int child = 0; child < other.Shape.ChildCount; child++)
         {
-            if (Overlap.TestOverlap(probe.Shape, _probeChild, other.Shape, child, ref xa, ref xb))
+            // The library's own overlap test, with proxies made once instead of on every call.
+            input.ProxyB = ProxyOf(cb, other, child);
+            Distance.ComputeDistance(out DistanceOutput output, out _, input);
+            if (output.Distance < 10 * nkast.Aether.Physics2D.Settings.Epsilon)
             {
                 Touch(ca, cb, true);
                 break;
@@ -242,6 +249,21 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
+    }
+
+    private static DistanceProxy ProxyOf(Collider2D c, Fixture f, int child)
+    {
+        int index = c.fixtures.IndexOf(f);
+        while (c.distanceProxies.Count < c.fixtures.Count) c.distanceProxies.Add(null);
+        DistanceProxy[]? made = c.distanceProxies[index];
+        if (made is null)
+        {
+            made = new DistanceProxy[f.Shape.ChildCount];
+            for (int i = 0; i < made.Length; i++) made[i] = new DistanceProxy(f.Shape, i);
+            c.distanceProxies[index] = made;
+        }
+
+        return made[child];
     }
 
     /// <summary>Trigger callbacks (enter, stay, exit), then contact callbacks (begin, stay, end).</summary>

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<AetherShape> _shapeScratch = new();
+    private readonly List<Collider2D> _childColliders = new();
     // Membership changes asked for during a pass, done after it (kept as values: nothing is allocated for them).
     private readonly List<(Deferred Change, Component Target)> _deferred = new();
     private int _lastColliderId;
@@ -76,10 +77,13 @@ public sealed partial class PhysicsWorld
         rb.body = body;
         CacheTransform(rb);
         if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
-        foreach (Collider2D c in rb.GameObject.GetComponentsInChildren<Collider2D>())
+        rb.GameObject.GetComponentsInChildren(_childColliders);
+        foreach (Collider2D c in _childColliders)
         {
             if (c.registryIndex >= 0) EnsureHost(c);
         }
+
+        _childColliders.Clear();
 
         ApplyMass(rb);
     }
@@ -222,6 +226,7 @@ public sealed partial class PhysicsWorld
         }
 
         c.fixtures.Clear();
+        c.distanceProxies.Clear();
         c.hostBody = null;
         c.hostRigidbody = null;
         c.ownsBody = false;
@@ -242,6 +247,7 @@ public sealed partial class PhysicsWorld
         }
 
         c.fixtures.Clear();
+        c.distanceProxies.Clear();
         ComputePlacement(c);
         var map = new ShapeMap(c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty);
         _shapeScratch.Clear();

@@ -27,7 +27,7 @@ internal static class ReplayHeaderJson
         {
             header = JsonSerializer.Deserialize<ReplayHeader>(json, Options);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new ReplayFormatException("the replay's header cannot be read: " + Describe(e), e);
         }
@@ -64,19 +64,21 @@ internal static class ReplayHeaderJson
 
             return named;
         }
-        catch (JsonException e)
+        // A name or text with half of a surrogate pair escaped ("\ud800") throws an InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new ReplayFormatException("the replay's header is not valid JSON: " + Describe(e), e);
         }
     }
 
     // The JSON library's first sentence and where it stopped, without its advice to the programmer.
-    internal static string Describe(JsonException e)
+    internal static string Describe(Exception e)
     {
         string text = e.Message;
         int stop = text.IndexOf(". ", StringComparison.Ordinal);
         text = stop >= 0 ? text[..stop] : text.TrimEnd('.');
-        if (e.Path is { Length: > 1 }) return $"{text} (at {e.Path})";
-        return e.BytePositionInLine is long at ? $"{text} (at byte {at})" : text;
+        if (e is not JsonException json) return text;
+        if (json.Path is { Length: > 1 }) return $"{text} (at {json.Path})";
+        return json.BytePositionInLine is long at ? $"{text} (at byte {at})" : text;
     }
 }

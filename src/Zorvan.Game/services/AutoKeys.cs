@@ -200,6 +200,7 @@ public static class AutoKeys
     public const string RankWeek = "RankWeek";
     public const string RankOffline = "RankOffline";
     public const string RankUnreachable = "RankUnreachable";
+    public const string RankVerified = "RankVerified";
     public const string RankChangeName = "RankChangeName";
     public const string RankYourName = "RankYourName";
     public const string RankNameRule = "RankNameRule";
@@ -375,6 +376,7 @@ public static class AutoKeys
         RankWeek,
         RankOffline,
         RankUnreachable,
+        RankVerified,
         RankChangeName,
         RankYourName,
         RankNameRule,

@@ -100,6 +100,8 @@ public sealed class ReplayFileTests
             { "header two JSON values", header("""{"GameVersion":"0.9.0"} {}"""), "the replay's header is not valid JSON" },
             { "header nested too deep", File(Encoding.UTF8.GetString(deep)), "the replay's header is not valid JSON" },
             { "header not UTF-8", Assemble(badUtf8, [], 0), "the replay's header" },
+            { "header naming half a surrogate pair", header("""{"GameVersion":"0.9.0","\ud800GameVersion":1}"""), "the replay's header is not valid JSON" },
+            { "header text of half a surrogate pair", header("""{"GameVersion":"0.9.0","Record":"\udc00"}"""), "the replay's header cannot be read" },
             { "header an array", header("""["GameVersion","0.9.0"]"""), "the replay's header is not a JSON object" },
             { "header without GameVersion", header("""{"Seed":1,"FrameCount":600}"""), "the replay's header does not name the game version that recorded it" },
             { "GameVersion not a string", header("""{"GameVersion":9,"FrameCount":600}"""), "does not name the game version" },

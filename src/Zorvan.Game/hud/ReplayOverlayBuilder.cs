@@ -12,15 +12,18 @@ public static class ReplayOverlayBuilder
     /// <summary>Where the band lies on the portrait canvas: everything a replay adds to the picture is inside it.</summary>
     public static readonly Place Region = Place.Bottom(0, 92, 1040, 160);
 
+    /// <summary>The band's name on the canvas (the screen-time report does not count it as a screen).</summary>
+    public const string BandName = "ReplayBand";
+
     private const float TopRow = 34, BottomRow = -42;
 
     public static ReplayOverlay Build(World world, GameManager gm)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
-        RectTransform root = UiFactory.CreateStretched(world, "ReplayUI", gm.canvas.Transform);
-        var overlay = root.GameObject.AddComponent<ReplayOverlay>();
-        Image band = Panel(world, "Band", root, Region, Theme.Palette.Pill);
+        // The band alone is the canvas's child, shown only during a replay: in live play the canvas has nothing more.
+        var overlay = gm.canvas.GameObject.AddComponent<ReplayOverlay>();
+        Image band = Panel(world, BandName, gm.canvas.Transform, Region, Theme.Palette.Pill);
         Transform b = band.Transform;
         overlay.band = band.GameObject;
         overlay.mark = Picture(world, "Mark", b, Place.Left(58, TopRow, 60, 60), overlay.PlayMark);

@@ -221,7 +221,8 @@ public class OverUIManager : Component
     {
         if (!_clickEnable || gameManager is null) return;
         gameManager.ballController.Hide();
-        Hide(gameManager.GameStart);
+        GameManager gm = gameManager;
+        Hide(() => RoundStart.Of(World).Begin(gm));
     }
 
     public void OnHome()

@@ -32,6 +32,9 @@ public sealed partial class PhysicsWorld
         _moves.Clear();
         _stamp = 0;
         _probe = null;
+        _sensorHosts.Clear();
         _lastColliderId = 0;
+        _hierarchyVersion = 0;
+        _hostsCheckedAt = -1;
     }
 }

@@ -286,7 +286,7 @@ public sealed class BoardsClient : IDisposable
     {
         try
         {
-            return JsonSerializer.Deserialize<List<long[]>>(_store.GetString(QueueKey, "[]"))?.Where(r => r is { Length: 2 }).ToList() ?? [];
+            return JsonSerializer.Deserialize(_store.GetString(QueueKey, "[]"), GameJson.Default.ListInt64Array)?.Where(r => r is { Length: 2 }).ToList() ?? [];
         }
         catch (JsonException)
         {
@@ -296,7 +296,7 @@ public sealed class BoardsClient : IDisposable
 
     private void WriteQueue(List<long[]> queue)
     {
-        _store.SetString(QueueKey, JsonSerializer.Serialize(queue));
+        _store.SetString(QueueKey, JsonSerializer.Serialize(queue, GameJson.Default.ListInt64Array));
         _store.Save();
     }
 

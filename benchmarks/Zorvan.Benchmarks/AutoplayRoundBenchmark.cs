@@ -6,8 +6,8 @@ namespace Zorvan.Benchmarks;
 
 /// <summary>
 /// Ten seconds of the game itself as a headless run plays it: the main scene under the automatic player, rounds
-/// following each other, every frame collected for drawing as a window would. Warmed up by a few minutes of play,
-/// so the rounds run in their steady state; the allocation column is the garbage of 600 frames.
+/// following each other; with <see cref="Drawn"/> every frame is also collected for drawing as a window would.
+/// Warmed up by a few minutes of play, so the rounds run in their steady state; time and allocation are per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class AutoplayRoundBenchmark
@@ -18,6 +18,10 @@ public class AutoplayRoundBenchmark
     private World _world = null!;
     private World.Scope _scope;
 
+    /// <summary>False: a headless frame, which collects nothing for drawing.</summary>
+    [Params(false, true)]
+    public bool Drawn { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -25,7 +29,7 @@ public class AutoplayRoundBenchmark
         _scope = _world.Enter();
         GameScenes.Register(_world, new GameLaunchOptions { Autoplay = true, Headless = true });
         _world.Scenes.LoadScene(GameScenes.Main);
-        _world.Draw = _collector.Collect;
+        if (Drawn) _world.Draw = _collector.Collect;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
     }
 

@@ -31,6 +31,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private readonly DrawBenchmark? _bench;
     private readonly FramePacer? _pacer;
     private readonly FrameSnapshot _shown = new();
+    private List<(string Name, int Width, int Height)>? _benchTextures;
     private int _framesSinceDrawn;
     private long _framesDrawn;
     private FrameDrawer? _drawer;
@@ -86,7 +87,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     /// <summary>Pictures the screen tour saved.</summary>
     public int TourShots { get; private set; }
 
-    public string BenchReport => _bench?.Report() ?? "";
+    public string BenchReport => _bench?.Report(_benchTextures) ?? "";
 
     protected override void Initialize()
     {
@@ -125,6 +126,12 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         ScreenCapture.Of(_session.World).HostCanCapture = true;
         RefreshSurface();
         _session.Start();
+        if (_bench is not null)
+        {
+            _drawer.Trace = new List<string>();
+            _bench.Watch(_session.World);
+        }
+
         if (_settings.TourDir is not null) _tour = Zorvan.Game.ScreenTour.Run(_session.World).GetEnumerator();
         _wallClock.Start();
     }
@@ -188,7 +195,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
-        _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems);
+        _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace);
+        if (_bench is { Done: true }) _benchTextures ??= _drawer.Textures.ToList();
         base.Draw(gameTime);
     }
 

@@ -38,7 +38,7 @@ public static class MainSceneBuilder
             gm.cameraController = CameraBuilder.Build(world, gm.ballController.Transform);
             HudBuilder.Build(world, gm);
             ScoreboardBuilder.Build(world, gm);
-            DotsBuilder.Build(world, gm, field.Transform);
+            DotsBuilder.Build(world, gm, field.Transform, withSparkles: !options.Headless);
             SoundBuilder.Build(world, gm);
             StartScreenBuilder.Build(world, gm);
             CharsBuilder.Build(world, gm);

@@ -14,18 +14,37 @@ public static class ServerApp
         return string.IsNullOrWhiteSpace(postgres) ? new SqliteBoardStore(config["sqlite"] ?? "leaderboards.db") : new PostgresBoardStore(postgres);
     }
 
-    public static async Task<WebApplication> CreateAsync(string[] args, IBoardStore? store = null, PlayerRateLimiter? limiter = null)
+    /// <summary>
+    /// The server over <paramref name="store"/> (else the one the command line names) and <paramref name="verifier"/>
+    /// (else verifier processes as the command line asks, see <see cref="VerifierOptions.From"/>; none when it says off
+    /// or the verifier is not beside the server: replays are then taken without being played, and nothing is verified).
+    /// </summary>
+    public static async Task<WebApplication> CreateAsync(string[] args, IBoardStore? store = null, PlayerRateLimiter? limiter = null,
+        IReplayVerifier? verifier = null)
     {
         WebApplicationBuilder builder = WebApplication.CreateBuilder(args);
         builder.Logging.ClearProviders();
         builder.Logging.AddJsonConsole(o => o.IncludeScopes = false);
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = BoardsApi.MaxBodyBytes);
+        // Each endpoint sets its own smaller limit; this is the largest, a round's post with its replay.
+        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = BoardsApi.MaxPostBytes);
         store ??= StoreFrom(builder.Configuration);
         await store.InitializeAsync();
         WebApplication app = builder.Build();
-        BoardsApi.Map(app, new LeaderboardService(store), limiter ?? new PlayerRateLimiter());
-        app.Lifetime.ApplicationStopped.Register(() => store.DisposeAsync().AsTask().GetAwaiter().GetResult());
-        app.Logger.LogInformation("Leaderboards in {Store}", store.Kind);
+        if (verifier is null && VerifierOptions.From(builder.Configuration) is VerifierOptions options)
+        {
+            var pool = new ReplayWorkerPool(options, app.Logger);
+            _ = pool.WarmAsync();
+            verifier = pool;
+        }
+
+        BoardsApi.Map(app, new LeaderboardService(store), limiter ?? new PlayerRateLimiter(), verifier);
+        app.Lifetime.ApplicationStopped.Register(() =>
+        {
+            verifier?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        });
+        app.Logger.LogInformation("Leaderboards in {Store}; replays {Verification}", store.Kind,
+            verifier is null ? "are not verified" : "are verified");
         return app;
     }
 }

@@ -1,12 +1,7 @@
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
-using System.Text;
 using System.Text.Json;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting.Server;
-using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.Extensions.DependencyInjection;
 using Zorvan.Leaderboards;
 using Zorvan.Leaderboards.Server;
 
@@ -15,66 +10,11 @@ namespace Zorvan.Leaderboards.Tests;
 [Collection(StoresCollection.Name)]
 public sealed class ServerTests(Stores stores)
 {
-    /// <summary>The server on a free loopback port over a fresh store, and a client for it.</summary>
-    private sealed class Running : IAsyncDisposable
-    {
-        public required WebApplication App { get; init; }
-
-        public required HttpClient Http { get; init; }
-
-        public async ValueTask DisposeAsync()
-        {
-            Http.Dispose();
-            await App.StopAsync();
-            await App.DisposeAsync();
-        }
-
-        public async Task<(string Id, string Token)> Register(string name)
-        {
-            using HttpResponseMessage r = await Http.PostAsJsonAsync("/players", new { name });
-            Assert.Equal(HttpStatusCode.Created, r.StatusCode);
-            JsonElement body = await r.Content.ReadFromJsonAsync<JsonElement>();
-            return (body.GetProperty("id").GetString()!, body.GetProperty("token").GetString()!);
-        }
-
-        public async Task<HttpStatusCode> Post(string board, string? token, string json)
-        {
-            using var request = new HttpRequestMessage(HttpMethod.Post, $"/boards/{board}/entries")
-            {
-                Content = new StringContent(json, Encoding.UTF8, "application/json"),
-            };
-            if (token is not null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
-            // The client waits for the server's go before sending a body, so a body refused unread is answered cleanly;
-            // and each request has a connection of its own: the server closes one whose body it did not read.
-            request.Headers.ExpectContinue = true;
-            request.Headers.ConnectionClose = true;
-            using HttpResponseMessage r = await Http.SendAsync(request);
-            return r.StatusCode;
-        }
-
-        public async Task<BoardPage> Board(string board, string query = "")
-        {
-            BoardPageJson? page = await Http.GetFromJsonAsync<BoardPageJson>($"/boards/{board}{query}", BoardPageJson.Options);
-            return page!.ToPage();
-        }
-    }
-
-    private async Task<Running> Start(string kind, int postsPerMinute = 60)
-    {
-        IBoardStore store = await stores.NewAsync(kind);
-        WebApplication app = await ServerApp.CreateAsync(["--urls", "http://127.0.0.1:0"], store, new PlayerRateLimiter(postsPerMinute));
-        await app.StartAsync();
-        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var http = new HttpClient { BaseAddress = new Uri(address) };
-        http.DefaultRequestHeaders.ConnectionClose = true;
-        return new Running { App = app, Http = http };
-    }
-
     [Theory]
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task BadInputIsRefusedWithItsStatusAndStoresNothing(string kind)
     {
-        await using Running s = await Start(kind, postsPerMinute: 1000);
+        await using TestServer s = await TestServer.StartAsync(stores, kind, postsPerMinute: 1000);
         (string ann, string token) = await s.Register("  Ann-01_x.  ");
         string wrong = ann + ".not-the-secret";
         (string Board, string? Token, string Json, HttpStatusCode Status)[] cases =
@@ -90,7 +30,7 @@ public sealed class ServerTests(Stores stores)
             (Boards.Score, token, """{"combo":2}""", HttpStatusCode.BadRequest),
             (Boards.Score, token, """[1,2]""", HttpStatusCode.BadRequest),
             (Boards.Score, token, """{"score":"ten","combo":2}""", HttpStatusCode.BadRequest),
-            (Boards.Score, token, "{\"score\":10,\"combo\":2,\"pad\":\"" + new string('x', 5000) + "\"}", HttpStatusCode.RequestEntityTooLarge),
+            (Boards.Score, token, "{\"score\":10,\"combo\":2,\"pad\":\"" + new string('x', (int)BoardsApi.MaxPostBytes) + "\"}", HttpStatusCode.RequestEntityTooLarge),
         ];
         foreach ((string board, string? t, string json, HttpStatusCode status) in cases)
             Assert.True(status == await s.Post(board, t, json), $"{board} {t} {json[..Math.Min(40, json.Length)]}");
@@ -117,7 +57,7 @@ public sealed class ServerTests(Stores stores)
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task ATokenPostsAsItsOwnPlayerOnlyAndTooManyPostsWait(string kind)
     {
-        await using Running s = await Start(kind, postsPerMinute: 2);
+        await using TestServer s = await TestServer.StartAsync(stores, kind, postsPerMinute: 2);
         (string ann, string annToken) = await s.Register("Ann");
         (string bob, _) = await s.Register("Bob");
         Assert.Equal(HttpStatusCode.Created, await s.Post(Boards.Score, annToken, """{"score":70,"combo":9}"""));

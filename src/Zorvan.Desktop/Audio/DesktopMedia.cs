@@ -11,11 +11,11 @@ namespace Zorvan.Desktop;
 /// </summary>
 internal sealed class DesktopMedia : IDisposable
 {
-    private readonly TextItemDrawer _text;
+    private readonly TextRenderer _text;
     private readonly MonoGameAudioBackend _audio;
     private readonly World _world;
 
-    private DesktopMedia(TextItemDrawer text, MonoGameAudioBackend audio, World world)
+    private DesktopMedia(TextRenderer text, MonoGameAudioBackend audio, World world)
     {
         _text = text;
         _audio = audio;
@@ -26,8 +26,7 @@ internal sealed class DesktopMedia : IDisposable
     {
         TextRenderer renderer = TextRenderer.CreateDefault();
         renderer.InstallAsUiMeasure(world);
-        var text = new TextItemDrawer(device, renderer);
-        drawer.TextDrawer = text;
+        drawer.Text = renderer;
         var audio = new MonoGameAudioBackend(message => world.Log?.Warning(message));
         world.Audio.Backend = audio;
         // Music and effects take a moment to synthesise: make them while the first frames run, not at first use.
@@ -42,7 +41,7 @@ internal sealed class DesktopMedia : IDisposable
                 world.Log?.Warning("Sounds could not be prepared ahead: " + e.Message);
             }
         });
-        return new DesktopMedia(text, audio, world);
+        return new DesktopMedia(renderer, audio, world);
     }
 
     public void Dispose()

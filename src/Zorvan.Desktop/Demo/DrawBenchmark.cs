@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Zorvan.Engine;
+using Zorvan.Game;
 
 namespace Zorvan.Desktop.Demo;
 
@@ -24,6 +25,12 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
     private readonly List<int> _drawCalls = new(frames);
     private readonly List<int> _items = new(frames);
     private readonly List<long> _allocated = new(frames);
+    private readonly List<FrameKind> _kinds = new(frames);
+    private readonly Dictionary<string, int> _callsByWhat = new(StringComparer.Ordinal);
+    private string _busiestFrame = "";
+    private int _busiestCalls = -1;
+    private GameManager? _game;
+    private World? _world;
     private long _allocatedAtStart;
     private int _seen;
     private double _updateThisFrame;
@@ -69,7 +76,39 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
 
     public void EndUpdate() => _updateThisFrame = _watch.Elapsed.TotalMilliseconds;
 
-    public void EndDraw(int drawCalls, int items)
+    /// <summary>What a frame showed, for the report's split: play in a round, show time within it, a long combo.</summary>
+    [Flags]
+    private enum FrameKind
+    {
+        None = 0,
+        Round = 1,
+        ShowTime = 2,
+        LongCombo = 4,
+    }
+
+    /// <summary>A combo at least this long counts as a long one in the report.</summary>
+    public const int LongCombo = 20;
+
+    /// <summary>Lets the report tell round frames and show time from the rest (the main scene only).</summary>
+    public void Watch(World world) => _world = world;
+
+    private FrameKind KindNow()
+    {
+        if (_world is null) return FrameKind.None;
+        if (_game is null || _game.IsDestroyed)
+        {
+            _game = _seen % 30 == 0 ? _world.FindObjectOfType<GameManager>() : null;
+            if (_game is null) return FrameKind.None;
+        }
+
+        if (_game.State != GameState.Play) return FrameKind.None;
+        FrameKind kind = FrameKind.Round;
+        if (_game.gameUiManager is { InShowTime: true }) kind |= FrameKind.ShowTime;
+        if (_game._combo >= LongCombo) kind |= FrameKind.LongCombo;
+        return kind;
+    }
+
+    public void EndDraw(int drawCalls, int items, IReadOnlyList<string>? calls = null)
     {
         double total = _watch.Elapsed.TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
@@ -80,9 +119,17 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         _drawCalls.Add(drawCalls);
         _items.Add(items);
         _allocated.Add(allocated);
+        _kinds.Add(KindNow());
+        if (calls is null) return;
+        foreach (string what in calls) _callsByWhat[what] = _callsByWhat.GetValueOrDefault(what) + 1;
+        if (calls.Count > _busiestCalls)
+        {
+            _busiestCalls = calls.Count;
+            _busiestFrame = string.Join(", ", calls);
+        }
     }
 
-    public string Report()
+    public string Report(IEnumerable<(string Name, int Width, int Height)>? textures = null)
     {
         var sb = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
@@ -93,12 +140,42 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         var host = new List<double>(n);
         for (int i = 0; i < n; i++) host.Add(_updateMs[i] + _drawMs[i]);
         sb.AppendLine(c, $"  draw calls per frame: mean {_drawCalls.Average():0.0}, max {_drawCalls.Max()}");
+        AppendKind(sb, c, "in a round", FrameKind.Round);
+        AppendKind(sb, c, "in show time", FrameKind.ShowTime);
+        AppendKind(sb, c, $"at a combo of {LongCombo} or more", FrameKind.LongCombo);
+        if (_busiestCalls >= 0)
+        {
+            sb.AppendLine(c, $"  the frame with the most draw calls drew: {_busiestFrame}");
+            sb.Append("  draw calls per frame by what they drew:");
+            foreach (var (drew, count) in _callsByWhat.OrderByDescending(kv => kv.Value).Take(12))
+                sb.Append(c, $" {drew} {(double)count / n:0.00};");
+            sb.AppendLine();
+        }
+
         sb.AppendLine(c, $"  items per frame:      mean {_items.Average():0}");
         sb.AppendLine(c, $"  host time per frame:  mean {host.Average():0.000} ms, median {Percentile(host, 0.5):0.000} ms, p95 {Percentile(host, 0.95):0.000} ms");
         sb.AppendLine(c, $"    world frame:        mean {_updateMs.Average():0.000} ms");
         sb.AppendLine(c, $"    drawing:            mean {_drawMs.Average():0.000} ms");
         sb.Append(c, $"  managed bytes allocated per frame (main thread): mean {_allocated.Average():0}, max {_allocated.Max()}");
+        if (textures is not null)
+        {
+            var held = textures.OrderByDescending(t => (long)t.Width * t.Height).ToList();
+            sb.AppendLine();
+            sb.Append(c, $"  textures on the device at the end: {held.Count}, {held.Sum(t => 4L * t.Width * t.Height) / 1024.0 / 1024.0:0.0} MB:");
+            foreach (var (name, w, h) in held) sb.Append(c, $" {name} {w}×{h};");
+        }
         return sb.ToString();
+    }
+
+    private void AppendKind(StringBuilder sb, CultureInfo c, string label, FrameKind kind)
+    {
+        var calls = new List<int>();
+        for (int i = 0; i < _drawCalls.Count; i++)
+        {
+            if ((_kinds[i] & kind) != 0) calls.Add(_drawCalls[i]);
+        }
+
+        if (calls.Count > 0) sb.AppendLine(c, $"    {label}: mean {calls.Average():0.0}, max {calls.Max()} over {calls.Count} frames");
     }
 
     private static double Percentile(List<double> values, double p)

@@ -1,29 +1,15 @@
 using Microsoft.Xna.Framework.Graphics;
-using Zorvan.Engine;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
-using XnaVector3 = Microsoft.Xna.Framework.Vector3;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
-using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Zorvan.Desktop.Rendering;
 
 /// <summary>
-/// Draws affine-mapped textured quads (any rotation, scale, shear or mirror) in as few draw calls as it can: quads
-/// are gathered until the texture or the blending changes or the buffer is full.
+/// Draws runs of textured quads of one texture, premultiplied alpha blended, each run in one draw call (a run longer
+/// than the buffer takes more).
 /// </summary>
 internal sealed class QuadBatcher : IDisposable
 {
     private const int MaxQuads = 4096;
-
-    /// <summary>Adds light: premultiplied colour added to what is there, alpha left as it was.</summary>
-    private static readonly BlendState PremultipliedAdditive = new()
-    {
-        Name = "PremultipliedAdditive",
-        ColorSourceBlend = Blend.One,
-        ColorDestinationBlend = Blend.One,
-        AlphaSourceBlend = Blend.Zero,
-        AlphaDestinationBlend = Blend.One,
-    };
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -31,7 +17,7 @@ internal sealed class QuadBatcher : IDisposable
     private readonly short[] _indices = new short[MaxQuads * 6];
     private int _quads;
     private Texture2D? _texture;
-    private bool _additive;
+    private string? _name;
 
     public QuadBatcher(GraphicsDevice device)
     {
@@ -49,49 +35,38 @@ internal sealed class QuadBatcher : IDisposable
         }
     }
 
-    /// <summary>Draw calls made since the counter was last reset.</summary>
-    public int DrawCalls { get; private set; }
+    /// <summary>When set, each draw call adds what it drew (its page's name).</summary>
+    public List<string>? Trace { get; set; }
 
-    public void ResetCounters() => DrawCalls = 0;
-
-    /// <summary>Starts a run of quads seen through <paramref name="projection"/>.</summary>
-    public void Begin(XnaMatrix projection)
+    /// <summary>Starts a run of quads of <paramref name="texture"/> seen through <paramref name="projection"/>.</summary>
+    public void Begin(Texture2D texture, XnaMatrix projection, string name)
     {
         _effect.World = XnaMatrix.Identity;
         _effect.View = XnaMatrix.Identity;
         _effect.Projection = projection;
+        _texture = texture;
+        _name = name;
         _quads = 0;
-        _texture = null;
     }
 
-    /// <summary>Adds one quad: the item's source region of <paramref name="texture"/> on its parallelogram.</summary>
-    public void Add(Texture2D texture, in DrawItem item)
+    /// <summary>Adds quads, four vertices each, in the order they are to be drawn.</summary>
+    public void Add(ReadOnlySpan<VertexPositionColorTexture> quads)
     {
-        if (_quads > 0 && (texture != _texture || item.Additive != _additive || _quads == MaxQuads)) Flush();
-        _texture = texture;
-        _additive = item.Additive;
-
-        float u0 = item.Source.x / texture.Width, u1 = (item.Source.x + item.Source.width) / texture.Width;
-        // Source y runs down from the top of the texture; the unit square's y runs up.
-        float vTop = item.Source.y / texture.Height, vBottom = (item.Source.y + item.Source.height) / texture.Height;
-        Color c = item.Color;
-        float a = Math.Clamp(c.a, 0, 1);
-        var color = new XnaColor(Math.Clamp(c.r, 0, 1) * a, Math.Clamp(c.g, 0, 1) * a, Math.Clamp(c.b, 0, 1) * a, a);
-
-        int v = _quads * 4;
-        _vertices[v] = new VertexPositionColorTexture(new XnaVector3(item.tx, item.ty, 0), color, new XnaVector2(u0, vBottom));
-        _vertices[v + 1] = new VertexPositionColorTexture(new XnaVector3(item.tx + item.m00, item.ty + item.m10, 0), color, new XnaVector2(u1, vBottom));
-        _vertices[v + 2] = new VertexPositionColorTexture(
-            new XnaVector3(item.tx + item.m00 + item.m01, item.ty + item.m10 + item.m11, 0), color, new XnaVector2(u1, vTop));
-        _vertices[v + 3] = new VertexPositionColorTexture(new XnaVector3(item.tx + item.m01, item.ty + item.m11, 0), color, new XnaVector2(u0, vTop));
-        _quads++;
+        while (quads.Length > 0)
+        {
+            if (_quads == MaxQuads) Flush();
+            int take = Math.Min(quads.Length / 4, MaxQuads - _quads);
+            quads[..(take * 4)].CopyTo(_vertices.AsSpan(_quads * 4));
+            _quads += take;
+            quads = quads[(take * 4)..];
+        }
     }
 
     /// <summary>Draws what was gathered.</summary>
     public void Flush()
     {
         if (_quads == 0 || _texture is null) return;
-        _device.BlendState = _additive ? PremultipliedAdditive : BlendState.AlphaBlend;
+        _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -102,7 +77,7 @@ internal sealed class QuadBatcher : IDisposable
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
         }
 
-        DrawCalls++;
+        Trace?.Add(_name ?? "?");
         _quads = 0;
     }
 

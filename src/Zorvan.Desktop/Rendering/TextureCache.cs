@@ -21,6 +21,9 @@ internal sealed class TextureCache : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>The textures held now: name and size.</summary>
+    public IEnumerable<(string Name, int Width, int Height)> Held => _entries.Keys.Select(t => (t.Name, t.Width, t.Height));
+
     public Texture2D Get(TextureAsset asset)
     {
         if (_entries.TryGetValue(asset, out Entry? entry))

@@ -7,7 +7,17 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 namespace Zorvan.Desktop;
 
 /// <summary>
-/// Draws <see cref="TextDraw"/> items from the baked glyph atlas with a sprite batch (premultiplied alpha blending).
+/// Takes the glyph sprites a text is drawn with, each as a sprite batch would take it: a region of the atlas (of the
+/// size given) placed from its top-left corner, in pixels with y down.
+/// </summary>
+public interface IGlyphSink
+{
+    void Draw(int atlasWidth, int atlasHeight, XnaVector2 position, XnaRectangle source, XnaColor color, float rotation, XnaVector2 scale,
+        SpriteEffects effects);
+}
+
+/// <summary>
+/// Draws <see cref="TextDraw"/> items from the baked glyph atlas as sprites (premultiplied alpha blending).
 /// The atlas is baked large (48 px to the em) with mipmaps, so text stays crisp from small labels to big banners.
 /// Outlines and shadows are copies of the glyphs drawn underneath; bold thickens glyphs by a second copy.
 /// Every font key draws from the same atlas, which holds every script the game writes in.
@@ -50,36 +60,37 @@ public sealed class TextRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws a text inside a begun sprite batch. <paramref name="toPixels"/> maps the text's space to the batch's
-    /// pixels (rotation and mirroring are kept; skew is not). <paramref name="opacity"/> scales every colour.
+    /// Draws a text's glyphs into <paramref name="batch"/>, to be drawn from the atlas's texture (see
+    /// <see cref="GetTexture"/>). <paramref name="toPixels"/> maps the text's space to the batch's pixels (rotation
+    /// and mirroring are kept; skew is not). <paramref name="opacity"/> scales every colour. Outlines come first, then
+    /// the letters, so a sink that keeps the order draws them right.
     /// </summary>
-    public void Draw(SpriteBatch batch, TextDraw text, in TextTransform toPixels, float opacity = 1f)
+    public void Draw(IGlyphSink batch, TextDraw text, in TextTransform toPixels, float opacity = 1f)
     {
         ArgumentNullException.ThrowIfNull(batch);
         ArgumentNullException.ThrowIfNull(text);
         _quads.Clear();
         Layout.Layout(text, _quads);
         if (_quads.Count == 0) return;
-        Texture2D texture = GetTexture(batch.GraphicsDevice);
         if (text.OutlineColor.a > 0)
         {
             XnaColor under = Premultiply(text.OutlineColor, opacity);
             if (text.OutlineWidth > 0)
             {
                 foreach (var (dx, dy) in OutlineDirections)
-                    DrawQuads(batch, texture, toPixels, dx * text.OutlineWidth, dy * text.OutlineWidth, under);
+                    DrawQuads(batch, toPixels, dx * text.OutlineWidth, dy * text.OutlineWidth, under);
             }
             else if (text.ShadowOffset.x != 0 || text.ShadowOffset.y != 0)
-                DrawQuads(batch, texture, toPixels, text.ShadowOffset.x, text.ShadowOffset.y, under);
+                DrawQuads(batch, toPixels, text.ShadowOffset.x, text.ShadowOffset.y, under);
         }
 
         XnaColor color = Premultiply(text.Color, opacity);
-        if (text.Bold) DrawQuads(batch, texture, toPixels, TextLayout.BoldShift * text.FontSize, 0, color, opacity);
-        DrawQuads(batch, texture, toPixels, 0, 0, color, opacity);
+        if (text.Bold) DrawQuads(batch, toPixels, TextLayout.BoldShift * text.FontSize, 0, color, opacity);
+        DrawQuads(batch, toPixels, 0, 0, color, opacity);
     }
 
     /// <summary>Draws the glyphs in <paramref name="color"/>; with an <paramref name="opacity"/> (the letters, not their outline) a glyph's own tint wins.</summary>
-    private void DrawQuads(SpriteBatch batch, Texture2D texture, in TextTransform m, float dx, float dy, XnaColor color, float? opacity = null)
+    private void DrawQuads(IGlyphSink batch, in TextTransform m, float dx, float dy, XnaColor color, float? opacity = null)
     {
         // The batch draws an upright rectangle from its top-left corner, rotated; the text space is y up, so the
         // glyph's top edge comes first unless the map mirrors, in which case the bottom edge does and rows flip.
@@ -96,8 +107,8 @@ public sealed class TextRenderer : IDisposable
             var (px, py) = m.Apply(q.X + dx, cornerY);
             var scale = new XnaVector2(sx * q.Width / q.SrcWidth, absSy * q.Height / q.SrcHeight);
             XnaColor tint = opacity is float o && q.Tint.a > 0 ? Premultiply(q.Tint, o) : color;
-            batch.Draw(texture, new XnaVector2(px, py), new XnaRectangle(q.SrcX, q.SrcY, q.SrcWidth, q.SrcHeight), tint,
-                rotation, XnaVector2.Zero, scale, effects, 0f);
+            batch.Draw(Atlas.Width, Atlas.Height, new XnaVector2(px, py), new XnaRectangle(q.SrcX, q.SrcY, q.SrcWidth, q.SrcHeight), tint,
+                rotation, scale, effects);
         }
     }
 

@@ -115,6 +115,13 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>Like <see cref="GetComponentsInChildren{T}"/>, into a list the caller keeps (nothing is allocated).</summary>
+    internal void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive: false);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy) return;

@@ -17,6 +17,10 @@ public class Transform : Component
     private float _m00 = 1, _m01, _m10, _m11 = 1, _tx, _ty, _tz;
     private float _worldAngle;
 
+    // Bumped each time the world matrix goes out of date (this or an ancestor changed): an unchanged count means
+    // the matrix is the same as when it was last read, which spares physics comparing every body each pass.
+    private int _version;
+
     public Transform? Parent
     {
         get => _parent;
@@ -24,6 +28,9 @@ public class Transform : Component
     }
 
     public int ChildCount => _children.Count;
+
+    /// <summary>Changes with every move, turn or scale of this transform or an ancestor (not with reads).</summary>
+    internal int Version => _version;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -280,6 +287,7 @@ public class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        _version++;
         foreach (Transform c in _children) c.MarkDirty();
         OnTransformChanged();
     }

@@ -249,6 +249,7 @@ public sealed partial class World
 
     internal void OnReparented(GameObject go, bool nowRoot)
     {
+        Physics.HierarchyChanged();
         if (nowRoot)
         {
             if (!_roots.Contains(go)) _roots.Add(go);

@@ -1,5 +1,6 @@
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using DistanceProxy = nkast.Aether.Physics2D.Collision.DistanceProxy;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Zorvan.Engine;
@@ -18,6 +19,9 @@ public abstract class Collider2D : Component
     // The world's count of colliders when this one was added: contact pairs are ordered by it.
     internal int id;
     internal readonly List<Fixture> fixtures = new();
+    // The library's overlap test wants a proxy of each shape and builds a fresh one (two arrays) per call; these are
+    // built once per fixture (same order as fixtures), when first needed.
+    internal readonly List<DistanceProxy[]?> distanceProxies = new();
 
     // Where the collider lives in the simulation: on its body, or on a static body of its own.
     internal Rigidbody2D? hostRigidbody;
@@ -27,9 +31,13 @@ public abstract class Collider2D : Component
 
     // Collider-local to body-local affine map the fixtures were built with.
     internal float p00, p01, p10, p11, ptx, pty;
+    // The change counts of this transform and its body's when the placement was last found unchanged.
+    internal int placedVersion = -1, placedHostVersion = -1;
+    internal Transform? placedHost;
 
     // Pose of the object's transform when a static body of its own was placed.
     internal float staticX, staticY, staticAngle;
+    internal int staticVersion = -1;
 
     internal int appliedLayer = -1;
     internal int appliedFilterVersion = -1;

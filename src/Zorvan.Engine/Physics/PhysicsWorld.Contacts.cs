@@ -5,7 +5,10 @@ using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Contact = nkast.Aether.Physics2D.Dynamics.Contacts.Contact;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using FixedPoints = nkast.Aether.Physics2D.Common.FixedArray2<nkast.Aether.Physics2D.Common.Vector2>;
-using Overlap = nkast.Aether.Physics2D.Collision.Collision;
+using Distance = nkast.Aether.Physics2D.Collision.Distance;
+using DistanceInput = nkast.Aether.Physics2D.Collision.DistanceInput;
+using DistanceOutput = nkast.Aether.Physics2D.Collision.DistanceOutput;
+using DistanceProxy = nkast.Aether.Physics2D.Collision.DistanceProxy;
 
 namespace Zorvan.Engine;
 
@@ -25,6 +28,7 @@ public sealed partial class PhysicsWorld
     private Fixture? _probe;
     private int _probeChild;
     private nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate? _probeQuery;
+    private readonly List<AetherBody> _sensorHosts = new();
 
     /// <summary>Two colliders touching (or overlapping, for triggers) over one or more passes.</summary>
     private sealed class Pair
@@ -176,13 +180,24 @@ public sealed partial class PhysicsWorld
     private void FindKinematicTriggers()
     {
         _probeQuery ??= ProbeOverlap;
+        bool gathered = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             Rigidbody2D rb = _bodies[i];
-            if (rb.BodyType != RigidbodyType2D.Kinematic || rb.body is not { Enabled: true } body) continue;
-            body.GetTransform(out AetherTransform xf);
-            foreach (Fixture f in body.FixtureList)
+            if (rb.BodyType != RigidbodyType2D.Kinematic || rb.body is not { Enabled: true } body || body.FixtureList.Count == 0) continue;
+            if (!gathered)
             {
+                GatherSensorHosts();
+                gathered = true;
+            }
+
+            // A solid shape of this body can only meet a trigger on another body that is not dynamic.
+            bool solidsCanMeet = _sensorHosts.Count > 1 || (_sensorHosts.Count == 1 && _sensorHosts[0] != body);
+            body.GetTransform(out AetherTransform xf);
+            for (int k = 0; k < body.FixtureList.Count; k++)
+            {
+                Fixture f = body.FixtureList[k];
+                if (!f.IsSensor && !solidsCanMeet) continue;
                 for (int child = 0; child < f.Shape.ChildCount; child++)
                 {
                     // The fixture's own box is not kept up to date for kinematic bodies; work it out from the pose.
@@ -195,6 +210,20 @@ public sealed partial class PhysicsWorld
         }
 
         _probe = null;
+        _sensorHosts.Clear();
+    }
+
+    /// <summary>The bodies that are not dynamic and carry a trigger shape.</summary>
+    private void GatherSensorHosts()
+    {
+        _sensorHosts.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D c = _colliders[i];
+            if (c.fixtures.Count == 0 || !c.fixtures[0].IsSensor) continue;
+            if (c.fixtures[0].Body is not { } host || host.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) continue;
+            if (!_sensorHosts.Contains(host)) _sensorHosts.Add(host);
+        }
     }
 
     private bool ProbeOverlap(Fixture other)
@@ -204,11 +233,15 @@ public sealed partial class PhysicsWorld
         if (a == b || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return true;
         if (!probe.IsSensor && !other.IsSensor) return true;
         if (probe.Tag is not Collider2D ca || other.Tag is not Collider2D cb || ca == cb || !LayersMeet(ca, cb)) return true;
-        a.GetTransform(out AetherTransform xa);
-        b.GetTransform(out AetherTransform xb);
+        var input = new DistanceInput { ProxyA = ProxyOf(ca, probe, _probeChild), UseRadii = true };
+        a.GetTransform(out input.TransformA);
+        b.GetTransform(out input.TransformB);
         for (int child = 0; child < other.Shape.ChildCount; child++)
         {
-            if (Overlap.TestOverlap(probe.Shape, _probeChild, other.Shape, child, ref xa, ref xb))
+            // The library's own overlap test, with proxies made once instead of on every call.
+            input.ProxyB = ProxyOf(cb, other, child);
+            Distance.ComputeDistance(out DistanceOutput output, out _, input);
+            if (output.Distance < 10 * nkast.Aether.Physics2D.Settings.Epsilon)
             {
                 Touch(ca, cb, true);
                 break;
@@ -216,6 +249,21 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
+    }
+
+    private static DistanceProxy ProxyOf(Collider2D c, Fixture f, int child)
+    {
+        int index = c.fixtures.IndexOf(f);
+        while (c.distanceProxies.Count < c.fixtures.Count) c.distanceProxies.Add(null);
+        DistanceProxy[]? made = c.distanceProxies[index];
+        if (made is null)
+        {
+            made = new DistanceProxy[f.Shape.ChildCount];
+            for (int i = 0; i < made.Length; i++) made[i] = new DistanceProxy(f.Shape, i);
+            c.distanceProxies[index] = made;
+        }
+
+        return made[child];
     }
 
     /// <summary>Trigger callbacks (enter, stay, exit), then contact callbacks (begin, stay, end).</summary>

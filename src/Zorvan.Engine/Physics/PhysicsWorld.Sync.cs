@@ -18,10 +18,12 @@ public sealed partial class PhysicsWorld
             if (TransformMoved(rb)) TeleportToTransform(rb);
         }
 
+        bool hostsMayChange = _hostsCheckedAt != _hierarchyVersion;
+        _hostsCheckedAt = _hierarchyVersion;
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider2D c = _colliders[i];
-            EnsureHost(c);
+            if (hostsMayChange) EnsureHost(c);
             if (c.hostBody is null) continue;
             if (c.ownsBody) FollowOwnTransform(c);
             if (c.shapeDirty || PlacementChanged(c)) Rebuild(c);
@@ -101,13 +103,19 @@ public sealed partial class PhysicsWorld
 
     private static bool TransformMoved(Rigidbody2D rb)
     {
-        rb.Transform.GetWorldMatrix(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
-        return m00 != rb.s00 || m01 != rb.s01 || m10 != rb.s10 || m11 != rb.s11 || tx != rb.stx || ty != rb.sty;
+        Transform t = rb.Transform;
+        if (t.Version == rb.syncedVersion) return false;
+        t.GetWorldMatrix(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
+        bool moved = m00 != rb.s00 || m01 != rb.s01 || m10 != rb.s10 || m11 != rb.s11 || tx != rb.stx || ty != rb.sty;
+        // Set again to the same place: nothing to carry over, and nothing to compare next pass either.
+        if (!moved) rb.syncedVersion = t.Version;
+        return moved;
     }
 
     private static void CacheTransform(Rigidbody2D rb)
     {
         rb.Transform.GetWorldMatrix(out rb.s00, out rb.s01, out rb.s10, out rb.s11, out rb.stx, out rb.sty);
+        rb.syncedVersion = rb.Transform.Version;
         if (rb.body is { } body)
         {
             rb.bodyX = body.Position.X;
@@ -119,7 +127,9 @@ public sealed partial class PhysicsWorld
     /// <summary>A static collider's own body follows its transform.</summary>
     private void FollowOwnTransform(Collider2D c)
     {
+        if (c.Transform.Version == c.staticVersion) return;
         GetHostPose(c.Transform, out float x, out float y, out float angle);
+        c.staticVersion = c.Transform.Version;
         if (x == c.staticX && y == c.staticY && angle == c.staticAngle) return;
         c.staticX = x;
         c.staticY = y;
@@ -148,6 +158,15 @@ public sealed partial class PhysicsWorld
     private static void ComputePlacement(Collider2D c)
     {
         Placement(c, out c.p00, out c.p01, out c.p10, out c.p11, out c.ptx, out c.pty);
+        RememberPlacement(c);
+    }
+
+    private static void RememberPlacement(Collider2D c)
+    {
+        Transform host = HostTransform(c);
+        c.placedHost = host;
+        c.placedHostVersion = host.Version;
+        c.placedVersion = c.Transform.Version;
     }
 
     private static void Placement(Collider2D c, out float p00, out float p01, out float p10, out float p11, out float ptx, out float pty)
@@ -167,8 +186,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Whether the collider moved, turned or scaled relative to its body since its fixtures were built.</summary>
     private static bool PlacementChanged(Collider2D c)
     {
+        Transform host = HostTransform(c);
+        if (c.Transform.Version == c.placedVersion && host == c.placedHost && host.Version == c.placedHostVersion) return false;
         Placement(c, out float p00, out float p01, out float p10, out float p11, out float ptx, out float pty);
-        return !Near(p00, c.p00) || !Near(p01, c.p01) || !Near(p10, c.p10) || !Near(p11, c.p11) || !Near(ptx, c.ptx) || !Near(pty, c.pty);
+        bool changed = !Near(p00, c.p00) || !Near(p01, c.p01) || !Near(p10, c.p10) || !Near(p11, c.p11) || !Near(ptx, c.ptx) || !Near(pty, c.pty);
+        if (!changed) RememberPlacement(c);
+        return changed;
     }
 
     // Rounding in the transform maths must not count as a move, or fixtures would be rebuilt every pass.

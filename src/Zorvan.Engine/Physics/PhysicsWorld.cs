@@ -21,9 +21,13 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<AetherShape> _shapeScratch = new();
+    private readonly List<Collider2D> _childColliders = new();
     // Membership changes asked for during a pass, done after it (kept as values: nothing is allocated for them).
     private readonly List<(Deferred Change, Component Target)> _deferred = new();
     private int _lastColliderId;
+    // Bumped when a body joins or leaves or an object changes parent: only then can a collider's host change.
+    private int _hierarchyVersion;
+    private int _hostsCheckedAt = -1;
 
     internal PhysicsWorld(World world)
     {
@@ -41,6 +45,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Bodies and static colliders now in the simulation.</summary>
     public int BodyCount => _sim.BodyList.Count;
+
+    /// <summary>The library's world underneath, for benchmarks that compare the wrapper with it.</summary>
+    internal AetherWorld Simulation => _sim;
 
     /// <summary>One simulation pass of <paramref name="dt"/> game seconds, then trigger and contact callbacks.</summary>
     internal void Step(float dt)
@@ -60,6 +67,7 @@ public sealed partial class PhysicsWorld
     {
         if (Defer(Deferred.RegisterBody, rb)) return;
         if (rb.registryIndex >= 0 || rb.IsDestroyed) return;
+        _hierarchyVersion++;
         rb.registryIndex = _bodies.Count;
         _bodies.Add(rb);
         GetHostPose(rb.Transform, out float x, out float y, out float angle);
@@ -69,10 +77,13 @@ public sealed partial class PhysicsWorld
         rb.body = body;
         CacheTransform(rb);
         if (rb.BodyType != RigidbodyType2D.Static) body.Awake = true;
-        foreach (Collider2D c in rb.GameObject.GetComponentsInChildren<Collider2D>())
+        rb.GameObject.GetComponentsInChildren(_childColliders);
+        foreach (Collider2D c in _childColliders)
         {
             if (c.registryIndex >= 0) EnsureHost(c);
         }
+
+        _childColliders.Clear();
 
         ApplyMass(rb);
     }
@@ -81,6 +92,7 @@ public sealed partial class PhysicsWorld
     {
         if (Defer(Deferred.UnregisterBody, rb)) return;
         if (rb.registryIndex < 0) return;
+        _hierarchyVersion++;
         RemoveAt(_bodies, rb.registryIndex, static (b, i) => b.registryIndex = i);
         rb.registryIndex = -1;
         AetherBody? body = rb.body;
@@ -103,11 +115,15 @@ public sealed partial class PhysicsWorld
     internal void OnBodyDestroyed(Rigidbody2D rb)
     {
         if (Defer(Deferred.BodyDestroyed, rb)) return;
+        _hierarchyVersion++;
         for (int i = 0; i < _colliders.Count; i++)
         {
             if (_colliders[i].hostRigidbody == rb) EnsureHost(_colliders[i]);
         }
     }
+
+    /// <summary>An object changed parent: every collider's body is looked up again before the next pass.</summary>
+    internal void HierarchyChanged() => _hierarchyVersion++;
 
     /// <summary>Numbers the world's colliders in the order they are added (1, 2, …).</summary>
     internal int NextColliderId() => ++_lastColliderId;
@@ -172,6 +188,7 @@ public sealed partial class PhysicsWorld
             c.staticX = x;
             c.staticY = y;
             c.staticAngle = angle;
+            c.staticVersion = -1;
             Rebuild(c);
             return;
         }
@@ -209,6 +226,7 @@ public sealed partial class PhysicsWorld
         }
 
         c.fixtures.Clear();
+        c.distanceProxies.Clear();
         c.hostBody = null;
         c.hostRigidbody = null;
         c.ownsBody = false;
@@ -229,6 +247,7 @@ public sealed partial class PhysicsWorld
         }
 
         c.fixtures.Clear();
+        c.distanceProxies.Clear();
         ComputePlacement(c);
         var map = new ShapeMap(c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty);
         _shapeScratch.Clear();

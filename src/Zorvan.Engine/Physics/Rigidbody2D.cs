@@ -31,6 +31,8 @@ public sealed class Rigidbody2D : Component
     // Transform matrix and body pose at the last synchronisation, to see what moved since.
     internal float s00, s01, s10, s11, stx, sty;
     internal float bodyX, bodyY, bodyAngle;
+    // The transform's change count when the matrix above was read; while it stays, nothing was moved by code.
+    internal int syncedVersion = -1;
 
     // A pending MovePosition / MoveRotation target, reached by velocity during the next pass.
     internal Vector2? moveTarget;

@@ -270,8 +270,9 @@ public class DotController : Component
     /// <summary>The twinkle turns and pulses; its own phase per dot, so a pile does not blink in step.</summary>
     private void Twinkle(float dt)
     {
-        if (sparkle is null) return;
+        // The phase is drawn even without a twinkle, so that a run with pictures and one without draw the same numbers.
         if (_twinkle == 0) _twinkle = Random.Range(0f, 6.28f);
+        if (sparkle is null) return;
         _twinkle += dt * 5f;
         float s = 0.55f + 0.45f * MathF.Sin(_twinkle);
         sparkle.Transform.LocalScale = new Vector3(s, s, 1);

@@ -8,7 +8,8 @@ namespace Zorvan.Game;
 /// <summary>Sets up the pickup dots: their pool and picture, the tuning of bursts and landings, and the car's place.</summary>
 public static class DotsBuilder
 {
-    public static DotManager Build(World world, GameManager gm, Transform? fieldParent = null)
+    /// <param name="withSparkles">False for a run nobody watches: the dots then have no twinkle to turn every frame.</param>
+    public static DotManager Build(World world, GameManager gm, Transform? fieldParent = null, bool withSparkles = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
@@ -29,14 +30,14 @@ public static class DotsBuilder
                 parent = dots.Transform,
                 initSize = 40,
                 maxSize = 60,
-                template = DotTemplate(dots.coinSprite),
+                template = DotTemplate(dots.coinSprite, withSparkles),
             };
             dots.car = dots.car != null ? dots.car : BuildCar(world, dots, fieldParent);
             return dots;
         });
     }
 
-    public static Template DotTemplate(Sprite? picture) => new("Dot", (w, parent) =>
+    public static Template DotTemplate(Sprite? picture, bool withSparkle = true) => new("Dot", (w, parent) =>
     {
         GameObject go = w.CreateObject("Dot", parent);
         GameObject pic = w.CreateObject("Picture", go.Transform);
@@ -45,13 +46,17 @@ public static class DotsBuilder
         sr.Sprite = picture;
         sr.SortingOrder = SortingOrder;
 
-        GameObject twinkle = w.CreateObject("Sparkle", pic.Transform);
-        twinkle.Transform.LocalPosition = new Vector3(0.14f, 0.14f, 0);
-        var spark = twinkle.AddComponent<SpriteRenderer>();
-        spark.Sprite = GameArt.Get("fx/spark");
-        spark.Additive = true;
-        spark.Color = GamePalette.DotSpark;
-        spark.SortingOrder = SortingOrder + 1;
+        SpriteRenderer? spark = null;
+        if (withSparkle)
+        {
+            GameObject twinkle = w.CreateObject("Sparkle", pic.Transform);
+            twinkle.Transform.LocalPosition = new Vector3(0.14f, 0.14f, 0);
+            spark = twinkle.AddComponent<SpriteRenderer>();
+            spark.Sprite = GameArt.Get("fx/spark");
+            spark.Additive = true;
+            spark.Color = GamePalette.DotSpark;
+            spark.SortingOrder = SortingOrder + 1;
+        }
 
         var dot = go.AddComponent<DotController>();
         dot.sprite = sr;

@@ -11,7 +11,13 @@ namespace Zorvan.Game;
 public static class RankBuilder
 {
     public const string DatabaseFile = "leaderboards.db";
+
+    /// <summary>The data folder's folder of replays waiting for the leaderboard server with their rounds.</summary>
+    public const string PendingReplaysFolder = "boards-pending";
     public const float RowHeight = 64f;
+
+    /// <summary>The mark on a line the server verified (the boards' note says what it means).</summary>
+    public const string VerifiedMark = "✓";
     public const float ListWidth = 860f;
 
     public static RankManager Build(World world, GameManager gm, GameLaunchOptions options)
@@ -25,7 +31,8 @@ public static class RankBuilder
         string? folder = world.Store.FilePath is string path ? Path.GetDirectoryName(path) : null;
         IBoardStore boards = options.Autoplay || folder is null ? SqliteBoardStore.Memory() : new SqliteBoardStore(Path.Combine(folder, DatabaseFile));
         string? server = options.LeaderboardUrl ?? NonEmpty(world.Store.GetString(BoardsClient.ServerKey));
-        rank.client = new BoardsClient(world.Store, boards, options.Autoplay ? null : server, world.Log);
+        rank.client = new BoardsClient(world.Store, boards, options.Autoplay ? null : server, world.Log,
+            replayFolder: folder is null ? null : Path.Combine(folder, PendingReplaysFolder));
         rank.rankUi = BuildBoards(world, gm, rank);
         rank.nameDialog = BuildNameDialog(world, gm);
         return rank;
@@ -67,6 +74,10 @@ public static class RankBuilder
         ui.note = Label(world, "Offline", d, Place.Bottom(0, 230, 860, 70), "The server cannot be reached: these are this computer's boards",
             Theme.Text.OnCard.Sized(30) with { Wrap = HorizontalWrapMode.Wrap, BestFit = true }, AutoKeys.RankOffline);
         ui.note.GameObject.SetActive(false);
+        // In the same place: the offline note shows this computer's boards, which hold no verified line.
+        ui.verifiedNote = Label(world, "VerifiedNote", d, Place.Bottom(0, 230, 860, 70), "✓ Verified: the server played the round's replay again and it matched",
+            Theme.Text.OnCard.Sized(30).Coloured(Theme.Palette.RankVerified) with { Wrap = HorizontalWrapMode.Wrap, BestFit = true }, AutoKeys.RankVerified);
+        ui.verifiedNote.GameObject.SetActive(false);
         TextButton(world, "BtnName", d, Place.Bottom(0, 110, 440, 110), Theme.Buttons.Orange, "Change name", AutoKeys.RankChangeName, ui.OnRename);
         CloseButton(world, d, ui.OnClose);
         root.GameObject.SetActive(false);
@@ -81,7 +92,9 @@ public static class RankBuilder
         row.back.Color = Theme.Palette.RankRow;
         TextStyle text = Theme.Text.OnCard.Sized(36);
         row.rank = Label(world, "Rank", r, Place.Left(60, 0, 110, RowHeight), "", text.Aligned(TextAnchor.MiddleRight));
-        row.playerName = Label(world, "Name", r, Place.Left(335, 0, 400, RowHeight), "", text.Aligned(TextAnchor.MiddleLeft));
+        row.verified = Label(world, "Verified", r, Place.Left(150, 0, 44, RowHeight), VerifiedMark, text.Coloured(Theme.Palette.RankVerified));
+        row.verified.GameObject.SetActive(false);
+        row.playerName = Label(world, "Name", r, Place.Left(362, 0, 380, RowHeight), "", text.Aligned(TextAnchor.MiddleLeft));
         row.value = Label(world, "Value", r, Place.Right(-265, 0, 150, RowHeight), "", text.Aligned(TextAnchor.MiddleRight));
         row.date = Label(world, "Date", r, Place.Right(-95, 0, 170, RowHeight), "", text.Sized(26).Aligned(TextAnchor.MiddleRight));
         r.GameObject.SetActive(false);

@@ -5,8 +5,9 @@ namespace Zorvan.Game;
 
 /// <summary>
 /// The boards screen: tabs for the two boards and the two periods, the top fifty, the player's own line lit (and
-/// pinned below the list with its rank when it is further down), and a note when the shared server cannot be
-/// reached and the game's own boards are shown instead.
+/// pinned below the list with its rank when it is further down), a mark on the lines the shared server verified by
+/// their rounds' replays (with a note saying so), and a note when the shared server cannot be reached and the game's
+/// own boards are shown instead.
 /// </summary>
 public class RankUIManager : Component
 {
@@ -14,6 +15,7 @@ public class RankUIManager : Component
     public List<RankRow> rows = new();
     public RankRow? ownRow;
     public Text? note;
+    public Text? verifiedNote;
     public ScrollRect? scroll;
     public Button? tabScore;
     public Button? tabCombo;
@@ -95,6 +97,7 @@ public class RankUIManager : Component
         BoardRow? own = page.Around.FirstOrDefault(r => r.PlayerId == me);
         ownRow?.Show(own, mine: true);
         if (note is not null) note.GameObject.SetActive(client?.ServerUrl is not null && !fromServer);
+        verifiedNote?.GameObject.SetActive(page.Top.Concat(page.Around).Any(r => r.Verified));
         if (scroll is not null) scroll.VerticalNormalizedPosition = 1;
     }
 

@@ -43,9 +43,20 @@ public class ScreenTimeSampler : Component
         for (int i = root.ChildCount - 1; i >= 0; i--)
         {
             GameObject child = root.GetChild(i).GameObject;
-            if (child.ActiveSelf && !Array.Exists(ignored, p => child.Name.StartsWith(p, StringComparison.Ordinal))) return child.Name;
+            if (child.ActiveSelf && !IsIgnored(child.Name)) return child.Name;
         }
 
         return null;
+    }
+
+    // A plain loop: a lambda here would be a new closure for every child every frame.
+    private bool IsIgnored(string name)
+    {
+        foreach (string prefix in ignored)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal)) return true;
+        }
+
+        return false;
     }
 }

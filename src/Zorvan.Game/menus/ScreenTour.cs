@@ -148,7 +148,7 @@ public sealed class TourGuide
 
     public RankManager Rank => Find<RankManager>();
 
-    /// <summary>Sixty other players on this computer's boards, and two rounds of the player's, so the player's line is far down.</summary>
+    /// <summary>Sixty other players on this computer's boards (most verified), and a round of the player's, so the player's line is far down.</summary>
     public void SeedBoards()
     {
         Zorvan.Leaderboards.LeaderboardService boards = Rank.client!.LocalBoards;
@@ -156,7 +156,9 @@ public sealed class TourGuide
         for (int i = 0; i < 60; i++)
         {
             (Zorvan.Leaderboards.PlayerInfo? p, _, _) = boards.RegisterAsync($"{names[i % names.Length]} {i + 1}").GetAwaiter().GetResult();
-            boards.PostAsync(Zorvan.Leaderboards.Boards.Score, p!, new Zorvan.Leaderboards.RoundResult(2400 - i * 37, 40 - i / 2)).GetAwaiter().GetResult();
+            // Some of them proved their rounds by replay, as on a shared server.
+            boards.PostAsync(Zorvan.Leaderboards.Boards.Score, p!, new Zorvan.Leaderboards.RoundResult(2400 - i * 37, 40 - i / 2), verified: i % 3 != 1)
+                .GetAwaiter().GetResult();
         }
 
         Rank.PostData(120, 9);

@@ -196,6 +196,7 @@ public static class AutoKeys
     public const string RankWeek = "RankWeek";
     public const string RankOffline = "RankOffline";
     public const string RankUnreachable = "RankUnreachable";
+    public const string RankVerified = "RankVerified";
     public const string RankChangeName = "RankChangeName";
     public const string RankYourName = "RankYourName";
     public const string RankNameRule = "RankNameRule";
@@ -367,6 +368,7 @@ public static class AutoKeys
         RankWeek,
         RankOffline,
         RankUnreachable,
+        RankVerified,
         RankChangeName,
         RankYourName,
         RankNameRule,

@@ -11,7 +11,10 @@ namespace Zorvan.Game;
 /// The game's side of the leaderboards. Every round goes onto the game's own boards (an SQLite file in the data
 /// folder), so boards work offline on a fresh install. With a shared server configured, rounds also go into a queue in
 /// the saved store and are sent in order; when the server cannot be reached they wait there (across restarts) and are
-/// sent once it answers again. Server answers arrive on a worker and are handed to the game's thread by <see cref="Pump"/>.
+/// sent once it answers again. A round posted with its replay is sent to the server with it (the replay waits in
+/// <see cref="PendingReplays"/> meanwhile), and the server marks the entry verified once it has played it again; a
+/// replay the server refuses is dropped and the round sent without it. Server answers arrive on a worker and are handed
+/// to the game's thread by <see cref="Pump"/>.
 /// </summary>
 public sealed class BoardsClient : IDisposable
 {
@@ -31,13 +34,17 @@ public sealed class BoardsClient : IDisposable
     private readonly HttpClient? _http;
     private readonly ConcurrentQueue<Action> _answers = new();
     private readonly ILog? _log;
+    private readonly PendingReplays _replays;
     private bool _sending;
     private int _inFlight;
 
-    public BoardsClient(KeyValueStore store, IBoardStore localBoards, string? serverUrl, ILog? log = null, HttpMessageHandler? handler = null)
+    /// <param name="replayFolder">Where the replays of queued rounds wait (null: in memory, for this run only).</param>
+    public BoardsClient(KeyValueStore store, IBoardStore localBoards, string? serverUrl, ILog? log = null, HttpMessageHandler? handler = null,
+        string? replayFolder = null)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
         _log = log;
+        _replays = new PendingReplays(replayFolder, log);
         _local = new LeaderboardService(localBoards ?? throw new ArgumentNullException(nameof(localBoards)));
         _local.Store.InitializeAsync().GetAwaiter().GetResult();
         string? url = string.IsNullOrWhiteSpace(serverUrl) ? null : serverUrl.Trim().TrimEnd('/') + "/";
@@ -46,6 +53,8 @@ public sealed class BoardsClient : IDisposable
             ServerUrl = server;
             _http = new HttpClient(handler ?? new SocketsHttpHandler(), disposeHandler: true) { BaseAddress = server, Timeout = TimeSpan.FromSeconds(5) };
         }
+
+        _replays.KeepOnly(ReadQueue().Select(r => r.Replay));
     }
 
     /// <summary>This computer's boards (the screen tour fills them with other players).</summary>
@@ -110,18 +119,37 @@ public sealed class BoardsClient : IDisposable
         return null;
     }
 
-    /// <summary>Posts a settled round to both boards here, and queues it for the server.</summary>
-    public void Post(RoundResult round)
+    /// <summary>Posts a settled round to both boards here, and queues it for the server with its replay file, when given.</summary>
+    public void Post(RoundResult round, byte[]? replay = null)
     {
         if (!SignedIn || EntryRules.CheckRound(round) is not null) return;
         PlayerInfo me = Me();
         foreach (string board in Boards.All) _local.PostAsync(board, me, round).GetAwaiter().GetResult();
         if (ServerUrl is null) return;
-        List<long[]> queue = ReadQueue();
-        queue.Add([round.Score, round.Combo]);
-        if (queue.Count > MaxQueued) queue.RemoveRange(0, queue.Count - MaxQueued);
+        List<QueuedRound> queue = ReadQueue();
+        queue.Add(new QueuedRound(round.Score, round.Combo, replay is null ? null : SaveReplay(replay)));
+        if (queue.Count > MaxQueued)
+        {
+            queue.RemoveRange(0, queue.Count - MaxQueued);
+            _replays.KeepOnly(queue.Select(r => r.Replay));
+        }
+
         WriteQueue(queue);
         SendQueue();
+    }
+
+    /// <summary>The replay kept for the server, or null when it cannot be kept (the round then goes without it).</summary>
+    private string? SaveReplay(byte[] replay)
+    {
+        try
+        {
+            return _replays.Save(replay);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Warning($"Could not keep the round's replay for the leaderboard server: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>A board from the server when it answers, else the game's own (<c>fromServer</c> false).</summary>
@@ -184,7 +212,7 @@ public sealed class BoardsClient : IDisposable
     private void SendQueue()
     {
         if (_http is null || _sending || !SignedIn) return;
-        List<long[]> queue = ReadQueue();
+        List<QueuedRound> queue = ReadQueue();
         if (queue.Count == 0 && ServerToken() is not null) return;
         _sending = true;
         string name = Name;
@@ -196,11 +224,11 @@ public sealed class BoardsClient : IDisposable
             bool reached = registered is not null;
             if (registered is not null)
             {
-                foreach (long[] round in queue)
+                foreach (QueuedRound round in queue)
                 {
                     bool? ok = true;
-                    foreach (string board in Boards.All)
-                        ok = ok == true ? await Send(HttpMethod.Post, $"boards/{board}/entries", new { score = round[0], combo = round[1] }, registered) : ok;
+                    byte[]? replay = _replays.Load(round.Replay);
+                    foreach (string board in Boards.All) ok = ok == true ? await SendRound(board, round, replay, registered) : ok;
                     if (ok is null)
                     {
                         reached = false;
@@ -221,12 +249,29 @@ public sealed class BoardsClient : IDisposable
                     _store.SetString(ServerTokenForKey, ServerUrl!.ToString());
                 }
 
-                List<long[]> now = ReadQueue();
+                List<QueuedRound> now = ReadQueue();
                 now.RemoveRange(0, Math.Min(sent, now.Count));
                 WriteQueue(now);
+                _replays.KeepOnly(now.Select(r => r.Replay));
                 if (reached && now.Count > 0) SendQueue();
             });
         });
+    }
+
+    /// <summary>
+    /// Posts a round to one board, with its replay when there is one. A refused replay (another version, or a round
+    /// the server does not reach again) does not lose the round: it is posted again without one, unverified.
+    /// </summary>
+    private async Task<bool?> SendRound(string board, QueuedRound round, byte[]? replay, string token)
+    {
+        string path = $"boards/{board}/entries";
+        if (replay is not null)
+        {
+            bool? ok = await Send(HttpMethod.Post, path, new { score = round.Score, combo = round.Combo, replay }, token);
+            if (ok != false) return ok;
+        }
+
+        return await Send(HttpMethod.Post, path, new { score = round.Score, combo = round.Combo }, token);
     }
 
     private async Task<string?> RegisterAtServer(string name)
@@ -282,21 +327,35 @@ public sealed class BoardsClient : IDisposable
         return dot > 0 ? token[..dot] : null;
     }
 
-    private List<long[]> ReadQueue()
+    /// <summary>A round waiting for the server, and the id of its replay in <see cref="PendingReplays"/>.</summary>
+    private sealed record QueuedRound(long Score, long Combo, string? Replay);
+
+    /// <summary>The saved queue: rounds as [score, combo] (as older versions saved them) or [score, combo, "replay id"].</summary>
+    private List<QueuedRound> ReadQueue()
     {
+        var queue = new List<QueuedRound>();
         try
         {
-            return JsonSerializer.Deserialize(_store.GetString(QueueKey, "[]"), GameJson.Default.ListInt64Array)?.Where(r => r is { Length: 2 }).ToList() ?? [];
+            foreach (JsonElement e in JsonSerializer.Deserialize<List<JsonElement>>(_store.GetString(QueueKey, "[]")) ?? [])
+            {
+                if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3)) continue;
+                if (!e[0].TryGetInt64(out long score) || !e[1].TryGetInt64(out long combo)) continue;
+                string? replay = e.GetArrayLength() == 3 && e[2].ValueKind == JsonValueKind.String ? e[2].GetString() : null;
+                queue.Add(new QueuedRound(score, combo, replay));
+            }
         }
         catch (JsonException)
         {
             return [];
         }
+
+        return queue;
     }
 
-    private void WriteQueue(List<long[]> queue)
+    private void WriteQueue(List<QueuedRound> rounds)
     {
-        _store.SetString(QueueKey, JsonSerializer.Serialize(queue, GameJson.Default.ListInt64Array));
+        List<object[]> queue = rounds.Select(r => r.Replay is null ? new object[] { r.Score, r.Combo } : [r.Score, r.Combo, r.Replay]).ToList();
+        _store.SetString(QueueKey, JsonSerializer.Serialize(queue));
         _store.Save();
     }
 

@@ -73,11 +73,14 @@ public class RankManager : Component
         });
     }
 
-    /// <summary>Posts a settled round; a round posted before sign-in waits for nothing: the player is always signed in here.</summary>
-    public void PostData(int score, int combo)
+    /// <summary>
+    /// Posts a settled round, with its replay file when there is one (the shared server verifies the round by it); a
+    /// round posted before sign-in waits for nothing: the player is always signed in here.
+    /// </summary>
+    public void PostData(int score, int combo, byte[]? replay = null)
     {
         if (client is not { SignedIn: true }) return;
-        client.Post(new RoundResult(score, combo));
+        client.Post(new RoundResult(score, combo), replay);
     }
 
     /// <summary>Opens the boards once the player has a name; asks for one first.</summary>

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Text;
 using System.Text.Json;
 using Zorvan.Engine;
 using Zorvan.Game;
@@ -34,7 +35,12 @@ internal sealed class FakeBoardsServer : HttpMessageHandler
             if (me is null) return Json(HttpStatusCode.Unauthorized, new { error = "token" });
             JsonElement body = await request.Content!.ReadFromJsonAsync<JsonElement>(ct);
             string board = path.Split('/')[2];
-            string? error = await Service.PostAsync(board, me, new RoundResult(body.GetProperty("score").GetInt64(), body.GetProperty("combo").GetInt64()), ct: ct);
+            // A replay is "verified" when its bytes say so, as the real server's verifier would answer.
+            bool verified = body.TryGetProperty("replay", out JsonElement replay);
+            if (verified && Encoding.UTF8.GetString(replay.GetBytesFromBase64()) != "good")
+                return Json(HttpStatusCode.UnprocessableEntity, new { error = "the replay does not reach its claim" });
+            string? error = await Service.PostAsync(board, me, new RoundResult(body.GetProperty("score").GetInt64(), body.GetProperty("combo").GetInt64()),
+                verified, ct);
             return Json(error is null ? HttpStatusCode.Created : HttpStatusCode.BadRequest, new { error });
         }
 
@@ -160,5 +166,66 @@ public sealed class RankTests
         BoardPage onServer = await server.Service.ReadAsync(Boards.Score, Period.All, null);
         Assert.Equal([("Ann", 300L)], onServer.Top.Select(r => (r.Name, r.Value)));
         again.Dispose();
+    }
+
+    [Fact]
+    public async Task ARoundGoesToTheServerWithItsReplayAndARefusedReplayStillPostsTheRound()
+    {
+        var server = new FakeBoardsServer { Down = true };
+        var store = new KeyValueStore();
+        string folder = Directory.CreateTempSubdirectory("zorvan-pending-").FullName;
+        try
+        {
+            (StartScreenScene scene, RankManager rank) = Open(server, store);
+            using (scene)
+            {
+                rank.client = new BoardsClient(store, SqliteBoardStore.Memory(), "http://boards.test/", null, server, replayFolder: folder);
+                rank.PostData(300, 20, "good"u8.ToArray());
+                rank.PostData(150, 30, "bad"u8.ToArray());
+                rank.client.Flush(Wait);
+                Assert.Equal(2, Directory.GetFiles(folder).Length); // kept while the server is away
+            }
+
+            // The next start sends both: the proved round verified, the other one without its refused replay.
+            server.Down = false;
+            using var again = new BoardsClient(store, SqliteBoardStore.Memory(), "http://boards.test/", null, server, replayFolder: folder);
+            again.SignIn("unused");
+            again.Flush(Wait);
+            Assert.Equal(0, again.QueuedCount);
+            Assert.Empty(Directory.GetFiles(folder));
+            BoardPage score = await server.Service.ReadAsync(Boards.Score, Period.All, null);
+            Assert.Equal([(300L, true)], score.Top.Select(r => (r.Value, r.Verified)));
+            // The combo of 30 came with the refused replay: it is there, unverified.
+            BoardPage combo = await server.Service.ReadAsync(Boards.Combo, Period.All, null);
+            Assert.Equal([(30L, false)], combo.Top.Select(r => (r.Value, r.Verified)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task TheBoardsMarkTheServersVerifiedLinesAndSayWhatTheMarkMeans()
+    {
+        var server = new FakeBoardsServer();
+        (StartScreenScene scene, RankManager rank) = Open(server);
+        using (scene)
+        {
+            rank.PostData(300, 20, "good"u8.ToArray());
+            rank.client!.Flush(Wait);
+            (PlayerInfo? bob, _, _) = await server.Service.RegisterAsync("Bob");
+            await server.Service.PostAsync(Boards.Score, bob!, new RoundResult(200, 5));
+            rank.client.Rename("Ann");
+            rank.ShowRank();
+            rank.client.Flush(Wait);
+            scene.Seconds(0.1f);
+            RankUIManager ui = rank.rankUi!;
+            Assert.True(ui.FromServer);
+            Assert.Equal([true, false], ui.rows.Take(2).Select(r => r.verified!.GameObject.ActiveSelf));
+            Assert.Equal(RankBuilder.VerifiedMark, ui.rows[0].verified!.Value);
+            Assert.True(ui.verifiedNote!.GameObject.ActiveSelf);
+            Assert.False(ui.note!.GameObject.ActiveSelf);
+        }
     }
 }

@@ -67,6 +67,9 @@ public static class Theme
 
         public static readonly Color RankMine = new(1f, 0.76f, 0.2f, 0.55f);
 
+        /// <summary>The mark of a line the server verified by playing its round's replay.</summary>
+        public static readonly Color RankVerified = Color.FromHex("#16924E");
+
         public static readonly Color TabOn = Color.White;
 
         public static readonly Color TabOff = new(0.65f, 0.68f, 0.8f, 1f);

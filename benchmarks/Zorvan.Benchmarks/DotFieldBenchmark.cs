@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using Zorvan.Engine;
+using Zorvan.Game;
+using Zorvan.Game.Art;
+
+namespace Zorvan.Benchmarks;
+
+/// <summary>
+/// What dots lying on the field cost a frame: the main scene under the automatic player with 400 extra dots resting
+/// across the floor, or with the same dots made and then put away, headless and collected for drawing. The dots are
+/// made, fall and settle in both cases before they are put away, so the rounds then play the very same way and the
+/// difference between the two is the dots' own cost.
+/// </summary>
+[MemoryDiagnoser]
+public class DotFieldBenchmark
+{
+    private const int FramesPerOperation = 600;
+
+    private readonly RenderCollector _collector = new();
+    private World _world = null!;
+    private World.Scope _scope;
+
+    [Params(0, 400)]
+    public int ExtraDots { get; set; }
+
+    /// <summary>False: a headless frame, which collects nothing for drawing.</summary>
+    [Params(false, true)]
+    public bool Drawn { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
+        _scope = _world.Enter();
+        // Drawn frames are a window's: the scene keeps what only a picture needs (the dots' twinkles among it).
+        GameScenes.Register(_world, new GameLaunchOptions { Autoplay = true, Headless = !Drawn });
+        _world.Scenes.LoadScene(GameScenes.Main);
+        if (Drawn) _world.Draw = _collector.Collect;
+        for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
+
+        DotManager manager = _world.FindObjectOfType<DotManager>()!;
+        Template template = DotsBuilder.DotTemplate(GameArt.Get("dot/coin"), withSparkle: Drawn);
+        var dots = new List<GameObject>();
+        for (int i = 0; i < 400; i++)
+        {
+            GameObject go = _world.Instantiate(template, manager.Transform);
+            go.Transform.Position = new Vector3(-4 + 8f * i / 400, 3, 0);
+            go.GetComponent<DotController>()!.DoFall(0, 0, i % 2 == 0);
+            dots.Add(go);
+        }
+
+        // Long enough for every dot to land and stop bouncing.
+        for (int i = 0; i < 60 * 5; i++) _world.RunFrame(1f / 60f);
+        for (int i = ExtraDots; i < dots.Count; i++) dots[i].SetActive(false);
+        for (int i = 0; i < 60; i++) _world.RunFrame(1f / 60f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _scope.Dispose();
+
+    [Benchmark(OperationsPerInvoke = FramesPerOperation)]
+    public void Frames()
+    {
+        for (int i = 0; i < FramesPerOperation; i++) _world.RunFrame(1f / 60f);
+    }
+}

@@ -29,11 +29,7 @@ public class GameConfig
     public const int DefaultCharLimit = 5;
 
     /// <summary>Every member by its field name; a member the record does not have makes the text unreadable.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+    public static JsonSerializerOptions JsonOptions => GameConfigJson.Default.Options;
 
     public int coin;
     public int diamond;
@@ -231,7 +227,7 @@ public class GameConfig
     };
 
     /// <summary>The record as JSON text, every member by its field name.</summary>
-    public static string ToJson(GameConfig config) => JsonSerializer.Serialize(config, JsonOptions);
+    public static string ToJson(GameConfig config) => JsonSerializer.Serialize(config, GameConfigJson.Default.GameConfig);
 
     /// <summary>Parses a record; throws <see cref="JsonException"/> for text that is not one.</summary>
     public static GameConfig FromJson(string text) => FromJson(text, out _);
@@ -239,7 +235,7 @@ public class GameConfig
     /// <summary>Parses a record and brings every value into its range; <paramref name="fixes"/> says what was changed.</summary>
     public static GameConfig FromJson(string text, out List<string> fixes)
     {
-        GameConfig config = JsonSerializer.Deserialize<GameConfig>(text, JsonOptions)
+        GameConfig config = JsonSerializer.Deserialize(text, GameConfigJson.Default.GameConfig)
                             ?? throw new JsonException("The record is empty.");
         config.FillMissing();
         fixes = config.ClampIntoRange();

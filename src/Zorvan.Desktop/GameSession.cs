@@ -169,6 +169,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        World.Services.Find<BoardsClient>()?.Dispose();
         _current.Dispose();
         _log.Dispose();
         if (_scratchDir is null) return;

@@ -18,12 +18,18 @@ public static class MainSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        RoundStart start = RoundStart.Of(world);
+        start.Prepare(options);
         SortingLayers.Of(world).Register(Layers);
         world.Time.FixedDeltaTime = FixedStep;
         // The automatic player plays on a fresh record of its own, kept in memory: a demonstration never touches the
-        // player's progress, and its report's record holds exactly the rounds it played (unless asked to save).
-        if (options.Autoplay && !options.AutoplaySaves) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
-        else GameConfig.Bind(world);
+        // player's progress, and its report's record holds exactly the rounds it played (unless asked to save). A
+        // scene rebuilt for a round keeps the record it had; a replay's was bound to the replay's as it was prepared.
+        if (!start.BeginsRound)
+        {
+            if (options.Autoplay && !options.AutoplaySaves) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
+            else GameConfig.Bind(world);
+        }
 
         world.Build(() =>
         {

@@ -228,7 +228,8 @@ public class OverUIManager : Component
     {
         if (!_clickEnable || gameManager is null) return;
         gameManager.ballController.Hide();
-        Hide(gameManager.GameStart);
+        GameManager gm = gameManager;
+        Hide(() => RoundStart.Of(World).Begin(gm));
     }
 
     /// <summary>"Watch again": the panel leaves and the round just ended plays again as a replay.</summary>

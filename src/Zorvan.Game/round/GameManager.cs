@@ -74,6 +74,15 @@ public partial class GameManager : Component
     {
         _preFixedTime = Clock.FixedDeltaTime;
         ApplySavedLanguage();
+        if (RoundStart.Of(World).BeginsRound)
+        {
+            // Built for a round: no camera drop, no start screen; the round begins once every part has started.
+            cameraController.PlaceAtRest();
+            ballController.Hide();
+            StartCoroutine(BeginRoundAfterStarts());
+            return;
+        }
+
         cameraController.InitAnim(() =>
         {
             boy.ShowBall(false);

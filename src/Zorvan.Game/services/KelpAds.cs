@@ -140,10 +140,13 @@ public class KelpAds : Component
             return;
         }
 
-        LastNetwork = ChooseNetwork(a, b, Random.Range(1, a + b + 1));
+        LastNetwork = ChooseNetwork(a, b, _draws.Range(1, a + b + 1));
         if (LastNetwork == AdType.vidra) vidra?.Show(placementID, vidraOptions!);
         else reward?.Show();
     }
+
+    // The network is picked with numbers of the manager's own: showing an ad never changes how a round plays.
+    private readonly GameRandom _draws = new(0x4144);
 
     /// <summary>The network the last video was asked of, if any.</summary>
     public AdType? LastNetwork { get; private set; }

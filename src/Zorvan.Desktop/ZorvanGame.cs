@@ -7,6 +7,7 @@ using Microsoft.Xna.Framework.Input;
 using Zorvan.Desktop.Input;
 using Zorvan.Desktop.Rendering;
 using Zorvan.Engine;
+using Zorvan.Game;
 using EngineVector2 = Zorvan.Engine.Vector2;
 
 namespace Zorvan.Desktop;
@@ -195,12 +196,20 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         if (!_firstFrameDrawn) ReportFirstFrame();
         if (_tourShot is not null) SaveTourShot();
-        if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
+        if (_screenshotPending && (_shootAndExit || ScreenshotFrameReached())) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
         _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace);
         if (_bench is { Done: true }) _benchTextures ??= _drawer.Textures.ToList();
         base.Draw(gameTime);
+    }
+
+    /// <summary>The frame just drawn is the one the screenshot asked for: by game time, or by the frame of a round.</summary>
+    private bool ScreenshotFrameReached()
+    {
+        if (_settings.ScreenshotFrame is not int n) return _frames >= Math.Round(_settings.ScreenshotAt * 60);
+        RoundStart round = RoundStart.Of(_session.World);
+        return round.BeginsRound && round.RoundFrame >= n;
     }
 
     /// <summary>Says once how long the launch took, from the process's start to the first frame drawn.</summary>
@@ -409,7 +418,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         _screenshotPending = false;
         string? error = SaveSurface(_settings.ScreenshotPath!);
-        if (error is null) Console.WriteLine($"Screenshot of frame {_frames} saved to {_settings.ScreenshotPath}.");
+        string which = _settings.ScreenshotFrame is null ? $"frame {_frames}" : $"frame {RoundStart.Of(_session.World).RoundFrame} of the round";
+        if (error is null) Console.WriteLine($"Screenshot of {which} saved to {_settings.ScreenshotPath}.");
         else ScreenshotError = error;
     }
 

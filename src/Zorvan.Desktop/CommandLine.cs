@@ -33,6 +33,7 @@ internal static class CommandLine
           --fullscreen           Start in borderless fullscreen (F11 toggles it).
           --screenshot FILE      Save a PNG of one frame of the game.
           --screenshot-at SECS   Game time of that frame (default 1).
+          --screenshot-frame N   Instead: frame N of a round, live or replayed, counted from its first frame (0).
           --language CODE        Play in this language: en, zh, jp, kor or ru (ja, ko, zh-CN and the like work too).
           --scene NAME           Open this scene: loading (the default: the loading bar, then the game), main (the game
                                  at once) or test (a demonstration of the engine).
@@ -118,6 +119,7 @@ internal static class CommandLine
                     case "--bench-draw": Flag(); s.BenchDraw = true; break;
                     case "--exit-after": s.ExitAfter = Seconds(arg, Value(), allowZero: false); break;
                     case "--screenshot-at": s.ScreenshotAt = Seconds(arg, Value(), allowZero: true); screenshotAtGiven = true; break;
+                    case "--screenshot-frame": s.ScreenshotFrame = Integer(arg, Value(), 0, Zorvan.Game.ReplayOutcome.DefaultMaxFrames); break;
                     case "--data-dir": s.DataDir = NonEmpty(arg, Value()); break;
                     case "--pictures-dir": s.PicturesDir = NonEmpty(arg, Value()); break;
                     case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
@@ -152,6 +154,8 @@ internal static class CommandLine
 
         if (s.ShowHelp || s.ShowVersion) return s;
         if (screenshotAtGiven && s.ScreenshotPath is null) error = "--screenshot-at needs --screenshot FILE.";
+        else if (s.ScreenshotFrame is not null && s.ScreenshotPath is null) error = "--screenshot-frame needs --screenshot FILE.";
+        else if (s.ScreenshotFrame is not null && screenshotAtGiven) error = "--screenshot-at and --screenshot-frame each choose the frame: give one.";
         else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.Fullscreen) error = "--fullscreen needs a window; it cannot be used with --headless.";

@@ -58,6 +58,7 @@ public static class MainSceneBuilder
             EndScreensBuilder.Build(world, gm, options);
             ShareBuilder.Build(world, gm);
             RankBuilder.Build(world, gm, options);
+            ReplayOverlayBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
             if (start.Replaying is Replay replay) ReplayDriver.Build(world, gm, replay);

@@ -62,9 +62,13 @@ public static class GameArt
         }
     }
 
-    /// <summary>Builds and draws every atlas now (a window calls this to keep the first frames smooth).</summary>
-    public static void Preload()
+    /// <summary>
+    /// Builds and draws every atlas now (a window calls this to keep the first frames smooth): first the atlases of
+    /// <paramref name="shownFirst"/> (the sprites of the first screen, which the first frame waits for), then the rest.
+    /// </summary>
+    public static void Preload(IEnumerable<string>? shownFirst = null)
     {
+        foreach (string name in shownFirst ?? []) _ = Get(name).Texture.Pixels;
         foreach (string atlas in AtlasNames) _ = Get(Entries.Value.ByAtlas[atlas][0].Name).Texture.Pixels;
     }
 
@@ -78,7 +82,7 @@ public static class GameArt
     }
 
     /// <summary>Builds and draws every atlas on a worker thread; pixels read meanwhile wait for their drawing.</summary>
-    public static Task PreloadAsync() => Task.Run(Preload);
+    public static Task PreloadAsync(IEnumerable<string>? shownFirst = null) => Task.Run(() => Preload(shownFirst));
 
     // Reported to the log of the world that asked (none on a preloading worker: then to the debug output).
     private static void Report(string message)

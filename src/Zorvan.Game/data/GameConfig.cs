@@ -101,6 +101,21 @@ public class GameConfig
         Bind(world, world.Store, world.Log, world.Platform);
     }
 
+    /// <summary>The store <paramref name="world"/>'s record lives in.</summary>
+    public static KeyValueStore StoreOf(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return BindingOf(world).Store;
+    }
+
+    /// <summary>
+    /// The world's binding, to be put back with <see cref="PutBinding"/>: a replay watched in a running game plays on
+    /// a record of its own and must leave the player's untouched.
+    /// </summary>
+    internal static object TakeBinding(World world) => BindingOf(world);
+
+    internal static void PutBinding(World world, object binding) => world.Services.Set((Binding)binding);
+
     /// <summary>Forgets the current world's binding and record, if there is a current world.</summary>
     public static void ResetForTests() => World.Current?.Services.Remove<Binding>();
 

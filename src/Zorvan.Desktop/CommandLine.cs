@@ -42,6 +42,8 @@ internal static class CommandLine
                                  (else the automatic player keeps a record of its own, in memory).
           --rounds N             Quit after N rounds (with --autoplay).
           --report FILE          Write a JSON report of the rounds played to FILE at exit (not a file of the data folder).
+          --replay FILE          Play a recorded round again (rounds are kept in the data folder's replays folder);
+                                 headless it is re-simulated and, with --report, reported like a round of a run.
           --ball INDEX           Play with this ball of the collection (0 to 19).
           --leaderboard URL      Post rounds to the leaderboard server at URL (http or https) as well as to this computer's boards.
           --chars LIST           Own these characters for the run (catalogue indices 0 to 11, such as 0,1,2,3).
@@ -122,6 +124,7 @@ internal static class CommandLine
                     case "--pictures-dir": s.PicturesDir = NonEmpty(arg, Value()); break;
                     case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
                     case "--report": s.ReportPath = NonEmpty(arg, Value()); break;
+                    case "--replay": s.ReplayPath = NonEmpty(arg, Value()); break;
                     case "--tour": s.TourDir = NonEmpty(arg, Value()); break;
                     case "--scene": s.Scene = NonEmpty(arg, Value()); break;
                     case "--language": s.Language = Language(arg, Value()); break;
@@ -160,6 +163,8 @@ internal static class CommandLine
         else if (s.Rounds > 0 && !s.Autoplay) error = "--rounds counts the automatic player's rounds; it needs --autoplay.";
         else if (IntoTheDataFolder(s.ReportPath, s.DataDir) is string r) error = $"--report {s.ReportPath}: {r}";
         else if (IntoTheDataFolder(s.ScreenshotPath, s.DataDir) is string p) error = $"--screenshot {s.ScreenshotPath}: {p}";
+        else if (s.ReplayPath is not null && (s.Autoplay || s.TourDir is not null || s.Scene is not null || s.BenchDraw))
+            error = "--replay plays a recorded round; it cannot be used with --autoplay, --tour, --scene or --bench-draw.";
         else if (s.TourDir is not null && s.Headless) error = "--tour needs a window; it cannot be used with --headless.";
         else if (s.TourDir is not null && (s.Autoplay || s.BenchDraw || s.ScreenshotPath is not null || s.Scene is not null))
             error = "--tour drives the game itself; it cannot be used with --autoplay, --bench-draw, --screenshot or --scene.";

@@ -65,6 +65,9 @@ internal sealed class LaunchSettings
 
     public string? ReportPath { get; set; }
 
+    /// <summary>A replay file to play (in the window) or re-simulate (headless).</summary>
+    public string? ReplayPath { get; set; }
+
     public int? Ball { get; set; }
 
     /// <summary>Character indices to own for the run, overriding the saved roster on the field.</summary>

@@ -23,9 +23,9 @@ public static class MainSceneBuilder
         SortingLayers.Of(world).Register(Layers);
         world.Time.FixedDeltaTime = FixedStep;
         // The automatic player plays on a fresh record of its own, kept in memory: a demonstration never touches the
-        // player's progress, and its report's record holds exactly the rounds it played (unless asked to save). A
-        // scene rebuilt for a round keeps the record it had; a replay's was bound to the replay's as it was prepared.
-        if (!start.BeginsRound)
+        // player's progress, and its report's record holds exactly the rounds it played (unless asked to save). The
+        // record is bound at the world's first main scene: later ones keep it (a replay's own was bound as it was prepared).
+        if (!start.BeginsRound && start.MainBuilds == 1)
         {
             if (options.Autoplay && !options.AutoplaySaves) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
             else GameConfig.Bind(world);
@@ -61,6 +61,7 @@ public static class MainSceneBuilder
             ReplayOverlayBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
+            if (start.Replaying is Replay replay) ReplayDriver.Build(world, gm, replay);
         });
     }
 

@@ -143,7 +143,7 @@ public partial class GameManager
         SoundManager.Instance?.FadeMusic(0.5f);
         yield return new WaitForSeconds(0.5f);
 
-        if (CanRevive(Revived, KelpAds.Instance?.VideoPrepared ?? false, roundConfig.score, GameConfig.Instance()))
+        if (CanRevive(Revived, ReplayRecorder.VideoReady(World), roundConfig.score, GameConfig.Instance()))
         {
             reviveUiManager.Show(watched =>
             {

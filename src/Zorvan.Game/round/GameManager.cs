@@ -279,6 +279,7 @@ public partial class GameManager : Component
 
     public void OnClick()
     {
+        ReplayRecorder.Note(World, ReplayEventKind.Tap);
         if (Time < 0 || State != GameState.Play || autoControll) return;
         MaxBallHeight = 0;
         basketManager.OnTouch();
@@ -287,6 +288,7 @@ public partial class GameManager : Component
 
     public void OnSwipe(Vector2 deltaPos)
     {
+        ReplayRecorder.Note(World, ReplayEventKind.Swipe, deltaPos.x, deltaPos.y);
         if (autoControll || State != GameState.Play || !ballController.GameObject.ActiveInHierarchy) return;
         if (currentSkill > 0)
         {

@@ -43,6 +43,35 @@ public static class ReplayWorld
         return null;
     }
 
+    /// <summary>
+    /// A fresh world for replaying a round of <paramref name="header"/> without a window: its screen size, a device
+    /// whose clock starts at the recorded date, a store in memory, lenient errors; the game's scenes registered with
+    /// <paramref name="options"/> (headless, and the header's ball, characters and language).
+    /// </summary>
+    public static World Create(ReplayHeader header, GameLaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(header);
+        ArgumentNullException.ThrowIfNull(options);
+        World? made = null;
+        var platform = new ReplayPlatformServices(header.DeviceTime, () => made is null ? 0 : made.Time.FrameCount - header.Clock.FrameCount);
+        made = new World(new WorldOptions
+        {
+            Seed = header.Seed,
+            ScreenWidth = header.ScreenWidth > 0 ? header.ScreenWidth : 540,
+            ScreenHeight = header.ScreenHeight > 0 ? header.ScreenHeight : 960,
+            Platform = platform,
+            Store = new KeyValueStore(),
+            Errors = ErrorPolicy.Lenient,
+        });
+        options.Headless = true;
+        options.Ball = header.Ball;
+        options.Chars = header.Chars;
+        options.Language = header.Language;
+        options.Ads ??= "none";
+        GameScenes.Register(made, options);
+        return made;
+    }
+
     /// <summary>Binds the world's record to a store in memory holding the header's record and store values, and nothing else.</summary>
     public static void BindRecord(World world, ReplayHeader header)
     {

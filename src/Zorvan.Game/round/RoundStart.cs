@@ -23,7 +23,11 @@ public sealed class RoundStart
         None,
         Live,
         Replay,
+        Leave,
     }
+
+    private object? _leaveRecord;
+    private ClockState _leaveClock;
 
     private RoundStart(World world) => _world = world;
 
@@ -44,6 +48,9 @@ public sealed class RoundStart
 
     /// <summary>The frame number (<see cref="GameTime.FrameCount"/>) of the round's first frame: its frame 0.</summary>
     public int FirstFrame { get; private set; }
+
+    /// <summary>Main scenes built in this world so far (the record is bound at the first).</summary>
+    public int MainBuilds { get; private set; }
 
     /// <summary>Rounds begun by a rebuild in this world.</summary>
     public int Rounds { get; private set; }
@@ -81,6 +88,16 @@ public sealed class RoundStart
         _world.Scenes.LoadScene(GameScenes.Main);
     }
 
+    /// <summary>Builds the main scene again for live play on the start screen, with the record and clock put back.</summary>
+    internal void EndReplay(object liveRecord, ClockState liveClock)
+    {
+        _pending = Pending.Leave;
+        _replayAsked = null;
+        _leaveRecord = liveRecord;
+        _leaveClock = liveClock;
+        _world.Scenes.LoadScene(GameScenes.Main);
+    }
+
     /// <summary>
     /// Called by the main scene's builder before it builds, with the old scene's objects gone: sets the round's start
     /// state (seed, clock, empty physics, the record) for the round asked for, if any.
@@ -91,6 +108,15 @@ public sealed class RoundStart
         Replay? replay = _replayAsked;
         _pending = Pending.None;
         _replayAsked = null;
+        MainBuilds++;
+        if (asked == Pending.Leave)
+        {
+            _world.RestoreClock(_leaveClock);
+            if (_leaveRecord is not null) GameConfig.PutBinding(_world, _leaveRecord);
+            _leaveRecord = null;
+            asked = Pending.None;
+        }
+
         BeginsRound = asked != Pending.None;
         _ended = false;
         Replaying = asked == Pending.Replay ? replay : null;
@@ -104,7 +130,9 @@ public sealed class RoundStart
         if (replay is not null)
         {
             header = replay.Header;
-            _world.RestoreClock(header.Clock);
+            // A header without a clock (a made-up round) starts from a fresh one.
+            _world.RestoreClock(header.Clock.FixedDeltaTime > 0 ? header.Clock : FreshClock);
+            if (header.ScreenWidth > 0 && header.ScreenHeight > 0) _world.Screen.Resize(header.ScreenWidth, header.ScreenHeight);
             ReplayWorld.BindRecord(_world, header);
         }
         else
@@ -131,9 +159,17 @@ public sealed class RoundStart
         _world.EffectsRandom.Reseed(header.Seed);
         _world.Physics.StartEmpty();
         Header = header;
-        FirstFrame = header.Clock.FrameCount + 1;
+        FirstFrame = _world.Time.FrameCount + 1;
         Rounds++;
+        if (replay is null)
+        {
+            ReplayRecorder recorder = ReplayRecorder.Of(_world);
+            if (recorder.Store is null && options.ReplayFolder is string folder) recorder.Store = new ReplayStore(folder, _world.Log);
+            recorder.Begin(header);
+        }
     }
+
+    private static readonly ClockState FreshClock = new() { TimeScale = 1, FixedDeltaTime = MainSceneBuilder.FixedStep, MaximumDeltaTime = 1f / 3f };
 
     /// <summary>The round of the current scene is over; later calls (home after the game-over screen) are ignored.</summary>
     internal void OnRoundEnded(RoundConfig round)

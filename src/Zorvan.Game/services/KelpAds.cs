@@ -133,6 +133,8 @@ public class KelpAds : Component
     public void ShowVideo(Action<bool>? callback)
     {
         onVideoResult = callback;
+        // In a replay the recorded answer comes from the replay at its frame; no video is shown.
+        if (RoundStart.Of(World).Replaying is not null) return;
         int a = weightTypes.GetValueOrDefault(AdType.vidra), b = weightTypes.GetValueOrDefault(AdType.banro);
         if (a + b <= 0)
         {

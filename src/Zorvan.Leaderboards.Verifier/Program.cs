@@ -4,6 +4,13 @@ using Zorvan.Leaderboards.Verifier;
 // The leaderboard server's replay verifier: reads requests on standard input and answers each with one line on
 // standard output (see VerifierProtocol). The server starts a few of these with a memory limit and stops one that
 // runs past its time limit, so a hostile replay costs a worker, never the server.
+// "--time FILE [RUNS]" instead reports what verifying one replay file costs (see TimeReport).
+if (args is ["--time", string file, ..])
+{
+    Warmup.Run();
+    return TimeReport.Run(file, args.Length > 2 && int.TryParse(args[2], out int runs) && runs >= 0 ? runs : 20);
+}
+
 Stream input = Console.OpenStandardInput();
 using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false, NewLine = "\n" };
 // Only answers reach the server's pipe: anything the game would print goes nowhere.

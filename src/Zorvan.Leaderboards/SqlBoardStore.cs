@@ -69,10 +69,12 @@ public abstract class SqlBoardStore : IBoardStore
         await using DbTransaction tx = await c.BeginTransactionAsync(ct);
         await Execute(c, tx, "INSERT INTO entries (board, player_id, value, posted_at, verified) VALUES (@board, @player, @value, @at, @verified)", ct,
             ("board", board), ("player", playerId), ("value", value), ("at", ms), ("verified", ver));
-        // A later round only replaces a player's best when it is higher: an equal one keeps the earlier time.
+        // A later round only replaces a player's best when it is higher: an equal one keeps the earlier time, and
+        // marks the best verified when it is (the same value, now proved by a replay).
         const string upsert = "INSERT INTO best (board, period, player_id, value, posted_at, verified) VALUES (@board, @period, @player, @value, @at, @verified) "
-            + "ON CONFLICT (board, period, player_id) DO UPDATE SET value = excluded.value, posted_at = excluded.posted_at, verified = excluded.verified "
-            + "WHERE excluded.value > best.value";
+            + "ON CONFLICT (board, period, player_id) DO UPDATE SET value = excluded.value, "
+            + "posted_at = CASE WHEN excluded.value > best.value THEN excluded.posted_at ELSE best.posted_at END, verified = excluded.verified "
+            + "WHERE excluded.value > best.value OR (excluded.value = best.value AND excluded.verified > best.verified)";
         foreach (string period in new[] { PeriodKey(Period.All, at), PeriodKey(Period.Week, at) })
         {
             await Execute(c, tx, upsert, ct, ("board", board), ("period", period), ("player", playerId), ("value", value), ("at", ms),

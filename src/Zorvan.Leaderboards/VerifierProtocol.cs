@@ -98,5 +98,6 @@ public static class VerifierProtocol
 /// </summary>
 public sealed record VerifierAnswer(int Status, string Reason, double Milliseconds = 0)
 {
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool Verified => Status == 200;
 }

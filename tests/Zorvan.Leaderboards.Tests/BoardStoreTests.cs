@@ -73,4 +73,24 @@ public sealed class BoardStoreTests(Stores stores)
         Assert.Empty((await store.ReadAsync(Boards.Score, Period.All, "p10", 50, 3, Thursday)).Around);
         Assert.Empty((await store.ReadAsync(Boards.Score, Period.All, "nobody", 50, 3, Thursday)).Around);
     }
+
+    [Theory]
+    [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
+    public async Task AVerifiedRoundMarksTheBestItReachesOrEqualsAndAnUnverifiedOneNeverClearsTheMark(string kind)
+    {
+        await using IBoardStore store = await stores.NewAsync(kind);
+        await Players(store, "ann", "bob");
+        (string Player, long Value, int Minute, bool Verified)[] posts =
+        [
+            ("ann", 50, 1, false), ("ann", 50, 2, true), ("ann", 40, 3, false), ("ann", 50, 4, false),
+            ("bob", 70, 1, true), ("bob", 80, 2, false),
+        ];
+        foreach ((string player, long value, int minute, bool verified) in posts)
+            await store.AddEntryAsync(Boards.Score, player, value, Thursday.AddMinutes(minute), verified);
+
+        BoardPage page = await store.ReadAsync(Boards.Score, Period.All, null, 50, 3, Thursday.AddHours(1));
+        // Ann's 50 is verified from its second post on, and keeps the time of its first.
+        Assert.Equal([("bob", 80L, false), ("ann", 50, true)], page.Top.Select(r => (r.PlayerId, r.Value, r.Verified)));
+        Assert.Equal(Thursday.AddMinutes(1), page.Top[1].PostedAt);
+    }
 }

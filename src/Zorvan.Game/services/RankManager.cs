@@ -35,11 +35,8 @@ public class RankManager : Component
 
     protected override void Start() => Login(null);
 
-    protected override void OnDestroy()
-    {
-        World.Services.Remove(this);
-        client?.Dispose();
-    }
+    // The client is the world's (see RankBuilder): the host disposes of it as the game ends.
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Update() => client?.Pump();
 
@@ -80,6 +77,7 @@ public class RankManager : Component
     public void PostData(int score, int combo, byte[]? replay = null)
     {
         if (client is not { SignedIn: true }) return;
+        if (RoundStart.Of(World).Replaying is not null) return; // a replayed round was posted when it was played
         client.Post(new RoundResult(score, combo), replay);
     }
 

@@ -34,7 +34,7 @@ public static class ReplayOverlayBuilder
         TextStyle hint = Theme.Text.Label.Sized(34).Coloured(Theme.Palette.ReplayHint);
         overlay.keysHint = Label(world, "Keys", b, Place.Centre(0, BottomRow, 980, 56), "Space: pause   ← →: 5 s   Esc: leave", hint,
             AutoKeys.ReplayKeys).GameObject;
-        overlay.endHint = Label(world, "End", b, Place.Centre(0, BottomRow, 980, 56), "The end: Esc or a click leaves", hint,
+        overlay.endHint = Label(world, "End", b, Place.Centre(0, BottomRow, 980, 56), "The end: Space plays it again, Esc or a click leaves", hint,
             AutoKeys.ReplayEnd).GameObject;
         overlay.endHint.SetActive(false);
         band.GameObject.SetActive(false);

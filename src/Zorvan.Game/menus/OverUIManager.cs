@@ -240,8 +240,12 @@ public class OverUIManager : Component
         Hide(() => ReplayPlayback.Of(World).Begin(replay));
     }
 
-    /// <summary>The replay of the round that just ended, once the recorder keeps one.</summary>
-    private static Replay? RecordedRound() => null;
+    /// <summary>The recorder's replay of the round this scene played, or null (a round the recorder did not see).</summary>
+    private Replay? RecordedRound()
+    {
+        Replay? last = World.Services.Find<ReplayRecorder>()?.Last;
+        return last is not null && ReferenceEquals(last.Header, RoundStart.Of(World).Header) ? last : null;
+    }
 
     public void OnHome()
     {

@@ -4,7 +4,8 @@ namespace Zorvan.Game;
 
 /// <summary>
 /// The player's keys while a replay plays in the window: Space pauses and resumes, the arrows seek five seconds back
-/// or forward, Escape leaves; once the replay has played to its end a click leaves too. The host hands every key and
+/// or forward, Escape leaves; once the replay has played to its end Space plays it again from the start and a click
+/// leaves too. The host hands every key and
 /// click here first while <see cref="ReplayPlayback.IsPlaying"/>, so none of them reaches the round, and asks
 /// <see cref="HoldsFrame"/> before it steps the world: a paused or ended replay is simply not stepped, so its frames
 /// stay exactly those of the round.
@@ -65,7 +66,8 @@ public sealed class ReplayControls
         {
             case Key.Space:
                 if (Paused) _pausedReplay = null;
-                else if (!p.Ended) _pausedReplay = p.Current;
+                else if (p.Ended) p.SeekTo(0);
+                else _pausedReplay = p.Current;
                 break;
             case Key.Left:
                 p.SeekTo(Math.Max(0, Position - SeekFrames));

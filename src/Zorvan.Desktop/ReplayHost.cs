@@ -19,6 +19,7 @@ internal sealed class ReplayHost
     private readonly List<Key> _keys = new();
     private bool _clicked;
     private bool _changed;
+    private bool _held;
 
     public ReplayHost(GameSession session)
     {
@@ -54,12 +55,15 @@ internal sealed class ReplayHost
         if (playback.FastFramesWanted > 0) return RunSeekSlice(playback);
         if (controls.HoldsFrame)
         {
-            // The world is not stepped; a key that changed the band has it drawn again as it is now.
+            if (!_held) controls.HoldBegan();
+            _held = true;
+            // The world is not stepped; a key or the hold itself changed the band, so it is drawn again as it is now.
             if (_changed) World.Draw?.Invoke(World);
             _changed = false;
             return 0;
         }
 
+        _held = false;
         _changed = false;
         _session.RunFrame();
         return 1;
@@ -90,6 +94,7 @@ internal sealed class ReplayHost
 
         FastFrames += ran;
         _changed = false;
+        _held = false;
         return ran;
     }
 }

@@ -93,4 +93,23 @@ public sealed class ReplayHostTests : IDisposable
         Assert.False(Playback.IsPlaying);
         Assert.False(host.TakesInput);
     }
+
+    [Fact]
+    public void AtTheEndThePictureHoldsWithTheBandsEndLineDrawnOnce()
+    {
+        ReplayHost host = WatchTheFirstRound(new ReplayHost(_session));
+        Playback.SeekTo(Playback.FrameCount);
+        while (host.Seeking) host.RunFrames();
+        Assert.True(Playback.Ended);
+        ReplayOverlay overlay = World.FindObjectOfType<ReplayOverlay>(includeInactive: true)!;
+        _draws = 0;
+        Assert.Equal(0, host.RunFrames());
+        Assert.Equal((false, true, 1), (overlay.keysHint!.ActiveSelf, overlay.endHint!.ActiveSelf, _draws));
+        for (int i = 0; i < 10; i++) Assert.Equal(0, host.RunFrames());
+        Assert.Equal(1, _draws);
+
+        host.Click();
+        host.RunFrames();
+        Assert.False(Playback.IsPlaying);
+    }
 }

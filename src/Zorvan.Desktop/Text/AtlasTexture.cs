@@ -10,9 +10,10 @@ internal static class AtlasTexture
         var texture = new Texture2D(device, atlas.Width, atlas.Height, mipmap: true, SurfaceFormat.Color);
         byte[] level = atlas.Coverage;
         int w = atlas.Width, h = atlas.Height;
+        // One buffer the size of the largest level serves every level: the chain is uploaded one level at a time.
+        var rgba = new byte[w * h * 4];
         for (int i = 0; i < texture.LevelCount; i++)
         {
-            var rgba = new byte[w * h * 4];
             for (int p = 0; p < level.Length; p++)
             {
                 byte a = level[p];
@@ -22,7 +23,7 @@ internal static class AtlasTexture
                 rgba[4 * p + 3] = a;
             }
 
-            texture.SetData(i, null, rgba, 0, rgba.Length);
+            texture.SetData(i, null, rgba, 0, level.Length * 4);
             if (w == 1 && h == 1) break;
             level = Halve(level, w, h, out w, out h);
         }

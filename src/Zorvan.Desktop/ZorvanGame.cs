@@ -52,6 +52,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private bool _shootAndExit;
     private long _frames;
     private bool _firstFrameDrawn;
+    private StartupTrim? _trim;
     private IEnumerator<string?>? _tour;
     private string? _tourShot;
 
@@ -90,6 +91,9 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     public int TourShots { get; private set; }
 
     public string BenchReport => _bench?.Report(_benchTextures) ?? "";
+
+    /// <summary>The start's work on workers (the art's painting, the glyphs' mip chain); its scratch is let go after it.</summary>
+    public Task StartWork { get; init; } = Task.CompletedTask;
 
     protected override void Initialize()
     {
@@ -173,6 +177,13 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         {
             _rumbleUntil = 0;
             GamePad.SetVibration(PlayerIndex.One, 0, 0);
+        }
+
+        // Once the start's work is done its scratch memory goes back; the draw benchmark's frame times keep clear of it.
+        if (_firstFrameDrawn && _bench is null)
+        {
+            _trim ??= new StartupTrim(Task.WhenAll(StartWork, _media!.SoundsMade));
+            _trim.TryTrim(_session.World.Log);
         }
 
         _frames += _replay!.RunFrames();

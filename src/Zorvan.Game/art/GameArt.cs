@@ -76,9 +76,13 @@ public static class GameArt
         }
     }
 
-    /// <summary>Builds and draws every page now (a window calls this to keep the first frames smooth).</summary>
-    public static void Preload()
+    /// <summary>
+    /// Builds and draws every page now (a window calls this to keep the first frames smooth): first the pages of
+    /// <paramref name="shownFirst"/> (the sprites of the first screen, which the first frame waits for), then the rest.
+    /// </summary>
+    public static void Preload(IEnumerable<string>? shownFirst = null)
     {
+        foreach (string name in shownFirst ?? []) _ = Get(name).Texture.Pixels;
         foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name).Texture.Pixels;
     }
 
@@ -93,7 +97,7 @@ public static class GameArt
     }
 
     /// <summary>Builds and draws every atlas on a worker thread; pixels read meanwhile wait for their drawing.</summary>
-    public static Task PreloadAsync() => Task.Run(Preload);
+    public static Task PreloadAsync(IEnumerable<string>? shownFirst = null) => Task.Run(() => Preload(shownFirst));
 
     // Reported to the log of the world that asked (none on a preloading worker: then to the debug output).
     private static void Report(string message)

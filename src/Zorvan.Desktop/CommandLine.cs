@@ -33,6 +33,7 @@ internal static class CommandLine
           --fullscreen           Start in borderless fullscreen (F11 toggles it).
           --screenshot FILE      Save a PNG of one frame of the game.
           --screenshot-at SECS   Game time of that frame (default 1).
+          --screenshot-frame N   Instead: frame N of a round, live or replayed, counted from its first frame (0).
           --language CODE        Play in this language: en, zh, jp, kor or ru (ja, ko, zh-CN and the like work too).
           --scene NAME           Open this scene: loading (the default: the loading bar, then the game), main (the game
                                  at once) or test (a demonstration of the engine).
@@ -41,6 +42,8 @@ internal static class CommandLine
                                  (else the automatic player keeps a record of its own, in memory).
           --rounds N             Quit after N rounds (with --autoplay).
           --report FILE          Write a JSON report of the rounds played to FILE at exit (not a file of the data folder).
+          --replay FILE          Play a recorded round again (rounds are kept in the data folder's replays folder);
+                                 headless it is re-simulated and, with --report, reported like a round of a run.
           --ball INDEX           Play with this ball of the collection (0 to 19).
           --leaderboard URL      Post rounds to the leaderboard server at URL (http or https) as well as to this computer's boards.
           --chars LIST           Own these characters for the run (catalogue indices 0 to 11, such as 0,1,2,3).
@@ -51,7 +54,7 @@ internal static class CommandLine
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
 
         Keys: Space taps, the arrow keys swipe (on the ball screen they step one ball), Esc goes back or pauses,
-        F11 toggles fullscreen.
+        F11 toggles fullscreen. During a replay: Space pauses, the arrows seek 5 s, Esc leaves.
 
         Exit codes: 0 the run ended well, 1 it went wrong (for example a report that could not be written),
         2 the command line could not be used.
@@ -116,10 +119,12 @@ internal static class CommandLine
                     case "--bench-draw": Flag(); s.BenchDraw = true; break;
                     case "--exit-after": s.ExitAfter = Seconds(arg, Value(), allowZero: false); break;
                     case "--screenshot-at": s.ScreenshotAt = Seconds(arg, Value(), allowZero: true); screenshotAtGiven = true; break;
+                    case "--screenshot-frame": s.ScreenshotFrame = Integer(arg, Value(), 0, Zorvan.Game.ReplayOutcome.DefaultMaxFrames); break;
                     case "--data-dir": s.DataDir = NonEmpty(arg, Value()); break;
                     case "--pictures-dir": s.PicturesDir = NonEmpty(arg, Value()); break;
                     case "--screenshot": s.ScreenshotPath = NonEmpty(arg, Value()); break;
                     case "--report": s.ReportPath = NonEmpty(arg, Value()); break;
+                    case "--replay": s.ReplayPath = NonEmpty(arg, Value()); break;
                     case "--tour": s.TourDir = NonEmpty(arg, Value()); break;
                     case "--scene": s.Scene = NonEmpty(arg, Value()); break;
                     case "--language": s.Language = Language(arg, Value()); break;
@@ -149,6 +154,8 @@ internal static class CommandLine
 
         if (s.ShowHelp || s.ShowVersion) return s;
         if (screenshotAtGiven && s.ScreenshotPath is null) error = "--screenshot-at needs --screenshot FILE.";
+        else if (s.ScreenshotFrame is not null && s.ScreenshotPath is null) error = "--screenshot-frame needs --screenshot FILE.";
+        else if (s.ScreenshotFrame is not null && screenshotAtGiven) error = "--screenshot-at and --screenshot-frame each choose the frame: give one.";
         else if (s.Headless && s.ScreenshotPath is not null) error = "--screenshot needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.BenchDraw) error = "--bench-draw needs a window; it cannot be used with --headless.";
         else if (s.Headless && s.Fullscreen) error = "--fullscreen needs a window; it cannot be used with --headless.";
@@ -156,6 +163,8 @@ internal static class CommandLine
         else if (s.Rounds > 0 && !s.Autoplay) error = "--rounds counts the automatic player's rounds; it needs --autoplay.";
         else if (IntoTheDataFolder(s.ReportPath, s.DataDir) is string r) error = $"--report {s.ReportPath}: {r}";
         else if (IntoTheDataFolder(s.ScreenshotPath, s.DataDir) is string p) error = $"--screenshot {s.ScreenshotPath}: {p}";
+        else if (s.ReplayPath is not null && (s.Autoplay || s.TourDir is not null || s.Scene is not null || s.BenchDraw))
+            error = "--replay plays a recorded round; it cannot be used with --autoplay, --tour, --scene or --bench-draw.";
         else if (s.TourDir is not null && s.Headless) error = "--tour needs a window; it cannot be used with --headless.";
         else if (s.TourDir is not null && (s.Autoplay || s.BenchDraw || s.ScreenshotPath is not null || s.Scene is not null))
             error = "--tour drives the game itself; it cannot be used with --autoplay, --bench-draw, --screenshot or --scene.";

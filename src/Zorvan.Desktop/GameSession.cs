@@ -72,10 +72,27 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
+        // A replay is read (and refused, with the reason) before anything else is made.
+        Replay? replay = null;
+        if (settings.ReplayPath is string replayPath)
+        {
+            try
+            {
+                replay = ReplayFile.ReadFile(replayPath);
+                if (ReplayPlayback.VersionProblem(replay.Header) is string other) throw new ReplayFormatException(other);
+            }
+            catch (ReplayFormatException e)
+            {
+                error = $"The replay {replayPath} cannot be played: {e.Message}.";
+                return null;
+            }
+        }
+
         var log = new FileLog(Path.Combine(dataDir, LogFileName), quietConsole: true);
         var platform = new DesktopPlatformServices(log);
         if (moved is not null) platform.Log.Info($"Moved the saved game from {moved} to {dataDir}.");
-        var store = new KeyValueStore(Path.Combine(dataDir, KeyValueStore.FileName), platform.Log);
+        // A replay plays on the record it carries: the player's saved game is not even read.
+        KeyValueStore store = replay is not null ? new KeyValueStore() : new KeyValueStore(Path.Combine(dataDir, KeyValueStore.FileName), platform.Log);
         var world = new World(new WorldOptions
         {
             Seed = settings.Seed ?? (tour ? 1 : null),
@@ -104,6 +121,9 @@ internal sealed class GameSession : IDisposable
             Language = settings.Language ?? (tour ? "en" : null),
             Headless = settings.Headless,
             LeaderboardUrl = settings.LeaderboardUrl,
+            ReplayPath = settings.ReplayPath,
+            // Every finished round is kept in the data folder (the automatic player's too, whose record stays in memory).
+            ReplayFolder = replay is null ? Path.Combine(dataDir, ReplayStore.FolderName) : null,
         };
 
         GameScenes.Register(world, options);
@@ -118,11 +138,18 @@ internal sealed class GameSession : IDisposable
         }
 
         if (tour) platform.Clock = () => TourClockStart.AddSeconds(world.Time.FrameCount * (double)FrameSeconds);
-        return new GameSession(world, options, scene, log, platform) { _scratchDir = scratch };
+        return new GameSession(world, options, scene, log, platform) { _scratchDir = scratch, Replay = replay };
     }
 
-    /// <summary>Builds the first scene.</summary>
-    public void Start() => World.Scenes.LoadScene(SceneName);
+    /// <summary>The replay the session plays (<c>--replay</c>), or null for the game.</summary>
+    public Replay? Replay { get; private init; }
+
+    /// <summary>Builds the first scene: the game's, or the replay's round.</summary>
+    public void Start()
+    {
+        if (Replay is not null) ReplayPlayback.Of(World).Begin(Replay);
+        else World.Scenes.LoadScene(SceneName);
+    }
 
     public void RunFrame() => World.RunFrame(FrameSeconds);
 
@@ -169,6 +196,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        World.Services.Find<BoardsClient>()?.Dispose();
         _current.Dispose();
         _log.Dispose();
         if (_scratchDir is null) return;

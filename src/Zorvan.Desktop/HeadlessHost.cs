@@ -1,3 +1,5 @@
+using Zorvan.Game;
+
 namespace Zorvan.Desktop;
 
 /// <summary>Runs the game without a window or audio: frames of 1/60 s, one after another, as fast as possible.</summary>
@@ -25,7 +27,10 @@ internal static class HeadlessHost
         {
             session.Start();
             long limit = settings.ExitAfter is double s ? (long)Math.Round(s / GameSession.FrameSeconds) : long.MaxValue;
-            while (frames < limit && !session.QuitRequested)
+            // A replay runs until its round is over, and never past the frames a round can have.
+            ReplayPlayback? replay = session.Replay is null ? null : ReplayPlayback.Of(session.World);
+            if (replay is not null) limit = Math.Min(limit, ReplayOutcome.DefaultMaxFrames);
+            while (frames < limit && !session.QuitRequested && !(replay is { Ended: true } || replay?.Outcome is not null))
             {
                 session.RunFrame();
                 frames++;
@@ -37,13 +42,27 @@ internal static class HeadlessHost
         }
 
         Console.WriteLine(FormattableString.Invariant($"Headless run ended after {frames} frames ({frames * GameSession.FrameSeconds:0.###} s of game time)."));
+        int replayed = session.Replay is Replay played ? ReportReplay(played, ReplayPlayback.Of(session.World), frames) : 0;
         if (session.Options.ReportError is string reportError)
         {
             Console.Error.WriteLine($"Zorvan: the report could not be written to {settings.ReportPath}: {reportError}");
             return CommandLine.RunFailedExitCode;
         }
 
-        return 0;
+        return replayed;
+    }
+
+    /// <summary>Says what the replayed round reached against what the replay claims; 1 when it does not reach it.</summary>
+    private static int ReportReplay(Replay replay, ReplayPlayback playback, long frames)
+    {
+        ReplayClaim claim = replay.Header.Claim;
+        ReplayOutcome outcome = playback.Outcome ?? new ReplayOutcome(0, 0, 0, 0, (int)Math.Min(frames, int.MaxValue), false);
+        ReplayVerdict verdict = ReplayVerdict.Compare(claim, outcome);
+        Console.WriteLine(FormattableString.Invariant(
+            $"Replayed round: score {outcome.Score}, best combo {outcome.MaxCombo}, baskets {outcome.Baskets}, coins {outcome.Coins} in {outcome.Frames} frames."));
+        if (verdict.Verified) return 0;
+        Console.Error.WriteLine($"Zorvan: the replay does not reach what it claims: {verdict.Reason}.");
+        return CommandLine.RunFailedExitCode;
     }
 
     private static void PrepareSounds()

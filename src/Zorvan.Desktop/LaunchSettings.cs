@@ -48,6 +48,9 @@ internal sealed class LaunchSettings
     /// <summary>Game seconds of the frame the screenshot shows.</summary>
     public double ScreenshotAt { get; set; } = 1.0;
 
+    /// <summary>The frame of a round (live or a replay), counted from its first (0), that the screenshot shows instead; null for none.</summary>
+    public int? ScreenshotFrame { get; set; }
+
     public string? Language { get; set; }
 
     /// <summary>The scene to open; null opens the game's first scene.</summary>
@@ -61,6 +64,9 @@ internal sealed class LaunchSettings
     public int Rounds { get; set; }
 
     public string? ReportPath { get; set; }
+
+    /// <summary>A replay file to play (in the window) or re-simulate (headless).</summary>
+    public string? ReplayPath { get; set; }
 
     public int? Ball { get; set; }
 

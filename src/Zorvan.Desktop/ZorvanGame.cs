@@ -7,6 +7,7 @@ using Microsoft.Xna.Framework.Input;
 using Zorvan.Desktop.Input;
 using Zorvan.Desktop.Rendering;
 using Zorvan.Engine;
+using Zorvan.Game;
 using EngineVector2 = Zorvan.Engine.Vector2;
 
 namespace Zorvan.Desktop;
@@ -37,6 +38,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private FrameDrawer? _drawer;
     private DesktopMedia? _media;
     private InputMapper? _input;
+    private ReplayHost? _replay;
     private SdlMouseButtons? _mouseButtons;
     private bool _polledButton;
     private bool _fullscreenAsked;
@@ -50,6 +52,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private bool _shootAndExit;
     private long _frames;
     private bool _firstFrameDrawn;
+    private StartupTrim? _trim;
     private IEnumerator<string?>? _tour;
     private string? _tourShot;
 
@@ -89,6 +92,9 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     public string BenchReport => _bench?.Report(_benchTextures) ?? "";
 
+    /// <summary>The start's work on workers (the art's painting, the glyphs' mip chain); its scratch is let go after it.</summary>
+    public Task StartWork { get; init; } = Task.CompletedTask;
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -116,6 +122,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _drawer = new FrameDrawer(GraphicsDevice);
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
+        _replay = new ReplayHost(_session);
         _mouseButtons = new SdlMouseButtons();
         Window.KeyDown += OnWindowKeyDown;
         Window.KeyUp += OnWindowKeyUp;
@@ -139,6 +146,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _session.World.Log?.Info($"Drew {_framesDrawn} of {_frames} frames; the others showed the same picture as the one before.");
+        if (_replay is { FastFrames: > 0 }) _session.World.Log?.Info($"Replay seeks ran {_replay.FastFrames} frames without drawing.");
         _mouseButtons?.Dispose();
         _media?.Dispose();
         _drawer?.Dispose();
@@ -171,10 +179,17 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             GamePad.SetVibration(PlayerIndex.One, 0, 0);
         }
 
-        _session.RunFrame();
-        _frames++;
+        // Once the start's work is done its scratch memory goes back; the draw benchmark's frame times keep clear of it.
+        if (_firstFrameDrawn && _bench is null)
+        {
+            _trim ??= new StartupTrim(Task.WhenAll(StartWork, _media!.SoundsMade));
+            _trim.TryTrim(_session.World.Log);
+        }
+
+        _frames += _replay!.RunFrames();
         _framesSinceDrawn++;
-        if (!MustDraw() && !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight)) SuppressDraw();
+        // While a seek runs, the picture from before it stays on screen.
+        if (_replay.Seeking || (!MustDraw() && !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight))) SuppressDraw();
         _bench?.EndUpdate();
         base.Update(gameTime);
     }
@@ -192,12 +207,20 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         if (!_firstFrameDrawn) ReportFirstFrame();
         if (_tourShot is not null) SaveTourShot();
-        if (_screenshotPending && (_shootAndExit || _frames >= Math.Round(_settings.ScreenshotAt * 60))) TakeScreenshot();
+        if (_screenshotPending && (_shootAndExit || ScreenshotFrameReached())) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
         _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace);
         if (_bench is { Done: true }) _benchTextures ??= _drawer.Textures.ToList();
         base.Draw(gameTime);
+    }
+
+    /// <summary>The frame just drawn is the one the screenshot asked for: by game time, or by the frame of a round.</summary>
+    private bool ScreenshotFrameReached()
+    {
+        if (_settings.ScreenshotFrame is not int n) return _frames >= Math.Round(_settings.ScreenshotAt * 60);
+        RoundStart round = RoundStart.Of(_session.World);
+        return round.BeginsRound && round.RoundFrame >= n;
     }
 
     /// <summary>Says once how long the launch took, from the process's start to the first frame drawn.</summary>
@@ -257,7 +280,12 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             Keys.Down => Key.Down,
             _ => null,
         };
-        if (key is Key k) _input?.KeyPressed(k);
+        // During a replay the keys are the replay's own (pause, seek, leave); none reaches the round.
+        if (key is Key k)
+        {
+            if (_replay is { TakesInput: true }) _replay.Key(k);
+            else _input?.KeyPressed(k);
+        }
         // Switched in the frame's update, not inside the window system's event.
         if (e.Key == Keys.F11) _fullscreenAsked = true;
     }
@@ -284,6 +312,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         {
             while (_mouseButtons.TryTake(out bool down, out int x, out int y))
             {
+                if (TakenByReplay(down)) continue;
                 (float bx, float by) = _surface.ToSurface(x, y);
                 var at = new EngineVector2(bx, by);
                 if (down) _input!.ButtonDown(at, _surface.Contains(x, y));
@@ -308,11 +337,20 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         bool down = IsActive && mouse.LeftButton == ButtonState.Pressed;
         if (down == _polledButton) return;
         _polledButton = down;
+        if (TakenByReplay(down)) return;
         (float sx, float sy) = _surface.ToSurface(mouse.X, mouse.Y);
         var at = new EngineVector2(sx, sy);
         bool inside = _surface.Contains(mouse.X, mouse.Y);
         if (down) _input!.ButtonDown(at, inside);
         else _input!.ButtonUp(at, inside);
+    }
+
+    /// <summary>During a replay the mouse's presses are the replay's (a click at its end leaves); none reaches the round.</summary>
+    private bool TakenByReplay(bool down)
+    {
+        if (_replay is not { TakesInput: true }) return false;
+        if (down) _replay.Click();
+        return true;
     }
 
     /// <summary>The device's vibration, on a connected gamepad: a short rumble.</summary>
@@ -391,7 +429,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     {
         _screenshotPending = false;
         string? error = SaveSurface(_settings.ScreenshotPath!);
-        if (error is null) Console.WriteLine($"Screenshot of frame {_frames} saved to {_settings.ScreenshotPath}.");
+        string which = _settings.ScreenshotFrame is null ? $"frame {_frames}" : $"frame {RoundStart.Of(_session.World).RoundFrame} of the round";
+        if (error is null) Console.WriteLine($"Screenshot of {which} saved to {_settings.ScreenshotPath}.");
         else ScreenshotError = error;
     }
 

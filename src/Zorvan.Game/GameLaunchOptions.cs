@@ -32,6 +32,12 @@ public sealed class GameLaunchOptions
     /// <summary>The shared leaderboard server (an http or https address), or null for the game's own boards only.</summary>
     public string? LeaderboardUrl { get; set; }
 
+    /// <summary>A replay file to play (in the window) or re-simulate (headless, with the report of its round).</summary>
+    public string? ReplayPath { get; set; }
+
+    /// <summary>The data folder's replays folder, where finished rounds are kept; null keeps none on disk.</summary>
+    public string? ReplayFolder { get; set; }
+
     /// <summary>Set by the game when it wants the host to quit (for example after the last automatic round).</summary>
     public bool QuitRequested { get; set; }
 

@@ -18,12 +18,18 @@ public static class MainSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        RoundStart start = RoundStart.Of(world);
+        start.Prepare(options);
         SortingLayers.Of(world).Register(Layers);
         world.Time.FixedDeltaTime = FixedStep;
         // The automatic player plays on a fresh record of its own, kept in memory: a demonstration never touches the
-        // player's progress, and its report's record holds exactly the rounds it played (unless asked to save).
-        if (options.Autoplay && !options.AutoplaySaves) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
-        else GameConfig.Bind(world);
+        // player's progress, and its report's record holds exactly the rounds it played (unless asked to save). The
+        // record is bound at the world's first main scene: later ones keep it (a replay's own was bound as it was prepared).
+        if (!start.BeginsRound && start.MainBuilds == 1)
+        {
+            if (options.Autoplay && !options.AutoplaySaves) GameConfig.Bind(world, new KeyValueStore(), world.Log, world.Platform);
+            else GameConfig.Bind(world);
+        }
 
         world.Build(() =>
         {
@@ -52,8 +58,10 @@ public static class MainSceneBuilder
             EndScreensBuilder.Build(world, gm, options);
             ShareBuilder.Build(world, gm);
             RankBuilder.Build(world, gm, options);
+            ReplayOverlayBuilder.Build(world, gm);
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
+            if (start.Replaying is Replay replay) ReplayDriver.Build(world, gm, replay);
         });
     }
 

@@ -58,6 +58,9 @@ public class CommandLineTests
     [InlineData("--headless=yes", "takes no value")]
     [InlineData("--screenshot-at 2", "needs --screenshot")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--screenshot-frame 5", "needs --screenshot")]
+    [InlineData("--screenshot a.png --screenshot-frame 5 --screenshot-at 1", "give one")]
+    [InlineData("--screenshot a.png --screenshot-frame -1", "at least 0")]
     [InlineData("--headless --fullscreen", "needs a window")]
     [InlineData("--headless --tour out", "needs a window")]
     [InlineData("--tour out --autoplay", "drives the game itself")]
@@ -86,7 +89,7 @@ public class CommandLineTests
         string[] options =
         [
             "--help", "--headless", "--exit-after", "--data-dir", "--seed", "--window", "--fullscreen", "--screenshot",
-            "--screenshot-at", "--language", "--scene", "--autoplay", "--rounds", "--report", "--ball", "--ads",
+            "--screenshot-at", "--screenshot-frame", "--language", "--scene", "--autoplay", "--rounds", "--report", "--ball", "--ads",
             "--bench-draw", "--bench-frames",
         ];
         foreach (string o in options)

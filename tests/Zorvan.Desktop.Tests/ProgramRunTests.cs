@@ -137,6 +137,13 @@ public sealed class ProgramRunTests : IDisposable
         ImageResult image = ImageResult.FromStream(f, ColorComponents.RedGreenBlue);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
+        // "Watch again" showed the round again: its picture of the round's frame is the round's, but for the replay's band.
+        (int outside, int inside, string first) = ReplayPictures.Differences(
+            ReplayPictures.Load(Path.Combine(dir, Zorvan.Game.ScreenTour.FileName("round"))),
+            ReplayPictures.Load(Path.Combine(dir, Zorvan.Game.ScreenTour.FileName("replay"))));
+        Assert.True(outside == 0, $"{outside} pixels differ outside the replay's band, the first at {first}");
+        Assert.True(inside > 1000, "the replay's band is missing");
+
         // The tour pressed the game-over screen's share button: the frame it shared is in the pictures folder.
         using FileStream shared = File.OpenRead(Path.Combine(pictures, "Zorvan", "Zorvan.png"));
         ImageResult sharedImage = ImageResult.FromStream(shared, ColorComponents.RedGreenBlue);

@@ -15,8 +15,9 @@ internal sealed class DesktopMedia : IDisposable
     private readonly MonoGameAudioBackend _audio;
     private readonly World _world;
 
-    private DesktopMedia(TextRenderer text, MonoGameAudioBackend audio, World world)
+    private DesktopMedia(TextRenderer text, MonoGameAudioBackend audio, World world, Task soundsMade)
     {
+        SoundsMade = soundsMade;
         _text = text;
         _audio = audio;
         _world = world;
@@ -30,7 +31,7 @@ internal sealed class DesktopMedia : IDisposable
         var audio = new MonoGameAudioBackend(message => world.Log?.Warning(message));
         world.Audio.Backend = audio;
         // Music and effects take a moment to synthesise: make them while the first frames run, not at first use.
-        Task.Run(() =>
+        Task soundsMade = Task.Run(() =>
         {
             try
             {
@@ -41,8 +42,11 @@ internal sealed class DesktopMedia : IDisposable
                 world.Log?.Warning("Sounds could not be prepared ahead: " + e.Message);
             }
         });
-        return new DesktopMedia(renderer, audio, world);
+        return new DesktopMedia(renderer, audio, world, soundsMade);
     }
+
+    /// <summary>Done once every sound is made (or failed to be).</summary>
+    public Task SoundsMade { get; }
 
     public void Dispose()
     {

@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.Json;
 
 namespace Zorvan.Desktop;
 
@@ -16,23 +15,31 @@ public sealed class GlyphAtlas
     private readonly Dictionary<int, BakedGlyph> _large;
     private readonly Dictionary<string, Dictionary<int, BakedGlyph>> _faces = new();
 
-    private GlyphAtlas(Dictionary<int, BakedGlyph> glyphs, Dictionary<int, BakedGlyph> large, float largeEm, byte[] coverage,
+    private readonly Lazy<byte[]> _coverage;
+
+    private GlyphAtlas(Dictionary<int, BakedGlyph> glyphs, Dictionary<int, BakedGlyph> large, float largeEm, Func<Stream> openImage,
         int width, int height, float em, float ascent, float descent, float lineHeight)
     {
         _glyphs = glyphs;
         _large = large;
         LargeEmSize = largeEm;
-        Coverage = coverage;
         Width = width;
         Height = height;
         EmSize = em;
         Ascent = ascent;
         Descent = descent;
         LineHeight = lineHeight;
+        _coverage = new Lazy<byte[]>(() => ReadCoverage(openImage), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    /// <summary>Coverage 0..255, rows from the top.</summary>
-    public byte[] Coverage { get; }
+    /// <summary>
+    /// Coverage 0..255, rows from the top. Read from the image at first use: measuring text needs only the metrics,
+    /// so a run without a window never unpacks the five megabytes of pixels.
+    /// </summary>
+    public byte[] Coverage => _coverage.Value;
+
+    /// <summary>Unpacks <see cref="Coverage"/> now (a window calls this on a worker before its first text is drawn).</summary>
+    public void PrepareCoverage() => _ = _coverage.Value;
 
     public int Width { get; }
 
@@ -76,39 +83,29 @@ public sealed class GlyphAtlas
         Assembly asm = typeof(GlyphAtlas).Assembly;
         using Stream metrics = asm.GetManifestResourceStream("Zorvan.Fonts.glyphs.json")
                                ?? throw new InvalidOperationException("The glyph metrics are not embedded; run tools/FontBaker.");
-        using Stream image = asm.GetManifestResourceStream("Zorvan.Fonts.glyphs.png")
-                             ?? throw new InvalidOperationException("The glyph atlas is not embedded; run tools/FontBaker.");
-        return Load(metrics, image);
+        return Load(metrics, () => asm.GetManifestResourceStream("Zorvan.Fonts.glyphs.png")
+                                   ?? throw new InvalidOperationException("The glyph atlas is not embedded; run tools/FontBaker."));
     }
 
-    public static GlyphAtlas Load(Stream metrics, Stream image)
+    /// <summary>Reads the metrics now; the image is opened (and closed) when the coverage is first asked for.</summary>
+    public static GlyphAtlas Load(Stream metrics, Func<Stream> openImage)
     {
-        using JsonDocument doc = JsonDocument.Parse(metrics);
-        JsonElement root = doc.RootElement;
-        var glyphs = new Dictionary<int, BakedGlyph>();
-        var large = new Dictionary<int, BakedGlyph>();
-        var faces = new Dictionary<string, Dictionary<int, BakedGlyph>>();
-        foreach (JsonElement g in root.GetProperty("glyphs").EnumerateArray())
-        {
-            var glyph = new BakedGlyph(g.GetProperty("u").GetInt32(), g.GetProperty("advance").GetSingle(),
-                g.GetProperty("bearingX").GetInt32(), g.GetProperty("bearingY").GetInt32(), g.GetProperty("x").GetInt32(),
-                g.GetProperty("y").GetInt32(), g.GetProperty("w").GetInt32(), g.GetProperty("h").GetInt32());
-            bool isLarge = g.TryGetProperty("tier", out JsonElement tier) && tier.GetInt32() == 1;
-            if (g.TryGetProperty("face", out JsonElement face) && face.GetString() is { Length: > 0 } faceName)
-            {
-                if (!faces.TryGetValue(faceName, out Dictionary<int, BakedGlyph>? own)) faces[faceName] = own = new();
-                own[glyph.Codepoint] = glyph;
-            }
-            else (isLarge ? large : glyphs)[glyph.Codepoint] = glyph;
-        }
-
-        byte[] coverage = GreyPngReader.Read(image, out int w, out int h);
-        float largeEm = root.TryGetProperty("largeEmSize", out JsonElement le) ? le.GetSingle() : 0;
-        var atlas = new GlyphAtlas(glyphs, large, largeEm, coverage, w, h, root.GetProperty("emSize").GetSingle(),
-            root.GetProperty("ascent").GetSingle(), root.GetProperty("descent").GetSingle(),
-            root.GetProperty("lineHeight").GetSingle());
-        foreach (var (name, own) in faces) atlas._faces[name] = own;
+        ArgumentNullException.ThrowIfNull(metrics);
+        ArgumentNullException.ThrowIfNull(openImage);
+        GlyphMetrics m = GlyphMetrics.Read(metrics);
+        var atlas = new GlyphAtlas(m.Glyphs, m.Large, m.LargeEmSize, openImage, m.Width, m.Height, m.EmSize, m.Ascent,
+            m.Descent, m.LineHeight);
+        foreach (var (name, own) in m.Faces) atlas._faces[name] = own;
         return atlas;
+    }
+
+    private byte[] ReadCoverage(Func<Stream> openImage)
+    {
+        using Stream image = openImage();
+        byte[] coverage = GreyPngReader.Read(image, out int w, out int h);
+        if (w != Width || h != Height)
+            throw new InvalidDataException($"The glyph image is {w} × {h} but its metrics say {Width} × {Height}; run tools/FontBaker.");
+        return coverage;
     }
 
     /// <summary>The characters of <paramref name="text"/> that the atlas cannot draw (line breaks and tabs aside).</summary>

@@ -69,4 +69,35 @@ public sealed class GameTime
         _frameDelta = capped * _timeScale;
         SecondsPrecise += _frameDelta;
     }
+
+    internal ClockState Capture(double fixedRemainder) => new()
+    {
+        Seconds = SecondsPrecise,
+        UnscaledSeconds = UnscaledSecondsPrecise,
+        Realtime = RealtimePrecise,
+        FixedSeconds = FixedSeconds,
+        FrameCount = FrameCount,
+        FrameDelta = _frameDelta,
+        UnscaledDelta = UnscaledDeltaTime,
+        RealDelta = RealDeltaTime,
+        TimeScale = _timeScale,
+        FixedDeltaTime = _fixedDeltaTime,
+        MaximumDeltaTime = MaximumDeltaTime,
+        FixedRemainder = fixedRemainder,
+    };
+
+    internal void Restore(ClockState s)
+    {
+        SecondsPrecise = s.Seconds;
+        UnscaledSecondsPrecise = s.UnscaledSeconds;
+        RealtimePrecise = s.Realtime;
+        FixedSeconds = s.FixedSeconds;
+        FrameCount = s.FrameCount;
+        _frameDelta = s.FrameDelta;
+        UnscaledDeltaTime = s.UnscaledDelta;
+        RealDeltaTime = s.RealDelta;
+        TimeScale = s.TimeScale;
+        FixedDeltaTime = s.FixedDeltaTime;
+        MaximumDeltaTime = s.MaximumDeltaTime;
+    }
 }

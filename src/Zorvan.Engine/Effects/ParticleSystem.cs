@@ -287,7 +287,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     {
         if (_count >= _particles.Length) return;
         ParticleSettings s = _settings;
-        GameRandom rnd = Random;
+        GameRandom rnd = World.EffectsRandom; // looks only: never the round's numbers
         float turn = SimulationSpace == SimulationSpace.Local ? 0 : Transform.Rotation * Mathf.Deg2Rad;
         Vector2 offset = Vector2.Zero, dir;
         switch (s.Shape)

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld
     internal const float MinimumSize = 0.001f;
 
     private readonly World _world;
-    private readonly AetherWorld _sim;
+    private AetherWorld _sim;
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<AetherShape> _shapeScratch = new();

@@ -131,7 +131,7 @@ public class KeyValueStore
         try
         {
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { ints = new(_ints), strings = new(_strings) },
-                StoreJson.Options);
+                StoreJson.Default.StoreFile);
             if (bytes.Length > MaxFileBytes)
                 throw new InvalidDataException($"the store would take {bytes.Length} bytes, more than the {MaxFileBytes} it may hold");
             _files.WriteDurably(temp, bytes);

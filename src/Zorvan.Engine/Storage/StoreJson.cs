@@ -1,8 +1,12 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Zorvan.Engine;
 
-internal static class StoreJson
-{
-    public static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
-}
+/// <summary>
+/// The store file's writer, generated at compile time: the reflection-based serializer spent several milliseconds
+/// building its picture of the file's shape on the first save of every run.
+/// </summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(KeyValueStore.StoreFile))]
+internal sealed partial class StoreJson : JsonSerializerContext;

@@ -19,9 +19,17 @@ public sealed class KeyInput
         _queue.Add(key);
     }
 
+    internal void DropQueued() => _queue.Clear();
+
     internal void Dispatch()
     {
         if (_queue.Count == 0) return;
+        if (_world.Pointer.Override is not null)
+        {
+            _queue.Clear(); // a replay's recorded input has the round
+            return;
+        }
+
         // Listeners may report more keys; they wait for the next frame.
         _delivering.Clear();
         _delivering.AddRange(_queue);

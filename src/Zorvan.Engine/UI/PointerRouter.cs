@@ -74,8 +74,31 @@ public sealed class PointerRouter
 
     // ---------------------------------------------------------------- delivery
 
+    /// <summary>
+    /// While set, the input phase belongs to it: the pointer events and key presses the host queued are dropped, and
+    /// this runs in their place at the start of the phase (a replay hands the round its recorded inputs here, where
+    /// live ones would have arrived).
+    /// </summary>
+    public Action? Override { get; set; }
+
     internal void Dispatch()
     {
+        if (Override is Action feed)
+        {
+            _queue.Clear();
+            _world.Keys.DropQueued();
+            try
+            {
+                feed();
+            }
+            catch (Exception e)
+            {
+                _world.Errors.Report(e, null, "the recorded input");
+            }
+
+            return;
+        }
+
         // Handlers may queue more input; it waits for the next frame.
         _delivering.Clear();
         _delivering.AddRange(_queue);

@@ -25,6 +25,20 @@ public static class GameArt
     /// <summary>The atlases, by name; each is built at its first use.</summary>
     public static IReadOnlyList<string> AtlasNames => Entries.Value.Atlases;
 
+    /// <summary>
+    /// The texture page an atlas is packed into. What a round shows (the sky, the court and its hoops, the balls,
+    /// the effects, the car, the chest and the boy) lies on one page, so the court draws in one batch however its
+    /// sprites and effects take turns in front of each other; the other atlases are pages of their own.
+    /// </summary>
+    public static string PageOf(string atlas) => atlas switch
+    {
+        "backdrop" or "field" or "balls" or "fx" or "car" or "chest" or "boy" => "court",
+        _ => atlas,
+    };
+
+    /// <summary>The texture pages, by name; each is built at its first use.</summary>
+    public static IReadOnlyList<string> PageNames => Entries.Value.Pages;
+
     public static bool Has(string name) => Entries.Value.Resolve(name) is not null;
 
     /// <summary>
@@ -52,8 +66,8 @@ public static class GameArt
             string real = catalog.Resolve(name) ?? throw new KeyNotFoundException($"No art named \"{name}\".");
             if (!Cache.TryGetValue(real, out s))
             {
-                ArtEntry entry = catalog.ByName[real];
-                foreach (KeyValuePair<string, Sprite> built in ArtAtlas.Build(entry.Atlas, catalog.ByAtlas[entry.Atlas], Report)) Cache[built.Key] = built.Value;
+                string page = PageOf(catalog.ByName[real].Atlas);
+                foreach (KeyValuePair<string, Sprite> built in ArtAtlas.Build(page, catalog.ByPage[page], Report)) Cache[built.Key] = built.Value;
                 s = Cache[real];
             }
 
@@ -62,23 +76,28 @@ public static class GameArt
         }
     }
 
-    /// <summary>Builds and draws every atlas now (a window calls this to keep the first frames smooth).</summary>
-    public static void Preload()
+    /// <summary>
+    /// Builds and draws every page now (a window calls this to keep the first frames smooth): first the pages of
+    /// <paramref name="shownFirst"/> (the sprites of the first screen, which the first frame waits for), then the rest.
+    /// </summary>
+    public static void Preload(IEnumerable<string>? shownFirst = null)
     {
-        foreach (string atlas in AtlasNames) _ = Get(Entries.Value.ByAtlas[atlas][0].Name).Texture.Pixels;
+        foreach (string name in shownFirst ?? []) _ = Get(name).Texture.Pixels;
+        foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name).Texture.Pixels;
     }
 
-    /// <summary>Draws one atlas afresh, outside the cache (for tools and benchmarks); the game uses <see cref="Get"/>.</summary>
+    /// <summary>Draws one atlas or page afresh, outside the cache (for tools and benchmarks); the game uses <see cref="Get"/>.</summary>
     public static TextureAsset RenderAtlas(string atlasName)
     {
-        if (!Entries.Value.ByAtlas.TryGetValue(atlasName, out List<ArtEntry>? entries)) throw new ArgumentException("No atlas named " + atlasName, nameof(atlasName));
+        if (!Entries.Value.ByAtlas.TryGetValue(atlasName, out List<ArtEntry>? entries) && !Entries.Value.ByPage.TryGetValue(atlasName, out entries))
+            throw new ArgumentException("No atlas named " + atlasName, nameof(atlasName));
         TextureAsset texture = ArtAtlas.Build(atlasName, entries).Values.First().Texture;
         _ = texture.Pixels;
         return texture;
     }
 
     /// <summary>Builds and draws every atlas on a worker thread; pixels read meanwhile wait for their drawing.</summary>
-    public static Task PreloadAsync() => Task.Run(Preload);
+    public static Task PreloadAsync(IEnumerable<string>? shownFirst = null) => Task.Run(() => Preload(shownFirst));
 
     // Reported to the log of the world that asked (none on a preloading worker: then to the debug output).
     private static void Report(string message)
@@ -92,9 +111,11 @@ public static class GameArt
     {
         public readonly Dictionary<string, ArtEntry> ByName = new(StringComparer.Ordinal);
         public readonly Dictionary<string, List<ArtEntry>> ByAtlas = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, List<ArtEntry>> ByPage = new(StringComparer.Ordinal);
         public readonly Dictionary<string, string> Aliases = new(StringComparer.Ordinal);
         public readonly List<string> Names = new();
         public readonly List<string> Atlases = new();
+        public readonly List<string> Pages = new();
 
         public static Catalog Create()
         {
@@ -115,6 +136,14 @@ public static class GameArt
                 }
 
                 list.Add(e);
+                string page = PageOf(e.Atlas);
+                if (!c.ByPage.TryGetValue(page, out List<ArtEntry>? onPage))
+                {
+                    c.ByPage[page] = onPage = new List<ArtEntry>();
+                    c.Pages.Add(page);
+                }
+
+                onPage.Add(e);
             }
 
             for (int i = 0; i < BallArt.NameKeys.Length; i++) c.Aliases["ball/" + BallArt.NameKeys[i]] = "ball/" + i;

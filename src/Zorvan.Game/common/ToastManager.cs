@@ -35,6 +35,17 @@ public class ToastManager : Component
         _initPos = new Vector2(p.x, p.y);
         ResetToRest();
         if (_seq is null) GameObject.SetActive(false);
+        // A toast still up when the scene was rebuilt for a round goes on in the new scene for the time it had left.
+        if (_seq is null && World.Services.Find<Carried>() is { } c && c.Until - World.Time.UnscaledSeconds > 0.5f)
+            Show(c.Text, c.Until - World.Time.UnscaledSeconds - 1f);
+    }
+
+    /// <summary>The toast being shown and when its show ends (unscaled seconds): a world service, so it outlives a scene.</summary>
+    public sealed class Carried
+    {
+        public string Text { get; set; } = "";
+
+        public float Until { get; set; }
     }
 
     protected override void OnDestroy() => World.Services.Remove(this);
@@ -51,6 +62,9 @@ public class ToastManager : Component
         }
 
         if (text is not null) text.Value = txt ?? "";
+        Carried carried = World.Services.GetOrAdd(() => new Carried());
+        carried.Text = txt ?? "";
+        carried.Until = World.Time.UnscaledSeconds + Math.Max(0, duration) + 1f;
         Sequence seq = World.Tweens.Sequence();
         seq.Append(Transform.DOLocalMove(new Vector3(_initPos.x, _initPos.y + Rise, 0), 0.5f).SetEase(Ease.OutQuad));
         if (_img is not null) seq.Join(_img.DOFade(0.6f, 0.5f));
@@ -63,6 +77,7 @@ public class ToastManager : Component
         seq.OnComplete(() =>
         {
             _seq = null;
+            carried.Until = 0;
             Transform.LocalPosition = new Vector3(_initPos.x, _initPos.y, 0);
             GameObject.SetActive(false);
         });

@@ -29,11 +29,7 @@ public class GameConfig
     public const int DefaultCharLimit = 5;
 
     /// <summary>Every member by its field name; a member the record does not have makes the text unreadable.</summary>
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
+    public static JsonSerializerOptions JsonOptions => GameConfigJson.Default.Options;
 
     public int coin;
     public int diamond;
@@ -104,6 +100,21 @@ public class GameConfig
         ArgumentNullException.ThrowIfNull(world);
         Bind(world, world.Store, world.Log, world.Platform);
     }
+
+    /// <summary>The store <paramref name="world"/>'s record lives in.</summary>
+    public static KeyValueStore StoreOf(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return BindingOf(world).Store;
+    }
+
+    /// <summary>
+    /// The world's binding, to be put back with <see cref="PutBinding"/>: a replay watched in a running game plays on
+    /// a record of its own and must leave the player's untouched.
+    /// </summary>
+    internal static object TakeBinding(World world) => BindingOf(world);
+
+    internal static void PutBinding(World world, object binding) => world.Services.Set((Binding)binding);
 
     /// <summary>Forgets the current world's binding and record, if there is a current world.</summary>
     public static void ResetForTests() => World.Current?.Services.Remove<Binding>();
@@ -216,7 +227,7 @@ public class GameConfig
     };
 
     /// <summary>The record as JSON text, every member by its field name.</summary>
-    public static string ToJson(GameConfig config) => JsonSerializer.Serialize(config, JsonOptions);
+    public static string ToJson(GameConfig config) => JsonSerializer.Serialize(config, GameConfigJson.Default.GameConfig);
 
     /// <summary>Parses a record; throws <see cref="JsonException"/> for text that is not one.</summary>
     public static GameConfig FromJson(string text) => FromJson(text, out _);
@@ -224,7 +235,7 @@ public class GameConfig
     /// <summary>Parses a record and brings every value into its range; <paramref name="fixes"/> says what was changed.</summary>
     public static GameConfig FromJson(string text, out List<string> fixes)
     {
-        GameConfig config = JsonSerializer.Deserialize<GameConfig>(text, JsonOptions)
+        GameConfig config = JsonSerializer.Deserialize(text, GameConfigJson.Default.GameConfig)
                             ?? throw new JsonException("The record is empty.");
         config.FillMissing();
         fixes = config.ClampIntoRange();

@@ -16,6 +16,15 @@ public enum ReplayEventKind : byte
     /// <summary>The round left for the start screen from the pause dialog.</summary>
     Home = 5,
 
-    /// <summary>The revive offer's outcome: X is 1 when the video was watched, 0 when declined.</summary>
+    /// <summary>
+    /// The revive offer's outcome: X is 1 when the video was watched, 0 when not; Y is 1 when the answer arrived at the
+    /// end of its frame (from the ad layer), 0 when at once in the input phase.
+    /// </summary>
     Revive = 6,
+
+    /// <summary>A press on the first round's tap guide, closing it early.</summary>
+    Guide = 7,
+
+    /// <summary>The revive offer's video button: the countdown stops and the video is asked for (its answer is a Revive).</summary>
+    ReviveVideo = 8,
 }

@@ -36,6 +36,7 @@ internal static class ReplayHeaderJson
         if (string.IsNullOrWhiteSpace(header!.GameVersion))
             throw new ReplayFormatException("the replay's header does not name the game version that recorded it");
         ReplayFile.CheckFrameCount(header.FrameCount, limits);
+        if (ReplayWorld.StartStateProblem(header) is string problem) throw new ReplayFormatException(problem);
         return header;
     }
 

@@ -87,6 +87,24 @@ public class BoyController : Component
         Delay(ForceHide, 0.5f);
     }
 
+    /// <summary>
+    /// Stands at <paramref name="x"/> holding the ball, at rest, as he stood on the start screen before the scene was
+    /// rebuilt for the round; the round's start then tosses the ball from his hands.
+    /// </summary>
+    public void StandHolding(float x, bool facingRight)
+    {
+        Enter(facingRight, solid: false);
+        Transform.Position = new Vector3(x, leftPos.y, Transform.Position.z);
+        ShowHeldBall();
+        Trigger("idle");
+    }
+
+    /// <summary>Where he stands (or is walking to) holding the ball, and whether he faces right; null when he holds none.</summary>
+    public (float X, bool FacingRight)? Holding =>
+        GameObject.ActiveSelf && !hide && ballSprite is { GameObject.ActiveSelf: true }
+            ? (_standX ?? Transform.Position.x, spriteRenderer?.FlipX ?? false)
+            : null;
+
     /// <summary>Walks in (or stays) to say a hint; a rival does not stop for hints.</summary>
     public void ShowGuid(string msgKey)
     {
@@ -244,8 +262,14 @@ public class BoyController : Component
         hide = false;
     }
 
-    private void WalkIn(float x) =>
+    private void WalkIn(float x)
+    {
+        _standX = x;
         Transform.DOMoveX(x, 1.5f).SetEase(Ease.Linear).OnComplete(() => Trigger("idle"));
+    }
+
+    // Where his last walk in ends: a scene rebuilt for the round puts him there.
+    private float? _standX;
 
     /// <summary>Walked out beyond the edge: put away until the next call.</summary>
     private void Away()

@@ -258,6 +258,7 @@ public class GameUIManager : Component
     /// </summary>
     public void OnPause()
     {
+        ReplayRecorder.Note(World, ReplayEventKind.Pause);
         if (gameManager is null) return;
         if (gameManager.State == GameState.Play)
         {
@@ -284,6 +285,13 @@ public class GameUIManager : Component
         guid.Transform.DOKill();
         guid.Transform.SetScale(1);
         Extentions.RunDelay(guid, HideGuide, 5f);
+    }
+
+    /// <summary>A press on the hint closes it early (the 5 s timer closes it by itself).</summary>
+    public void OnGuideTapped()
+    {
+        ReplayRecorder.Note(World, ReplayEventKind.Guide);
+        HideGuide();
     }
 
     /// <summary>Closes the hint (its 5 s timer, or earlier: a press on the hint). The callback runs once.</summary>

@@ -139,7 +139,7 @@ public static class HudBuilder
         dim.Color = Theme.Palette.Night.WithAlpha(0.45f);
         Button close = maskRect.GameObject.AddComponent<Button>();
         close.TargetGraphic = dim;
-        close.OnClick.AddListener(hud.HideGuide);
+        close.OnClick.AddListener(hud.OnGuideTapped);
         hud.guidMask = dim;
 
         Image card = Panel(world, "Guid", maskRect, Place.Centre(0, -180, 560, 190), Color.White, slice: 40);

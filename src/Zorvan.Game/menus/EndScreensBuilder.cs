@@ -5,7 +5,7 @@ namespace Zorvan.Game;
 
 /// <summary>
 /// Declares the three end-of-play screens on the screens' canvas: the game-over panel with its score, best, coins,
-/// record stamp, double-coins button and the home, retry, share and ball-store buttons; the revive card with its
+/// record stamp, double-coins button, the home, retry, share and ball-store buttons and, under the panel, "Watch again"; the revive card with its
 /// video button and countdown bar; the pause panel. Also links the HUD's pause button and the Escape key to the pause
 /// screen.
 /// </summary>
@@ -62,6 +62,11 @@ public static class EndScreensBuilder
 
         ui.btnAd = TextButton(world, "BtnAd", p, Place.Top(0, -750, 600, 140), Theme.Buttons.Candy, "Double Coins", AutoKeys.DoubleCoin,
             ui.OnAd, icon: "icon/video");
+
+        // Under the panel, over the cover: shown only when the round was recorded.
+        ui.btnReplay = TextButton(world, "BtnReplay", p, Place.Bottom(0, -100, 560, 130), Theme.Buttons.Candy, "Watch again",
+            AutoKeys.WatchAgain, ui.OnWatchAgain, icon: "icon/play");
+        ui.btnReplay.GameObject.SetActive(false);
 
         Action[] actions = { ui.OnHome, ui.OnRetry, ui.OnShare, ui.OnBuy };
         for (int i = 0; i < OverButtons.Length; i++)

@@ -9,6 +9,12 @@ namespace Zorvan.Game;
 /// </summary>
 public static class LoadingSceneBuilder
 {
+    public const string BallSprite = "ball/0";
+    public const string BarBackSprite = "ui/bar_bg";
+    public const string BarFillSprite = "ui/bar_fill";
+
+    /// <summary>The pictures the first frame shows: a window paints their atlases before the others.</summary>
+    public static IReadOnlyList<string> SpritesShown { get; } = [BallSprite, BarBackSprite, BarFillSprite];
 
     public static Loading Build(World world)
     {
@@ -27,7 +33,7 @@ public static class LoadingSceneBuilder
             Canvas canvas = UiFactory.CreateCanvas(world, "LoadingCanvas", RoundBuilder.ReferenceResolution);
             Transform root = canvas.Transform;
 
-            Image ball = Widgets.Picture(world, "Ball", root, Place.Centre(0, 260, 220, 220), "ball/0");
+            Image ball = Widgets.Picture(world, "Ball", root, Place.Centre(0, 260, 220, 220), BallSprite);
             ball.Transform.DOLocalRotate(new Vector3(0, 0, -360), 2f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
 
             Widgets.Label(world, "Title", root, Place.Centre(0, 20, 900, 200), "Zorvan", Theme.Text.Gold.Sized(150) with { OutlineDepth = 4 });
@@ -36,9 +42,9 @@ public static class LoadingSceneBuilder
                 Theme.Palette.LoadingTrack, GamePalette.Orange, withHandle: false);
             slider.Interactable = false;
             var back = slider.GetComponent<Image>()!;
-            back.Sprite = GameArt.Get("ui/bar_bg");
+            back.Sprite = GameArt.Get(BarBackSprite);
             back.RaycastTarget = false;
-            slider.FillRect!.GetComponent<Image>()!.Sprite = GameArt.Get("ui/bar_fill");
+            slider.FillRect!.GetComponent<Image>()!.Sprite = GameArt.Get(BarFillSprite);
             slider.Value = 0;
 
             var loading = camGo.AddComponent<Loading>();

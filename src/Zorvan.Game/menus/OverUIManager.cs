@@ -7,7 +7,8 @@ namespace Zorvan.Game;
 /// <summary>
 /// The game-over screen: the panel drops in over a dark cover with the round's score, coins and the best score; a
 /// new record (a tie counts) gets the stamp; the round goes to the leaderboards; an interstitial may follow; a watched
-/// video doubles the round's coins. Retry starts the next round, home goes back to the start screen.
+/// video doubles the round's coins. Retry starts the next round, home goes back to the start screen, and "Watch again"
+/// (shown when the round was recorded) plays the round just ended once more.
 /// </summary>
 public class OverUIManager : Component
 {
@@ -34,6 +35,7 @@ public class OverUIManager : Component
     public Text? txtHighScore;
     public Text? txtCoin;
     public Button? btnAd;
+    public Button? btnReplay;
 
     public float _initY = Unmeasured;
     public bool _clickEnable;
@@ -52,10 +54,14 @@ public class OverUIManager : Component
 
     public string CoinText => txtCoin?.Value ?? "0";
 
+    /// <summary>The recording of the round the screen shows, which "Watch again" plays; null when there is none.</summary>
+    public Replay? RoundReplay { get; set; }
+
     public void GameOver(RoundConfig cfg)
     {
         ArgumentNullException.ThrowIfNull(cfg);
         LastRound = cfg;
+        RoundReplay = RecordedRound();
         // Locked while the screen drops in; only its landing unlocks it.
         _clickEnable = false;
         _shown = false;
@@ -101,6 +107,7 @@ public class OverUIManager : Component
             btnAd.Transform.DOScale(1.2f, 0.5f).SetEase(Ease.InCirc).SetLoops(-1, LoopType.Yoyo);
         }
 
+        btnReplay?.GameObject.SetActive(RoundReplay is not null);
         yield return null;
 
         // The record already holds this round, so a round that ties or beats the old best equals it.
@@ -221,7 +228,23 @@ public class OverUIManager : Component
     {
         if (!_clickEnable || gameManager is null) return;
         gameManager.ballController.Hide();
-        Hide(gameManager.GameStart);
+        GameManager gm = gameManager;
+        Hide(() => RoundStart.Of(World).Begin(gm));
+    }
+
+    /// <summary>"Watch again": the panel leaves and the round just ended plays again as a replay.</summary>
+    public void OnWatchAgain()
+    {
+        if (!_clickEnable || gameManager is null || RoundReplay is not Replay replay) return;
+        gameManager.ballController.Hide();
+        Hide(() => ReplayPlayback.Of(World).Begin(replay));
+    }
+
+    /// <summary>The recorder's replay of the round this scene played, or null (a round the recorder did not see).</summary>
+    private Replay? RecordedRound()
+    {
+        Replay? last = World.Services.Find<ReplayRecorder>()?.Last;
+        return last is not null && ReferenceEquals(last.Header, RoundStart.Of(World).Header) ? last : null;
     }
 
     public void OnHome()

@@ -43,12 +43,14 @@ public class PauseUIManager : Component
 
     public void OnResume()
     {
+        ReplayRecorder.Note(World, ReplayEventKind.Resume);
         if (!_clickEnable) return;
         Leave(() => gameManager?.GameResume());
     }
 
     public void OnBack()
     {
+        ReplayRecorder.Note(World, ReplayEventKind.Home);
         if (!_clickEnable) return;
         Leave(() =>
         {

@@ -27,12 +27,17 @@ public static class RankBuilder
         ArgumentNullException.ThrowIfNull(options);
         var rank = gm.GameObject.AddComponent<RankManager>();
         rank.transMng = gm.GetComponent<AutoTranslateManager>();
-        // A demonstration, a test or a store kept in memory gets boards in memory: it never touches the player's.
-        string? folder = world.Store.FilePath is string path ? Path.GetDirectoryName(path) : null;
-        IBoardStore boards = options.Autoplay || folder is null ? SqliteBoardStore.Memory() : new SqliteBoardStore(Path.Combine(folder, DatabaseFile));
-        string? server = options.LeaderboardUrl ?? NonEmpty(world.Store.GetString(BoardsClient.ServerKey));
-        rank.client = new BoardsClient(world.Store, boards, options.Autoplay ? null : server, world.Log,
-            replayFolder: folder is null ? null : Path.Combine(folder, PendingReplaysFolder));
+        // The client lives as long as the world (its boards in memory, the server's answers on their way): a scene
+        // rebuilt for a round takes the same one over.
+        rank.client = world.Services.GetOrAdd(() =>
+        {
+            // A demonstration, a test or a store kept in memory gets boards in memory: it never touches the player's.
+            string? folder = world.Store.FilePath is string path ? Path.GetDirectoryName(path) : null;
+            IBoardStore boards = options.Autoplay || folder is null ? SqliteBoardStore.Memory() : new SqliteBoardStore(Path.Combine(folder, DatabaseFile));
+            string? server = options.LeaderboardUrl ?? NonEmpty(world.Store.GetString(BoardsClient.ServerKey));
+            return new BoardsClient(world.Store, boards, options.Autoplay ? null : server, world.Log,
+                replayFolder: folder is null ? null : Path.Combine(folder, PendingReplaysFolder));
+        });
         rank.rankUi = BuildBoards(world, gm, rank);
         rank.nameDialog = BuildNameDialog(world, gm);
         return rank;

@@ -51,6 +51,7 @@ public class ReviveUIManager : Component
     /// <summary>The video button: the countdown stops and the video's result closes the offer.</summary>
     public void OnVideo()
     {
+        ReplayRecorder.Note(World, ReplayEventKind.ReviveVideo);
         if (_closing || _videoAsked) return;
         _videoAsked = true;
         slider?.DOKill();
@@ -59,8 +60,13 @@ public class ReviveUIManager : Component
         else ads.ShowVideo(OnVideoResult);
     }
 
+    /// <summary>The video's answer, given by a replay at the frame the recorded round got it.</summary>
+    public void OnVideoAnswer(bool watched) => OnVideoResult(watched);
+
     private void OnVideoResult(bool watched)
     {
+        // The ad layer answers at the end of a frame, or at once when no video could be shown: a replay answers there too.
+        ReplayRecorder.Note(World, ReplayEventKind.Revive, watched ? 1 : 0, World.Phase == FramePhase.EndOfFrame ? 1 : 0);
         adShowed = watched;
         Hide();
     }

@@ -13,11 +13,17 @@ public class ScreenTimeSampler : Component
 
     /// <summary>
     /// Starts of the names of children that are never a screen of their own: the tap area under everything, the
-    /// passing toast, the coins and diamonds that fly to the purse.
+    /// passing toast, the coins and diamonds that fly to the purse, a replay's band over the round.
     /// </summary>
-    public string[] ignored = ["PlayArea", "Toast", "Coin", "Diamond"];
+    public string[] ignored = ["PlayArea", "Toast", "Coin", "Diamond", ReplayOverlayBuilder.BandName];
 
-    private readonly Dictionary<string, double> _seconds = new(StringComparer.Ordinal);
+    /// <summary>The seconds per screen of the whole run: a world service, so a scene rebuilt for a round carries on counting.</summary>
+    public sealed class Tally
+    {
+        public Dictionary<string, double> Seconds { get; } = new(StringComparer.Ordinal);
+    }
+
+    private Dictionary<string, double> _seconds => World.Services.GetOrAdd(() => new Tally()).Seconds;
 
     public IReadOnlyDictionary<string, double> Seconds => _seconds;
 

@@ -59,14 +59,16 @@ public static class ScreenTour
         new("game-over", g => g.Until("the game-over screen", () => g.Gm.overUiManager.GameObject.ActiveSelf && g.Gm.overUiManager.ClickEnabled).Concat(g.Seconds(1.5f))),
         new("share", g => g.Tap(g.ScreenPointOf(g.Gm.overUiManager.Transform, "BtnShare")).Concat(g.Until("the share view", () => g.Share.GameObject.ActiveSelf && g.Share.ClickEnabled)).Concat(g.Seconds(0.3f)),
             g => g.Do(() => g.Share.OnClose(), 0.5f)),
+        // "Watch again" plays the round once more; the picture is of the same frame of it as the round's picture.
+        new("replay", g => g.WatchAgainTo("round"), g => g.Do(() => g.Playback.Leave(), 1.5f)),
         new("sponsor", g => g.Do(() => g.Find<AdOverlay>().ShowInterstitial(() => { }), 0.5f)),
     };
 
-    /// <summary>Null for each frame to step; a stop's name when the next frame drawn is its picture.</summary>
-    public static IEnumerable<string?> Run(World world)
+    /// <summary>Null for each frame to step; a stop's name when the next frame drawn is its picture. A test may hand in the guide to read it.</summary>
+    public static IEnumerable<string?> Run(World world, TourGuide? guide = null)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return InWorld(world, Walk(world));
+        return InWorld(world, Walk(guide ?? new TourGuide(world)));
     }
 
     // The guide drives the game between frames, so each of its steps runs with the world current.
@@ -86,13 +88,13 @@ public static class ScreenTour
         }
     }
 
-    private static IEnumerable<string?> Walk(World world)
+    private static IEnumerable<string?> Walk(TourGuide guide)
     {
-        var guide = new TourGuide(world);
         foreach (TourStop stop in Stops)
         {
             foreach (int _ in stop.Enter(guide)) yield return null;
             yield return stop.Name;
+            guide.NotePicture(stop.Name);
             if (stop.Leave is null) continue;
             foreach (int _ in stop.Leave(guide)) yield return null;
         }
@@ -145,6 +147,28 @@ public sealed class TourGuide
     }
 
     public ShareView Share => Find<ShareView>();
+
+    public ReplayPlayback Playback => ReplayPlayback.Of(World);
+
+    /// <summary>The frame of the round (counted from its first) each stop's picture shows; -1 for a picture outside a round.</summary>
+    public Dictionary<string, int> PictureFrames { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Notes the frame of the round the picture just taken shows.</summary>
+    public void NotePicture(string stop)
+    {
+        RoundStart round = RoundStart.Of(World);
+        PictureFrames[stop] = round.BeginsRound ? round.RoundFrame : -1;
+    }
+
+    /// <summary>"Watch again" on the game-over screen, then the replay up to the frame before the one <paramref name="stop"/>'s picture showed.</summary>
+    public IEnumerable<int> WatchAgainTo(string stop)
+    {
+        int frame = PictureFrames[stop];
+        foreach (int f in Tap(ScreenPointOf(Gm.overUiManager.Transform, "BtnReplay"))) yield return f;
+        RoundStart round = RoundStart.Of(World);
+        foreach (int f in Until($"frame {frame} of the replay", () => Playback.IsPlaying && round.BeginsRound && round.RoundFrame == frame - 1))
+            yield return f;
+    }
 
     public RankManager Rank => Find<RankManager>();
 

@@ -70,6 +70,7 @@ public partial class StartUIManager : Component
     /// <summary>Shows the screen; <paramref name="cb"/> runs when the header has arrived.</summary>
     public void Show(Action? cb)
     {
+        _clickEnable = false; // until the slide begins, also on a scene's first show
         GameObject.SetActive(true);
         ScreenHistory.Of(World).Add(nameof(StartUIManager));
         StartCoroutine(CountDownRoutine());
@@ -188,7 +189,8 @@ public partial class StartUIManager : Component
         SoundManager? sound = SoundManager.Instance;
         sound?.FadeMusic(0.4f);
         sound?.PlaySound(sound.button, 0.8f, 1, 0, false);
-        Hide(() => gameManager?.GameStart());
+        // The round begins in a main scene built afresh for it (RoundStart), so it never depends on earlier rounds.
+        Hide(() => RoundStart.Of(World).Begin(gameManager));
     }
 
     public void SetCoinAndScore(bool highScoreAnim)

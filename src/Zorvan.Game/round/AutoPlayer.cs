@@ -49,6 +49,24 @@ public class AutoPlayer : Component
 
     private int _startReadyFrames;
 
+    /// <summary>
+    /// The automatic player's own random numbers, for the whole run (a world service): its whims never draw from the
+    /// round's source, so the round plays the same when it is replayed without it.
+    /// </summary>
+    public sealed class Numbers(int seed)
+    {
+        public GameRandom Random { get; } = new(seed);
+    }
+
+    /// <summary>Seeds the player's numbers from the world's source, once, before the first round (a later call does nothing).</summary>
+    public static void SeedNumbers(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Services.GetOrAdd(world, static w => new Numbers(w.Random.Range(int.MinValue, int.MaxValue)));
+    }
+
+    private GameRandom Draws => World.Services.GetOrAdd(World, static w => new Numbers(w.Random.Range(int.MinValue, int.MaxValue))).Random;
+
     protected override void Update()
     {
         StepPointer();
@@ -67,7 +85,7 @@ public class AutoPlayer : Component
         if (gm.State != GameState.Play || gm.autoControll || !ball.GameObject.ActiveInHierarchy) return;
         if (ball._rigid.IsKinematic || ball._collider.IsTrigger) return;
 
-        if (gm.currentSkill > 0 && Random.Value < skillChance && ball._rigid.Velocity.y < 0)
+        if (gm.currentSkill > 0 && Draws.Value < skillChance && ball._rigid.Velocity.y < 0)
         {
             Press(Lateness(), swipe: true);
             return;
@@ -147,7 +165,7 @@ public class AutoPlayer : Component
         return RectTransformUtility.CanvasToScreenPoint(canvas, button.Transform.Position);
     }
 
-    private int Lateness() => Random.Value < sloppyChance ? Random.Range(sloppyFrames / 2, sloppyFrames + 1) : Random.Range(0, lateFrames + 1);
+    private int Lateness() => Draws.Value < sloppyChance ? Draws.Range(sloppyFrames / 2, sloppyFrames + 1) : Draws.Range(0, lateFrames + 1);
 
     private bool ShouldPress(GameManager gm, BallController ball)
     {

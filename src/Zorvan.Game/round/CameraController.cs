@@ -94,6 +94,13 @@ public class CameraController : Component
         ScreenValues(World).Edge = a * s;
     }
 
+    /// <summary>Sets the camera up at its rest, without the drop: a scene rebuilt for a round starts there.</summary>
+    public void PlaceAtRest()
+    {
+        Init();
+        if (_rig is not null) _rig.Position = camPos;
+    }
+
     /// <summary>Sets the camera up and drops it in; <paramref name="action"/> runs when it lands.</summary>
     public void InitAnim(Action? action)
     {

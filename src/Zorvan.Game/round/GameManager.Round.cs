@@ -25,6 +25,16 @@ public partial class GameManager
 
     public void InitGame() => StartCoroutine(RoundStartRoutine());
 
+    private IEnumerator BeginRoundAfterStarts()
+    {
+        yield return null;
+        if (RoundStart.Of(World).Header is { BoyAt: float x } header) boy.StandHolding(x, header.BoyFacesRight);
+        GameStart();
+    }
+
+    /// <summary>The round is over for the replays: the game-over screen comes, or the round was left for the start screen.</summary>
+    private void EndOfRound() => RoundStart.Of(World).OnRoundEnded(roundConfig);
+
     private IEnumerator RoundStartRoutine()
     {
         State = GameState.Play;
@@ -133,7 +143,7 @@ public partial class GameManager
         SoundManager.Instance?.FadeMusic(0.5f);
         yield return new WaitForSeconds(0.5f);
 
-        if (CanRevive(Revived, KelpAds.Instance?.VideoPrepared ?? false, roundConfig.score, GameConfig.Instance()))
+        if (CanRevive(Revived, ReplayRecorder.VideoReady(World), roundConfig.score, GameConfig.Instance()))
         {
             reviveUiManager.Show(watched =>
             {
@@ -144,6 +154,7 @@ public partial class GameManager
                 }
 
                 dotManager.Clear();
+                EndOfRound();
                 overUiManager.GameOver(roundConfig);
                 charManager.HideChars();
                 chestManager.StopShowChest();
@@ -151,6 +162,7 @@ public partial class GameManager
         }
         else
         {
+            EndOfRound();
             overUiManager.GameOver(roundConfig);
             dotManager.Clear();
             charManager.HideChars();
@@ -175,6 +187,7 @@ public partial class GameManager
 
     public void ShowStart()
     {
+        EndOfRound();
         if (State == GameState.Pause)
         {
             State = GameState.Over;

@@ -74,6 +74,15 @@ public partial class GameManager : Component
     {
         _preFixedTime = Clock.FixedDeltaTime;
         ApplySavedLanguage();
+        if (RoundStart.Of(World).BeginsRound)
+        {
+            // Built for a round: no camera drop, no start screen; the round begins once every part has started.
+            cameraController.PlaceAtRest();
+            ballController.Hide();
+            StartCoroutine(BeginRoundAfterStarts());
+            return;
+        }
+
         cameraController.InitAnim(() =>
         {
             boy.ShowBall(false);
@@ -270,6 +279,7 @@ public partial class GameManager : Component
 
     public void OnClick()
     {
+        ReplayRecorder.Note(World, ReplayEventKind.Tap);
         if (Time < 0 || State != GameState.Play || autoControll) return;
         MaxBallHeight = 0;
         basketManager.OnTouch();
@@ -278,6 +288,7 @@ public partial class GameManager : Component
 
     public void OnSwipe(Vector2 deltaPos)
     {
+        ReplayRecorder.Note(World, ReplayEventKind.Swipe, deltaPos.x, deltaPos.y);
         if (autoControll || State != GameState.Play || !ballController.GameObject.ActiveInHierarchy) return;
         if (currentSkill > 0)
         {

@@ -5,4 +5,7 @@ public sealed record ReplayOutcome(int Score, int MaxCombo, int Baskets, int Coi
 {
     /// <summary>Half an hour of frames: far past any round, so only a replay that never ends reaches it.</summary>
     public const int DefaultMaxFrames = 60 * 60 * 30;
+
+    /// <summary>The saved record (its JSON) as the round left it at its end; null when the round did not end.</summary>
+    public string? Record { get; init; }
 }

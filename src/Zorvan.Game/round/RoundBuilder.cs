@@ -57,7 +57,10 @@ public static class RoundBuilder
 
         BuildScreens(world, gm);
         RoundReporter? reporter = null;
-        if (options.Autoplay || options.Rounds > 0 || !string.IsNullOrEmpty(options.ReportPath))
+        // A replay watched in a running game is not one of the run's rounds; a run that plays a replay reports it.
+        bool replaying = RoundStart.Of(world).Replaying is not null;
+        bool reports = options.Autoplay || options.Rounds > 0 || !string.IsNullOrEmpty(options.ReportPath);
+        if (reports && (!replaying || options.ReplayPath is not null))
         {
             reporter = Child<RoundReporter>(world, root, "RoundReporter");
             reporter.gameManager = gm;
@@ -67,8 +70,9 @@ public static class RoundBuilder
             reporter.Report.AddTable("screenSeconds", () => sampler.Seconds);
         }
 
-        if (options.Autoplay)
+        if (options.Autoplay && !replaying)
         {
+            AutoPlayer.SeedNumbers(world);
             var auto = Child<AutoPlayer>(world, root, "AutoPlayer");
             auto.gameManager = gm;
             auto.reporter = reporter;

@@ -42,7 +42,7 @@ public sealed class RoundReport
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(read);
-        _fields.Add((name, read));
+        Put(_fields, name, read);
     }
 
     private readonly List<(string Name, Func<IReadOnlyDictionary<string, double>> Read)> _tables = new();
@@ -52,7 +52,7 @@ public sealed class RoundReport
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(read);
-        _tables.Add((name, read));
+        Put(_tables, name, read);
     }
 
     /// <summary>Adds a figure to each round's entry, read as the round settles (rounds settled before leave it out).</summary>
@@ -60,8 +60,19 @@ public sealed class RoundReport
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(read);
-        _roundFields.Add((name, read));
+        Put(_roundFields, name, read);
     }
+
+    // A scene rebuilt for the next round hands in its own readers under the same names: they replace the old ones.
+    private static void Put<T>(List<(string Name, T Read)> list, string name, T read)
+    {
+        int at = list.FindIndex(f => f.Name == name);
+        if (at >= 0) list[at] = (name, read);
+        else list.Add((name, read));
+    }
+
+    /// <summary>Rounds the file on disk holds; -1 before the first write.</summary>
+    public int RoundsWritten { get; set; } = -1;
 
     /// <summary>Running totals of the dots and the show times; a round's figures are the growth over it.</summary>
     public readonly record struct PickupTally(int DotsShown, int DotsCollected, int CoinsCredited, int ShowTimes);
@@ -81,7 +92,14 @@ public sealed class RoundReport
     public double LoadSeconds => _loadSeconds;
 
     /// <summary>Called at the first frame: the time before it was loading.</summary>
-    public void StartClock() => _loadSeconds = _wall.Elapsed.TotalSeconds;
+    public void StartClock()
+    {
+        if (_clockStarted) return; // the run's first frame only, not a rebuilt round's
+        _clockStarted = true;
+        _loadSeconds = _wall.Elapsed.TotalSeconds;
+    }
+
+    private bool _clockStarted;
 
     public void OnRoundStarted(float now)
     {

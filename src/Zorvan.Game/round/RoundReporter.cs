@@ -18,7 +18,8 @@ public class RoundReporter : Component
 
     private bool _finishing;
 
-    public RoundReport Report { get; } = new();
+    /// <summary>The run's report: a world service, so it holds the rounds of every scene the run rebuilt.</summary>
+    public RoundReport Report => World.Services.GetOrAdd(() => new RoundReport());
 
     protected override void Start()
     {
@@ -44,12 +45,9 @@ public class RoundReporter : Component
 
     protected override void OnDestroy() => options.Exiting -= WriteReportIfBehind;
 
-    // Rounds the file on disk holds; -1 before the first write.
-    private int _roundsWritten = -1;
-
     private void WriteReportIfBehind()
     {
-        if (_roundsWritten != Report.Rounds.Count) WriteReport();
+        if (Report.RoundsWritten != Report.Rounds.Count) WriteReport();
     }
 
     /// <summary>True once the asked number of rounds has been played.</summary>
@@ -105,7 +103,7 @@ public class RoundReporter : Component
         try
         {
             Report.Write(options.ReportPath, World.Time.FrameCount, World.Time.UnscaledSeconds, record, ScreenHistory.Of(World).Names);
-            _roundsWritten = Report.Rounds.Count;
+            Report.RoundsWritten = Report.Rounds.Count;
             options.ReportError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -18,6 +18,10 @@ public static class AutoKeys
     public const string DoubleCoin = "DoubleCoin";
     public const string FreeRevive = "FreeRevive";
     public const string Zorvan = "Zorvan";
+    public const string Replay = "Replay";
+    public const string ReplayKeys = "ReplayKeys";
+    public const string ReplayEnd = "ReplayEnd";
+    public const string WatchAgain = "WatchAgain";
 
     // Menus and dialogs
     public const string Ball = "Ball";
@@ -218,6 +222,10 @@ public static class AutoKeys
         DoubleCoin,
         FreeRevive,
         Zorvan,
+        Replay,
+        ReplayKeys,
+        ReplayEnd,
+        WatchAgain,
         Ball,
         Paused,
         Resume,

@@ -114,7 +114,7 @@ public class AutoTranslateManager : Component
         if (string.IsNullOrEmpty(text)) return new();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(text) ?? new();
+            return JsonSerializer.Deserialize(text, GameJson.Default.DictionaryStringDictionaryStringString) ?? new();
         }
         catch (JsonException e)
         {

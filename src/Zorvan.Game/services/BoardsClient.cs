@@ -336,7 +336,9 @@ public sealed class BoardsClient : IDisposable
         var queue = new List<QueuedRound>();
         try
         {
-            foreach (JsonElement e in JsonSerializer.Deserialize<List<JsonElement>>(_store.GetString(QueueKey, "[]")) ?? [])
+            using JsonDocument saved = JsonDocument.Parse(_store.GetString(QueueKey, "[]"));
+            if (saved.RootElement.ValueKind != JsonValueKind.Array) return queue;
+            foreach (JsonElement e in saved.RootElement.EnumerateArray())
             {
                 if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() is not (2 or 3)) continue;
                 if (!e[0].TryGetInt64(out long score) || !e[1].TryGetInt64(out long combo)) continue;
@@ -354,8 +356,24 @@ public sealed class BoardsClient : IDisposable
 
     private void WriteQueue(List<QueuedRound> rounds)
     {
-        List<object[]> queue = rounds.Select(r => r.Replay is null ? new object[] { r.Score, r.Combo } : [r.Score, r.Combo, r.Replay]).ToList();
-        _store.SetString(QueueKey, JsonSerializer.Serialize(queue));
+        // Written by hand, as it is read: no serializer is built for a few numbers.
+        using var text = new MemoryStream();
+        using (var json = new Utf8JsonWriter(text))
+        {
+            json.WriteStartArray();
+            foreach (QueuedRound r in rounds)
+            {
+                json.WriteStartArray();
+                json.WriteNumberValue(r.Score);
+                json.WriteNumberValue(r.Combo);
+                if (r.Replay is not null) json.WriteStringValue(r.Replay);
+                json.WriteEndArray();
+            }
+
+            json.WriteEndArray();
+        }
+
+        _store.SetString(QueueKey, System.Text.Encoding.UTF8.GetString(text.ToArray()));
         _store.Save();
     }
 

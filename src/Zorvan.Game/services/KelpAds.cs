@@ -133,6 +133,8 @@ public class KelpAds : Component
     public void ShowVideo(Action<bool>? callback)
     {
         onVideoResult = callback;
+        // In a replay the recorded answer comes from the replay at its frame; no video is shown.
+        if (RoundStart.Of(World).Replaying is not null) return;
         int a = weightTypes.GetValueOrDefault(AdType.vidra), b = weightTypes.GetValueOrDefault(AdType.banro);
         if (a + b <= 0)
         {
@@ -140,10 +142,13 @@ public class KelpAds : Component
             return;
         }
 
-        LastNetwork = ChooseNetwork(a, b, Random.Range(1, a + b + 1));
+        LastNetwork = ChooseNetwork(a, b, _draws.Range(1, a + b + 1));
         if (LastNetwork == AdType.vidra) vidra?.Show(placementID, vidraOptions!);
         else reward?.Show();
     }
+
+    // The network is picked with numbers of the manager's own: showing an ad never changes how a round plays.
+    private readonly GameRandom _draws = new(0x4144);
 
     /// <summary>The network the last video was asked of, if any.</summary>
     public AdType? LastNetwork { get; private set; }

@@ -26,6 +26,9 @@ public class RankManager : Component
     public NameDialog? nameDialog;
     public AutoTranslateManager? transMng;
 
+    /// <summary>The last replay sent with a round, so that it goes with one round only.</summary>
+    private Replay? _posted;
+
     /// <summary>The current world's leaderboards (see World.Current), or null.</summary>
     public static RankManager? Instance => World.Current?.Services.Find<RankManager>();
 
@@ -35,11 +38,8 @@ public class RankManager : Component
 
     protected override void Start() => Login(null);
 
-    protected override void OnDestroy()
-    {
-        World.Services.Remove(this);
-        client?.Dispose();
-    }
+    // The client is the world's (see RankBuilder): the host disposes of it as the game ends.
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     protected override void Update() => client?.Pump();
 
@@ -80,7 +80,26 @@ public class RankManager : Component
     public void PostData(int score, int combo, byte[]? replay = null)
     {
         if (client is not { SignedIn: true }) return;
-        client.Post(new RoundResult(score, combo), replay);
+        if (RoundStart.Of(World).Replaying is not null) return; // a replayed round was posted when it was played
+        client.Post(new RoundResult(score, combo), replay ?? RecordedReplay(score, combo));
+    }
+
+    /// <summary>The file of the round just recorded when it is the round posted (its claim is the posted result), once.</summary>
+    private byte[]? RecordedReplay(int score, int combo)
+    {
+        Replay? last = World.Services.Find<ReplayRecorder>()?.Last;
+        if (last is null || ReferenceEquals(last, _posted) || last.Header.Claim.Score != score || last.Header.Claim.MaxCombo != combo) return null;
+        _posted = last;
+        try
+        {
+            return ReplayFile.ToBytes(last);
+        }
+        catch (ReplayFormatException e)
+        {
+            // The round still goes to the boards, unverified.
+            World.Log?.Warning($"The round's replay cannot be sent with it: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Opens the boards once the player has a name; asks for one first.</summary>

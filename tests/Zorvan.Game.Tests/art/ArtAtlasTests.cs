@@ -35,4 +35,15 @@ public sealed class ArtAtlasTests
         // A drawing that fails leaves its cell empty and is reported once, when the atlas is drawn.
         Assert.Single(failures);
     }
+
+    [Fact]
+    public void WhatARoundShowsSharesOneTexturePageAndMenusKeepTheirOwn()
+    {
+        // One page for the court means one batch for it, however its sprites and effects take turns in front.
+        TextureAsset court = GameArt.Get("field/floor").Texture;
+        foreach (string name in new[] { "field/backdrop", "hoop/net", "ball/0", "fx/flame", "dot/coin", "field/car", "field/chest", "boy/idle" })
+            Assert.Same(court, GameArt.Get(name).Texture);
+        Assert.NotSame(court, GameArt.Get("ui/panel").Texture);
+        Assert.NotSame(court, GameArt.Get("luck/dome").Texture);
+    }
 }

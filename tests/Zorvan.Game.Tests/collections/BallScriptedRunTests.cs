@@ -75,8 +75,8 @@ public sealed class BallScriptedRunTests
         Assert.Equal(won, player.Saved.ball);
 
         player.Tap("StartUI/TapToStart", 0.1f);
-        GameManager round = player.Runner.Find<GameManager>()!;
-        Assert.True(player.Runner.StepUntil(() => round.ballController.GameObject.ActiveInHierarchy, 60 * 10));
+        Assert.True(player.Runner.StepUntil(() => player.Runner.Find<GameManager>()!.ballController.GameObject.ActiveInHierarchy, 60 * 10));
+        GameManager round = player.Runner.Find<GameManager>()!; // the round plays in a scene built for it
         BallConfig expected = BallCatalogue.Create()[won];
         SpriteRenderer ball = round.ballController.GetComponent<SpriteRenderer>()!;
         Assert.Equal(expected.ballSprite, ball.Sprite);

@@ -88,7 +88,7 @@ public sealed class ReplayFileTests
             { "frames adding up past any round", File(events: [.. Enumerable.Repeat<byte[]>([0xE0, 0xD4, 0x03, 1], 2).SelectMany(e => e)], count: 2), "event 2 of 2 lies at frame 120000, past the longest round" },
             { "a frame past the round's end", File(events: Events(10, 1, 0xE2, 0x06, 1), count: 2), "event 2 of 2 lies at frame 876, past the round's end (frame 600)" },
             { "kind 0", File(events: Events(10, 0)), "event 1 of 1 is of an unknown kind (0)" },
-            { "kind 7", File(events: Events(10, 1, 3, 7)), "event 2 of 2 is of an unknown kind (7)" },
+            { "kind 90", File(events: Events(10, 1, 3, 90)), "event 2 of 2 is of an unknown kind (90)" },
             { "kind 255", File(events: Events(10, 255)), "unknown kind (255)" },
             { "a swipe of NaN", File(events: Swipe(5, float.NaN, 1), count: 1), "event 1 of 1 (Swipe) holds a value that is not a finite number (NaN, 1)" },
             { "a swipe of infinity", File(events: Swipe(5, 3, float.NegativeInfinity), count: 1), "is not a finite number" },

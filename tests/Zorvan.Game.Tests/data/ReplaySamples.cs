@@ -50,7 +50,13 @@ internal static class ReplaySamples
                 events.Add(new ReplayEvent(frame + 1, ReplayEventKind.Resume));
             }
 
-            if (events.Count == 200) events.Add(new ReplayEvent(frame + 2, ReplayEventKind.Revive, 1, 0));
+            if (events.Count == 200)
+            {
+                events.Add(new ReplayEvent(frame + 2, ReplayEventKind.ReviveVideo));
+                events.Add(new ReplayEvent(frame + 2, ReplayEventKind.Revive, 1, 0));
+            }
+
+            if (events.Count == 3) events.Add(new ReplayEvent(frame, ReplayEventKind.Guide));
         }
 
         events.Add(new ReplayEvent(frames - 10, ReplayEventKind.Pause));

@@ -48,9 +48,10 @@ public sealed class BoyTests
         Assert.Equal("TapToStart", Said(boy));
 
         scene.StepUntil(() => scene.PressStart() && scene.Ball.GameObject.ActiveInHierarchy, 1200);
+        boy = scene.Gm.boy; // the round's scene was built afresh, with him standing where he stood
         // Thrown up from his hands, not dropped in at the start position.
         Assert.Equal(standX, scene.Ball.Transform.Position.x, 0);
-        Assert.False(boy.ballSprite.GameObject.ActiveSelf);
+        Assert.False(boy.ballSprite!.GameObject.ActiveSelf);
         scene.StepUntil(() => !boy.GameObject.ActiveSelf, 600);
         Assert.True(boy.hide);
     }

@@ -34,6 +34,7 @@ public sealed class ScreenTourTests
         ["revive"] = g => g.Gm.reviveUiManager.GameObject.ActiveSelf,
         ["game-over"] = g => g.Gm.overUiManager.GameObject.ActiveSelf,
         ["share"] = g => g.Share.GameObject.ActiveSelf && g.Share.thumbnail!.Texture is not null,
+        ["replay"] = g => g.Playback.IsPlaying && g.World.FindObjectOfType<ReplayOverlay>()!.band!.ActiveSelf,
     };
 
     [Fact]
@@ -51,7 +52,7 @@ public sealed class ScreenTourTests
             ScreenCapture capture = ScreenCapture.Of(world);
             capture.HostCanCapture = true;
             var reached = new List<string>();
-            foreach (string? shot in ScreenTour.Run(world))
+            foreach (string? shot in ScreenTour.Run(world, guide))
             {
                 if (shot is not null)
                 {
@@ -65,6 +66,9 @@ public sealed class ScreenTourTests
             }
 
             Assert.Equal(ScreenTour.Stops.Select(s => s.Name), reached);
+            // The replay's picture is of the same frame of the round as the round's.
+            Assert.True(guide.PictureFrames["round"] > 0);
+            Assert.Equal(guide.PictureFrames["round"], guide.PictureFrames["replay"]);
             Assert.Equal("03-settings-fold-out.png", ScreenTour.FileName("settings-fold-out"));
         }
         finally

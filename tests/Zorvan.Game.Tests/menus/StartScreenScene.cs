@@ -19,8 +19,6 @@ internal sealed class StartScreenScene : IDisposable
         GameScenes.Register(World, Options);
         World.Scenes.LoadScene(GameScenes.Main);
         World.Step(1);
-        Gm = World.FindObjectOfType<GameManager>()!;
-        Ui = Gm.startUiManager;
         StepUntil(() => Ui.GameObject.ActiveInHierarchy && Ui.ClickEnabled);
         Seconds(1.6f);
     }
@@ -33,9 +31,12 @@ internal sealed class StartScreenScene : IDisposable
 
     private readonly World.Scope _scope;
 
-    public GameManager Gm { get; }
+    private GameManager? _gm;
 
-    public StartUIManager Ui { get; }
+    /// <summary>The round controller of the scene now built (starting a round builds the scene afresh).</summary>
+    public GameManager Gm => _gm is { IsDestroyed: false } ? _gm : _gm = World.FindObjectOfType<GameManager>()!;
+
+    public StartUIManager Ui => Gm.startUiManager;
 
     public GameConfig Config => GameConfig.Instance();
 

@@ -9,24 +9,27 @@ public sealed class StartScreenTests
     public void StartSlidesTheScreenOutAndBeginsOneRoundEvenWhenPressedTwice()
     {
         using var scene = new StartScreenScene();
-        int rounds = 0;
-        scene.Gm.RoundStarted += () => rounds++;
-
-        scene.Ui.OnStartClicked();
-        scene.Ui.OnStartClicked(); // leaving: ignored
-        Assert.False(scene.Ui.ClickEnabled);
+        StartUIManager leaving = scene.Ui;
+        leaving.OnStartClicked();
+        leaving.OnStartClicked(); // leaving: ignored
+        Assert.False(leaving.ClickEnabled);
         scene.Seconds(0.6f);
 
+        // The round plays in a main scene built afresh for it, the start screen hidden there.
+        Assert.True(leaving.IsDestroyed);
         Assert.False(scene.Ui.GameObject.ActiveSelf);
         Assert.Equal(GameState.Play, scene.Gm.State);
-        Assert.Equal(1, rounds);
+        Assert.Equal(1, RoundStart.Of(scene.World).Rounds);
+        int rounds = 0;
+        scene.Gm.RoundStarted += () => rounds++;
         Assert.Equal(new[] { nameof(StartUIManager) }, ScreenHistory.Of(scene.World).Names);
 
         // Arriving again: locked until the slide begins, then everything comes back to where it rested.
         scene.Ui.Show(null);
         scene.Ui.OnStartClicked();
         scene.Seconds(1.6f);
-        Assert.Equal(1, rounds);
+        Assert.Equal(0, rounds);
+        Assert.Equal(1, RoundStart.Of(scene.World).Rounds);
         Assert.True(scene.Ui.ClickEnabled);
         Assert.Equal(scene.Ui.headPos, (Vector2)scene.Ui.head!.Transform.LocalPosition);
         Assert.Equal(scene.Ui.leftPos, (Vector2)scene.Ui.left!.Transform.LocalPosition);

@@ -15,8 +15,8 @@ public class DrivingFromCodeTests
         var runner = new HeadlessRunner(world);
         runner.StepSeconds(3);
         runner.Tap(runner.Find<StartUIManager>()!.StartScreenPoint());
-        GameManager round = runner.Find<GameManager>()!;
-        Assert.True(runner.StepUntil(() => round.ballController.GameObject.ActiveInHierarchy, 60 * 10));
+        Assert.True(runner.StepUntil(() => runner.Find<GameManager>()!.ballController.GameObject.ActiveInHierarchy, 60 * 10));
+        GameManager round = runner.Find<GameManager>()!; // the round plays in a scene built for it
         runner.StepSeconds(2); // the ball settles on the floor
 
         float before = round.ballController.Transform.Position.y;

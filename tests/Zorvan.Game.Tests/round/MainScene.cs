@@ -17,8 +17,6 @@ internal sealed class MainScene : IDisposable
         GameScenes.Register(World, Options);
         World.Scenes.LoadScene(GameScenes.Main);
         World.Step(1);
-        Gm = World.FindObjectOfType<GameManager>()!;
-        Ball = Gm.ballController;
         if (startRound) StepUntil(() => PressStart() && Ball.GameObject.ActiveInHierarchy && !Ball._collider.IsTrigger);
     }
 
@@ -36,9 +34,12 @@ internal sealed class MainScene : IDisposable
 
     public GameLaunchOptions Options { get; }
 
-    public GameManager Gm { get; }
+    private GameManager? _gm;
 
-    public BallController Ball { get; }
+    /// <summary>The round controller of the scene now built (starting a round builds the scene afresh).</summary>
+    public GameManager Gm => _gm is { IsDestroyed: false } ? _gm : _gm = World.FindObjectOfType<GameManager>()!;
+
+    public BallController Ball => Gm.ballController;
 
     public BasketManager Baskets => Gm.basketManager;
 

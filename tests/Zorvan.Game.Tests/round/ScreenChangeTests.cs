@@ -29,8 +29,8 @@ public sealed class ScreenChangeTests
         StartUIManager start = scene.Gm.startUiManager;
         scene.StepUntil(() => start.ClickEnabled && Bubble(scene), 600);
         start.OnStartClicked();
-        GameUIManager hud = scene.Hud;
-        scene.StepUntil(() => hud.guidMask!.GameObject.ActiveSelf, 300);
+        scene.StepUntil(() => scene.Hud.guidMask!.GameObject.ActiveSelf, 300);
+        GameUIManager hud = scene.Hud; // of the scene built for the round
         // His "tap to start" line was due five seconds after he came in; it must not turn up during the guide either.
         for (int i = 0; i < 60 * 4 && hud.guidMask!.GameObject.ActiveSelf; i++)
         {

@@ -15,6 +15,9 @@ internal sealed class FakeBoardsServer : HttpMessageHandler
 
     public bool Down { get; set; }
 
+    /// <summary>The replays posted with rounds: the board, the posted score and the file.</summary>
+    public List<(string Board, long Score, byte[] File)> Replays { get; } = [];
+
     public FakeBoardsServer() => Service.Store.InitializeAsync().GetAwaiter().GetResult();
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct)
@@ -37,6 +40,11 @@ internal sealed class FakeBoardsServer : HttpMessageHandler
             string board = path.Split('/')[2];
             // A replay is "verified" when its bytes say so, as the real server's verifier would answer.
             bool verified = body.TryGetProperty("replay", out JsonElement replay);
+            if (verified)
+            {
+                lock (Replays) Replays.Add((board, body.GetProperty("score").GetInt64(), replay.GetBytesFromBase64()));
+            }
+
             if (verified && Encoding.UTF8.GetString(replay.GetBytesFromBase64()) != "good")
                 return Json(HttpStatusCode.UnprocessableEntity, new { error = "the replay does not reach its claim" });
             string? error = await Service.PostAsync(board, me, new RoundResult(body.GetProperty("score").GetInt64(), body.GetProperty("combo").GetInt64()),
@@ -226,6 +234,32 @@ public sealed class RankTests
             Assert.Equal(RankBuilder.VerifiedMark, ui.rows[0].verified!.Value);
             Assert.True(ui.verifiedNote!.GameObject.ActiveSelf);
             Assert.False(ui.note!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ARoundIsPostedWithTheReplayTheGameRecordedOfIt()
+    {
+        var server = new FakeBoardsServer();
+        var world = new World(new WorldOptions { Seed = 5, Store = new KeyValueStore(), Platform = new FakePlatformServices() });
+        using World.Scope scope = world.Enter();
+        // The automatic player keeps its boards to itself: this one is handed the client a player's game would have.
+        using var client = new BoardsClient(world.Store, SqliteBoardStore.Memory(), "http://boards.test/", null, server);
+        world.Services.Set(client);
+        GameScenes.Register(world, new GameLaunchOptions { Autoplay = true, Headless = true });
+        world.Scenes.LoadScene(GameScenes.Main);
+        for (int frame = 0; server.Replays.Count < Boards.All.Count; frame++)
+        {
+            Assert.True(frame < 60 * 60 * 10, "no round was posted with its replay");
+            world.RunFrame(1f / 60f);
+            if (frame % 60 == 0) client.Flush(TimeSpan.FromMilliseconds(50));
+        }
+
+        Replay recorded = ReplayRecorder.Of(world).Last!;
+        foreach ((_, long score, byte[] file) in server.Replays)
+        {
+            Assert.Equal(recorded.Header.Claim.Score, score);
+            Assert.Equal(recorded.Header.Claim.Score, ReplayFile.Read(file).Header.Claim.Score);
         }
     }
 }

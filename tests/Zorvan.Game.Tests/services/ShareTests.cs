@@ -91,6 +91,7 @@ public sealed class ShareTests
             scene.Ui.OnStartClicked();
             scene.Seconds(0.6f);
             Assert.Equal(GameState.Play, scene.Gm.State);
+            share = scene.World.Services.Get<ShareManager>(); // the round's scene was built afresh
             ScreenCapture capture = ScreenCapture.Of(scene.World);
             capture.HostCanCapture = true;
             services.ExistingFiles.Add(Path.Combine(services.Folder, "Zorvan.png"));

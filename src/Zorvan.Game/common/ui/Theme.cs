@@ -50,6 +50,11 @@ public static class Theme
         /// <summary>The glow over a full energy bar.</summary>
         public static readonly Color EnergyGlow = new(1f, 0.97f, 0.7f, 0.75f);
 
+        /// <summary>A watched replay's progress bar and the line of its keys.</summary>
+        public static readonly Color ReplayProgress = Color.FromHex("#4DE8F0");
+
+        public static readonly Color ReplayHint = new(0.85f, 0.88f, 1f, 1f);
+
         /// <summary>The loading bar's empty track.</summary>
         public static readonly Color LoadingTrack = new(0.55f, 0.6f, 0.85f, 0.5f);
 

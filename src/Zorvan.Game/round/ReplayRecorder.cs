@@ -1,0 +1,95 @@
+using Zorvan.Engine;
+
+namespace Zorvan.Game;
+
+/// <summary>
+/// Records every live round from its first frame: the header <see cref="RoundStart"/> filled as the round's scene was
+/// built, each input that reached the round (a tap, a swipe, pause, resume, home, the guide's close, the revive's video
+/// and its answer) with its frame, the answers the round got from the ad layer, and at the round's end what it reached.
+/// The finished replay is <see cref="Last"/> and, with a folder, goes into the replay store.
+/// </summary>
+public sealed class ReplayRecorder
+{
+    private readonly World _world;
+    private readonly List<ReplayEvent> _events = new();
+    private ReplayHeader? _header;
+
+    private ReplayRecorder(World world)
+    {
+        _world = world;
+        RoundStart.Of(world).RoundEnded += OnRoundEnded;
+    }
+
+    public static ReplayRecorder Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Services.GetOrAdd(world, static w => new ReplayRecorder(w));
+    }
+
+    /// <summary>A live round is being recorded.</summary>
+    public bool Recording => _header is not null;
+
+    /// <summary>The last round recorded to its end (for "Watch again"), or null.</summary>
+    public Replay? Last { get; private set; }
+
+    /// <summary>Where <see cref="Last"/> was stored, or null when it was not (no folder, or the write failed).</summary>
+    public string? LastPath { get; private set; }
+
+    /// <summary>The store replays go into; none keeps them in memory only.</summary>
+    public ReplayStore? Store { get; set; }
+
+    /// <summary>Raised with each round recorded to its end, after it was stored.</summary>
+    public event Action<Replay>? Finished;
+
+    /// <summary>Inputs of the round so far.</summary>
+    public IReadOnlyList<ReplayEvent> Events => _events;
+
+    /// <summary>Starts recording the round whose scene is being built (a round not ended before is dropped).</summary>
+    internal void Begin(ReplayHeader header)
+    {
+        _header = header;
+        _events.Clear();
+    }
+
+    /// <summary>Notes an input that reached the round now, if a round is being recorded in <paramref name="world"/>.</summary>
+    public static void Note(World world, ReplayEventKind kind, float x = 0, float y = 0)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Services.Find<ReplayRecorder>()?.Add(kind, x, y);
+    }
+
+    private void Add(ReplayEventKind kind, float x, float y)
+    {
+        if (_header is null) return;
+        int frame = RoundStart.Of(_world).RoundFrame;
+        if (frame < 0) return; // the scene of the round has not run its first frame yet
+        _events.Add(new ReplayEvent(frame, kind, x, y));
+    }
+
+    /// <summary>
+    /// Whether a video is ready for the revive offer: a live round asks the ad layer and notes the answer; a replay
+    /// gets the answer the recorded round got.
+    /// </summary>
+    public static bool VideoReady(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (ReplayPlayback.Of(world).Driver is ReplayDriver driver) return driver.NextVideoAnswer();
+        bool ready = KelpAds.Instance?.VideoPrepared ?? false;
+        world.Services.Find<ReplayRecorder>()?._header?.VideoReady.Add(ready);
+        return ready;
+    }
+
+    private void OnRoundEnded(RoundConfig round)
+    {
+        ReplayHeader? header = _header;
+        if (header is null) return;
+        _header = null;
+        header.FrameCount = RoundStart.Of(_world).RoundFrame + 1;
+        header.Claim = new ReplayClaim { Score = round.score, MaxCombo = round.maxCombo, Baskets = round.baskets, Coins = round.coin };
+        var replay = new Replay(header, _events.ToArray());
+        _events.Clear();
+        Last = replay;
+        LastPath = Store?.Keep(replay);
+        _world.Errors.Raise(Finished, replay, "a replay-finished listener");
+    }
+}

@@ -10,6 +10,8 @@ internal static class HeadlessHost
         // The sounds are made on workers while the world is set up and the first scenes run; the sound service
         // waits only for those not done yet when it is built.
         _ = Task.Run(PrepareSounds);
+        // The glyph metrics (for measuring texts) are read on another while the world is made.
+        _ = Task.Run(() => GlyphAtlas.Shared);
         using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
             out string? error);
         if (session is null)

@@ -16,6 +16,9 @@ internal sealed class ReplayWorker : IDisposable
     private Process? _process;
     private StreamReader? _answers;
 
+    // A stopping server may end the process while a replay is being played in it.
+    private readonly Lock _gate = new();
+
     public ReplayWorker(VerifierOptions options, string folder, ILogger log)
     {
         _options = options;
@@ -46,8 +49,9 @@ internal sealed class ReplayWorker : IDisposable
             if (VerifierProtocol.ParseAnswer(line) is VerifierAnswer answer and not { Status: VerifierProtocol.Ready }) return (answer, true);
             return (Stopped($"it answered \"{Cut(line)}\""), false);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
         {
+            // The pipe broke under the replay, or the server is stopping and took the process away.
             return (Stopped(e.Message), false);
         }
     }
@@ -93,6 +97,8 @@ internal sealed class ReplayWorker : IDisposable
         // The managed heap's hard limit: past it the process fails to allocate and ends, the server does not.
         start.Environment["DOTNET_GCHeapHardLimit"] = "0x" + ((long)_options.MemoryLimitMiB * 1024 * 1024).ToString("X", CultureInfo.InvariantCulture);
         start.Environment["DOTNET_gcServer"] = "0";
+        // No debugger or diagnostics pipes: the process then opens nothing for writing at all.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         try
         {
             _process = Process.Start(start) ?? throw new InvalidOperationException("no process");
@@ -125,6 +131,11 @@ internal sealed class ReplayWorker : IDisposable
     }
 
     private void Stop()
+    {
+        lock (_gate) StopLocked();
+    }
+
+    private void StopLocked()
     {
         if (_process is null) return;
         try

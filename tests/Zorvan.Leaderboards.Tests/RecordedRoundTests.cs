@@ -1,9 +1,9 @@
 using System.Net;
 using System.Text.Json;
 using Microsoft.Extensions.Logging.Abstractions;
-using Zorvan.Engine;
 using Zorvan.Game;
 using Zorvan.Leaderboards.Server;
+using Zorvan.Leaderboards.Verifier;
 
 namespace Zorvan.Leaderboards.Tests;
 
@@ -11,24 +11,6 @@ namespace Zorvan.Leaderboards.Tests;
 [Collection(StoresCollection.Name)]
 public sealed class RecordedRoundTests(Stores stores)
 {
-    /// <summary>The first round the automatic player plays with <paramref name="seed"/>, as the game records it.</summary>
-    internal static Replay AutoplayRound(int seed)
-    {
-        var world = new World(new WorldOptions { Seed = seed, Store = new KeyValueStore(), Platform = new FakePlatformServices() });
-        using World.Scope scope = world.Enter();
-        GameScenes.Register(world, new GameLaunchOptions { Autoplay = true, Headless = true });
-        world.Scenes.LoadScene(GameScenes.Main);
-        Replay? done = null;
-        ReplayRecorder.Of(world).Finished += r => done ??= r;
-        for (int frame = 0; done is null; frame++)
-        {
-            Assert.True(frame < 60 * 60 * 20, "the automatic player did not finish its round");
-            world.RunFrame(1f / 60f);
-        }
-
-        return done;
-    }
-
     private static ReplayWorkerPool RealPool(double seconds) =>
         new(new VerifierOptions { WorkerPath = Path.Combine(AppContext.BaseDirectory, VerifierOptions.WorkerFileName), TimeLimit = TimeSpan.FromSeconds(seconds), Workers = 1 },
             NullLogger.Instance);
@@ -37,7 +19,7 @@ public sealed class RecordedRoundTests(Stores stores)
     [MemberData(nameof(Stores.Kinds), MemberType = typeof(Stores))]
     public async Task ARecordedRoundIsVerifiedAndTheSameRoundClaimingMoreIsRefused(string kind)
     {
-        Replay round = AutoplayRound(5);
+        Replay round = Warmup.Record(5);
         ReplayClaim claim = round.Header.Claim;
         Assert.True(claim.Score > 0);
         byte[] real = ReplayFile.ToBytes(round);
@@ -69,13 +51,14 @@ public sealed class RecordedRoundTests(Stores stores)
     [Fact]
     public async Task AReplayThatNeverEndsIsStoppedByTheTimeLimit()
     {
-        // The round paused at its first frames and never resumed, stating the longest round a file may.
-        ReplayHeader header = AutoplayRound(5).Header;
+        // The round paused at its first frames and never resumed, stating the longest round a file may: played to
+        // that length it takes about 140 ms in a Release build, far past this limit.
+        ReplayHeader header = Warmup.Record(5).Header;
         header.FrameCount = ReplayLimits.Default.MaxFrames;
         byte[] endless = ReplayFile.ToBytes(new Replay(header, [new ReplayEvent(2, ReplayEventKind.Pause)]));
-        await using ReplayWorkerPool pool = RealPool(seconds: 0.3);
+        await using ReplayWorkerPool pool = RealPool(seconds: 0.02);
         VerifierAnswer answer = await pool.VerifyAsync(endless, new RoundResult(header.Claim.Score, header.Claim.MaxCombo));
         Assert.Equal(422, answer.Status);
-        Assert.Contains("did not finish playing within 0.3 s", answer.Reason, StringComparison.Ordinal);
+        Assert.Contains("did not finish playing within 0.02 s", answer.Reason, StringComparison.Ordinal);
     }
 }

@@ -5,7 +5,9 @@ namespace Zorvan.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, uploaded once (again when their version changes), alpha premultiplied.
-/// A copy that no frame has drawn for <see cref="UnusedFramesToFree"/> frames is freed; it comes back if needed.
+/// A texture that can make its pixels again (the art's pages) lets go of them once uploaded and keeps its GPU copy,
+/// so its pixels live once, on the device, and are never drawn twice. Other textures keep their pixels; a copy of
+/// one that no frame has drawn for <see cref="UnusedFramesToFree"/> frames is freed, and comes back if needed.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -32,12 +34,13 @@ internal sealed class TextureCache : IDisposable
             if (entry.Version == asset.Version) return entry.Texture;
             Upload(entry.Texture, asset);
             entry.Version = asset.Version;
+            if (entry.Kept) asset.ReleasePixels();
             return entry.Texture;
         }
 
         var texture = new Texture2D(_device, asset.Width, asset.Height, false, SurfaceFormat.Color);
         Upload(texture, asset);
-        _entries[asset] = new Entry(texture, asset.Version) { LastUsed = _frame };
+        _entries[asset] = new Entry(texture, asset.Version) { LastUsed = _frame, Kept = asset.ReleasePixels() };
         return texture;
     }
 
@@ -49,7 +52,7 @@ internal sealed class TextureCache : IDisposable
         _stale.Clear();
         foreach (KeyValuePair<TextureAsset, Entry> kv in _entries)
         {
-            if (_frame - kv.Value.LastUsed >= UnusedFramesToFree) _stale.Add(kv.Key);
+            if (!kv.Value.Kept && _frame - kv.Value.LastUsed >= UnusedFramesToFree) _stale.Add(kv.Key);
         }
 
         foreach (TextureAsset stale in _stale)
@@ -62,9 +65,10 @@ internal sealed class TextureCache : IDisposable
     private void Upload(Texture2D texture, TextureAsset asset)
     {
         byte[] src = asset.Pixels;
-        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
-        Premultiply(src, _scratch);
-        texture.SetData(_scratch, 0, src.Length);
+        // The page's own bytes are premultiplied in place when they will be let go anyway: no second page-sized buffer.
+        byte[] into = asset.CanRemakePixels ? src : _scratch.Length >= src.Length ? _scratch : _scratch = new byte[src.Length];
+        Premultiply(src, into);
+        texture.SetData(into, 0, src.Length);
     }
 
     /// <summary>Straight RGBA to premultiplied RGBA, rounding to the nearest level.</summary>
@@ -93,5 +97,8 @@ internal sealed class TextureCache : IDisposable
         public int Version { get; set; } = version;
 
         public long LastUsed { get; set; }
+
+        /// <summary>Its pixels were let go after the upload: the copy stays, as they would have to be drawn again.</summary>
+        public bool Kept { get; init; }
     }
 }

@@ -268,6 +268,7 @@ public sealed partial class World
         if ((c.phaseMask & PhaseUpdate) != 0) _updates.Remove(c);
         if ((c.phaseMask & PhaseLate) != 0) _lateUpdates.Remove(c);
         if (c is IFramePhaseListener l) _animatorSteps.Remove(l);
+        if (c is IWorldDrawable) DrawablesVersion++;
     }
 
     // ---------------------------------------------------------------- finding

@@ -9,7 +9,9 @@ namespace Zorvan.Engine;
 /// </summary>
 public sealed class TextureAsset
 {
-    private readonly Lazy<byte[]> _pixels;
+    private readonly Func<byte[]>? _factory;
+    private readonly object _gate = new();
+    private volatile byte[]? _pixels;
 
     public TextureAsset(string name, int width, int height, byte[] pixels)
     {
@@ -19,7 +21,7 @@ public sealed class TextureAsset
         Name = name;
         Width = width;
         Height = height;
-        _pixels = new Lazy<byte[]>(pixels);
+        _pixels = pixels;
     }
 
     /// <summary>A texture whose pixels are made by <paramref name="pixelFactory"/> at their first read.</summary>
@@ -30,12 +32,7 @@ public sealed class TextureAsset
         Name = name;
         Width = width;
         Height = height;
-        _pixels = new Lazy<byte[]>(() =>
-        {
-            byte[] made = pixelFactory() ?? throw new InvalidOperationException($"The pixels of {name} were not made.");
-            if (made.Length != width * height * 4) throw new InvalidOperationException($"The pixels of {name} must hold width × height × 4 bytes.");
-            return made;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        _factory = pixelFactory;
     }
 
     public string Name { get; }
@@ -45,15 +42,53 @@ public sealed class TextureAsset
     public int Height { get; }
 
     /// <summary>RGBA8, straight alpha, top row first (made now if the texture was given a factory).</summary>
-    public byte[] Pixels => _pixels.Value;
+    public byte[] Pixels
+    {
+        get
+        {
+            byte[]? pixels = _pixels;
+            if (pixels is not null) return pixels;
+            lock (_gate)
+            {
+                // Made once, whichever thread asks first; the others wait for it.
+                _pixels ??= Make();
+                return _pixels;
+            }
+        }
+    }
 
-    /// <summary>True once the pixels exist (always for a texture given its pixels).</summary>
-    public bool HasPixels => _pixels.IsValueCreated;
+    /// <summary>True once the pixels exist (always for a texture given its pixels, until they are released).</summary>
+    public bool HasPixels => _pixels is not null;
+
+    /// <summary>Whether the pixels can be made again after <see cref="ReleasePixels"/> (a texture given a factory).</summary>
+    public bool CanRemakePixels => _factory is not null;
+
+    /// <summary>
+    /// Lets go of the pixels of a texture that can make them again (the host calls this once it has uploaded
+    /// them); a later read makes them afresh. Textures given their pixels keep them. Returns whether they went.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_factory is null) return false;
+        lock (_gate)
+        {
+            _pixels = null;
+        }
+
+        return true;
+    }
 
     /// <summary>Raised to tell the host to upload the pixels again after they were changed in place.</summary>
     public int Version { get; private set; }
 
     public void MarkChanged() => Version++;
+
+    private byte[] Make()
+    {
+        byte[] made = _factory!() ?? throw new InvalidOperationException($"The pixels of {Name} were not made.");
+        if (made.Length != Width * Height * 4) throw new InvalidOperationException($"The pixels of {Name} must hold width × height × 4 bytes.");
+        return made;
+    }
 
     private static void CheckSize(int width, int height)
     {

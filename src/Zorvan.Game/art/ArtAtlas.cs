@@ -40,25 +40,29 @@ internal static class ArtAtlas
 
     private static byte[] Draw(List<ArtEntry> order, Dictionary<ArtEntry, (int X, int Y)> cells, int width, int height, Action<string>? report)
     {
-        // Cells do not overlap, so they are drawn side by side on all cores.
-        var whole = new ArtCanvas(width, height);
-        float[] buffer = whole.Buffer;
+        // Cells do not overlap, so they are drawn side by side on all cores, each into floats of its own size that
+        // are turned into the page's bytes at once: the page never needs a float buffer of its whole size.
+        var bytes = new byte[width * height * 4];
         var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
         Parallel.ForEach(order, e =>
         {
             (int cx, int cy) = cells[e];
+            var cell = new ArtCanvas(e.Width, e.Height);
             try
             {
-                e.Draw(new ArtCanvas(buffer, width, height, cx, cy, e.Width, e.Height));
+                e.Draw(cell);
             }
             catch (Exception ex) when (report is not null)
             {
                 // A faulty drawing leaves its cell empty rather than stopping the game.
                 failures.Enqueue($"Drawing {e.Name} failed: {ex.Message}");
+                return;
             }
+
+            cell.WriteBytes(bytes, width, cx, cy);
         });
         foreach (string failure in failures) report!(failure);
-        return whole.ToBytes();
+        return bytes;
     }
 
     private static (Dictionary<ArtEntry, (int X, int Y)> Cells, int Height) Pack(List<ArtEntry> order, int width)

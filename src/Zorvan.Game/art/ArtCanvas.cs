@@ -186,5 +186,24 @@ internal sealed class ArtCanvas
         return bytes;
     }
 
+    /// <summary>The whole canvas as straight-alpha RGBA8 bytes into the region at (x, y) of a page <paramref name="pageWidth"/> pixels wide.</summary>
+    public void WriteBytes(byte[] page, int pageWidth, int x, int y)
+    {
+        if (_ox != 0 || _oy != 0 || _pixelWidth != AtlasWidth) throw new InvalidOperationException("Only a whole canvas is written out.");
+        for (int row = 0; row < _pixelHeight; row++)
+        {
+            int from = row * AtlasWidth * 4, to = ((y + row) * pageWidth + x) * 4;
+            for (int i = 0; i < _pixelWidth * 4; i += 4)
+            {
+                float a = _px[from + i + 3];
+                if (a <= 0) continue;
+                page[to + i] = ToByte(_px[from + i] / a);
+                page[to + i + 1] = ToByte(_px[from + i + 1] / a);
+                page[to + i + 2] = ToByte(_px[from + i + 2] / a);
+                page[to + i + 3] = ToByte(a);
+            }
+        }
+    }
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);
 }

@@ -41,4 +41,23 @@ public class TextureAssetTests
         Assert.Same(pixels, texture.Pixels);
         Assert.Throws<ArgumentException>(() => new TextureAsset("bad", 1, 1, new byte[5]));
     }
+
+    [Fact]
+    public void ReleasedPixelsAreMadeAgainByTheFactoryWhileGivenPixelsStay()
+    {
+        int made = 0;
+        var page = new TextureAsset("page", 1, 1, () => [(byte)Interlocked.Increment(ref made), 0, 0, 255]);
+        Assert.True(page.CanRemakePixels);
+        Assert.Equal(1, page.Pixels[0]);
+        Assert.True(page.ReleasePixels());
+        Assert.False(page.HasPixels);
+        Assert.Equal(2, page.Pixels[0]);
+        Assert.True(page.HasPixels);
+
+        byte[] given = [1, 2, 3, 4];
+        var capture = new TextureAsset("capture", 1, 1, given);
+        Assert.False(capture.CanRemakePixels);
+        Assert.False(capture.ReleasePixels());
+        Assert.Same(given, capture.Pixels);
+    }
 }

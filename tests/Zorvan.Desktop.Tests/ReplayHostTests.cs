@@ -84,6 +84,12 @@ public sealed class ReplayHostTests : IDisposable
         Assert.Equal(1, _draws);
         for (int i = 0; i < 10; i++) Assert.Equal(0, host.RunFrames());
         Assert.Equal((frame, worldFrame, 1), (Playback.Frame, World.Time.FrameCount, _draws));
+
+        // A resize while paused: the picture is taken again at the new size, the world still held.
+        World.Screen.Resize(1080, 1920);
+        Assert.Equal(0, host.RunFrames());
+        Assert.Equal(0, host.RunFrames());
+        Assert.Equal((frame, worldFrame, 2), (Playback.Frame, World.Time.FrameCount, _draws));
         host.Key(Key.Space);
         Assert.Equal(1, host.RunFrames());
         Assert.Equal(frame + 1, Playback.Frame);

@@ -54,7 +54,7 @@ internal static class CommandLine
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
 
         Keys: Space taps, the arrow keys swipe (on the ball screen they step one ball), Esc goes back or pauses,
-        F11 toggles fullscreen.
+        F11 toggles fullscreen. During a replay: Space pauses, the arrows seek 5 s, Esc leaves.
 
         Exit codes: 0 the run ended well, 1 it went wrong (for example a report that could not be written),
         2 the command line could not be used.

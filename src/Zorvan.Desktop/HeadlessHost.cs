@@ -7,9 +7,9 @@ internal static class HeadlessHost
 {
     public static int Run(LaunchSettings settings)
     {
-        // The sounds are made on workers while the world is set up and the first scenes run; the sound service
-        // waits only for those not done yet when it is built.
-        _ = Task.Run(PrepareSounds);
+        // No sound is ever made here: the sound service needs only the clips' lengths. The glyph metrics (for
+        // measuring texts) are read on a worker while the world is made.
+        _ = Task.Run(() => GlyphAtlas.Shared);
         using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
             out string? error);
         if (session is null)
@@ -63,17 +63,5 @@ internal static class HeadlessHost
         if (verdict.Verified) return 0;
         Console.Error.WriteLine($"Zorvan: the replay does not reach what it claims: {verdict.Reason}.");
         return CommandLine.RunFailedExitCode;
-    }
-
-    private static void PrepareSounds()
-    {
-        try
-        {
-            Zorvan.Game.SoundBank.Preload();
-        }
-        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or AggregateException)
-        {
-            // A sound that cannot be made fails again, and is reported, where the sound service asks for it.
-        }
     }
 }

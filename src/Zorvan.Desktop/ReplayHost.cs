@@ -19,6 +19,8 @@ internal sealed class ReplayHost
     private readonly List<Key> _keys = new();
     private bool _clicked;
     private bool _changed;
+    private bool _held;
+    private (int Width, int Height) _heldScreen;
 
     public ReplayHost(GameSession session)
     {
@@ -54,12 +56,28 @@ internal sealed class ReplayHost
         if (playback.FastFramesWanted > 0) return RunSeekSlice(playback);
         if (controls.HoldsFrame)
         {
-            // The world is not stepped; a key that changed the band has it drawn again as it is now.
+            (int, int) screen = (World.Screen.Width, World.Screen.Height);
+            if (!_held)
+            {
+                _held = true;
+                _heldScreen = screen;
+                controls.HoldBegan();
+            }
+            else if (screen != _heldScreen)
+            {
+                // The window was resized while the world holds still: the screens follow it before the picture is taken again.
+                _heldScreen = screen;
+                World.Ui.FollowScreen();
+                _changed = true;
+            }
+
+            // The world is not stepped; a key or the hold itself changed the band, so it is drawn again as it is now.
             if (_changed) World.Draw?.Invoke(World);
             _changed = false;
             return 0;
         }
 
+        _held = false;
         _changed = false;
         _session.RunFrame();
         return 1;
@@ -90,6 +108,7 @@ internal sealed class ReplayHost
 
         FastFrames += ran;
         _changed = false;
+        _held = false;
         return ran;
     }
 }

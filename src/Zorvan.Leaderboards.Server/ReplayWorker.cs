@@ -97,6 +97,8 @@ internal sealed class ReplayWorker : IDisposable
         // The managed heap's hard limit: past it the process fails to allocate and ends, the server does not.
         start.Environment["DOTNET_GCHeapHardLimit"] = "0x" + ((long)_options.MemoryLimitMiB * 1024 * 1024).ToString("X", CultureInfo.InvariantCulture);
         start.Environment["DOTNET_gcServer"] = "0";
+        // No debugger or diagnostics pipes: the process then opens nothing for writing at all.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         try
         {
             _process = Process.Start(start) ?? throw new InvalidOperationException("no process");

@@ -84,6 +84,12 @@ public sealed class ReplayHostTests : IDisposable
         Assert.Equal(1, _draws);
         for (int i = 0; i < 10; i++) Assert.Equal(0, host.RunFrames());
         Assert.Equal((frame, worldFrame, 1), (Playback.Frame, World.Time.FrameCount, _draws));
+
+        // A resize while paused: the picture is taken again at the new size, the world still held.
+        World.Screen.Resize(1080, 1920);
+        Assert.Equal(0, host.RunFrames());
+        Assert.Equal(0, host.RunFrames());
+        Assert.Equal((frame, worldFrame, 2), (Playback.Frame, World.Time.FrameCount, _draws));
         host.Key(Key.Space);
         Assert.Equal(1, host.RunFrames());
         Assert.Equal(frame + 1, Playback.Frame);
@@ -92,5 +98,24 @@ public sealed class ReplayHostTests : IDisposable
         host.RunFrames();
         Assert.False(Playback.IsPlaying);
         Assert.False(host.TakesInput);
+    }
+
+    [Fact]
+    public void AtTheEndThePictureHoldsWithTheBandsEndLineDrawnOnce()
+    {
+        ReplayHost host = WatchTheFirstRound(new ReplayHost(_session));
+        Playback.SeekTo(Playback.FrameCount);
+        while (host.Seeking) host.RunFrames();
+        Assert.True(Playback.Ended);
+        ReplayOverlay overlay = World.FindObjectOfType<ReplayOverlay>(includeInactive: true)!;
+        _draws = 0;
+        Assert.Equal(0, host.RunFrames());
+        Assert.Equal((false, true, 1), (overlay.keysHint!.ActiveSelf, overlay.endHint!.ActiveSelf, _draws));
+        for (int i = 0; i < 10; i++) Assert.Equal(0, host.RunFrames());
+        Assert.Equal(1, _draws);
+
+        host.Click();
+        host.RunFrames();
+        Assert.False(Playback.IsPlaying);
     }
 }

@@ -52,19 +52,27 @@ internal sealed class GlyphMetrics
         Expect(ref reader, JsonTokenType.StartObject);
         while (Next(ref reader) == JsonTokenType.PropertyName)
         {
-            string name = reader.GetString()!;
-            Next(ref reader);
-            switch (name)
+            // Names are compared as bytes: no string is made for any of the file's tens of thousands of names.
+            if (reader.ValueTextEquals("glyphs"u8))
             {
-                case "width": m.Width = reader.GetInt32(); break;
-                case "height": m.Height = reader.GetInt32(); break;
-                case "emSize": m.EmSize = reader.GetSingle(); sawEm = true; break;
-                case "largeEmSize": m.LargeEmSize = reader.GetSingle(); break;
-                case "ascent": m.Ascent = reader.GetSingle(); break;
-                case "descent": m.Descent = reader.GetSingle(); break;
-                case "lineHeight": m.LineHeight = reader.GetSingle(); break;
-                case "glyphs": m.ReadGlyphs(ref reader); break;
-                default: reader.Skip(); break;
+                Next(ref reader);
+                m.ReadGlyphs(ref reader);
+            }
+            else if (reader.ValueTextEquals("width"u8)) m.Width = NextInt(ref reader);
+            else if (reader.ValueTextEquals("height"u8)) m.Height = NextInt(ref reader);
+            else if (reader.ValueTextEquals("emSize"u8))
+            {
+                m.EmSize = NextFloat(ref reader);
+                sawEm = true;
+            }
+            else if (reader.ValueTextEquals("largeEmSize"u8)) m.LargeEmSize = NextFloat(ref reader);
+            else if (reader.ValueTextEquals("ascent"u8)) m.Ascent = NextFloat(ref reader);
+            else if (reader.ValueTextEquals("descent"u8)) m.Descent = NextFloat(ref reader);
+            else if (reader.ValueTextEquals("lineHeight"u8)) m.LineHeight = NextFloat(ref reader);
+            else
+            {
+                Next(ref reader);
+                reader.Skip();
             }
         }
 
@@ -83,21 +91,24 @@ internal sealed class GlyphMetrics
             string? face = null;
             while (Next(ref reader) == JsonTokenType.PropertyName)
             {
-                string name = reader.GetString()!;
-                Next(ref reader);
-                switch (name)
+                if (reader.ValueTextEquals("u"u8)) u = NextInt(ref reader);
+                else if (reader.ValueTextEquals("advance"u8)) advance = NextFloat(ref reader);
+                else if (reader.ValueTextEquals("bearingX"u8)) bearingX = NextInt(ref reader);
+                else if (reader.ValueTextEquals("bearingY"u8)) bearingY = NextInt(ref reader);
+                else if (reader.ValueTextEquals("x"u8)) x = NextInt(ref reader);
+                else if (reader.ValueTextEquals("y"u8)) y = NextInt(ref reader);
+                else if (reader.ValueTextEquals("w"u8)) w = NextInt(ref reader);
+                else if (reader.ValueTextEquals("h"u8)) h = NextInt(ref reader);
+                else if (reader.ValueTextEquals("tier"u8)) tier = NextInt(ref reader);
+                else if (reader.ValueTextEquals("face"u8))
                 {
-                    case "u": u = reader.GetInt32(); break;
-                    case "advance": advance = reader.GetSingle(); break;
-                    case "bearingX": bearingX = reader.GetInt32(); break;
-                    case "bearingY": bearingY = reader.GetInt32(); break;
-                    case "x": x = reader.GetInt32(); break;
-                    case "y": y = reader.GetInt32(); break;
-                    case "w": w = reader.GetInt32(); break;
-                    case "h": h = reader.GetInt32(); break;
-                    case "tier": tier = reader.GetInt32(); break;
-                    case "face": face = reader.GetString(); break;
-                    default: reader.Skip(); break;
+                    Next(ref reader);
+                    face = reader.GetString();
+                }
+                else
+                {
+                    Next(ref reader);
+                    reader.Skip();
                 }
             }
 
@@ -115,6 +126,18 @@ internal sealed class GlyphMetrics
     {
         if (!reader.Read()) throw new InvalidDataException("The glyph metrics end early; run tools/FontBaker.");
         return reader.TokenType;
+    }
+
+    private static int NextInt(ref Utf8JsonReader reader)
+    {
+        Next(ref reader);
+        return reader.GetInt32();
+    }
+
+    private static float NextFloat(ref Utf8JsonReader reader)
+    {
+        Next(ref reader);
+        return reader.GetSingle();
     }
 
     private static void Expect(ref Utf8JsonReader reader, JsonTokenType type)

@@ -279,7 +279,14 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        if (_parent is not null)
+        {
+            // Children go last first when their parent is destroyed: look from the end.
+            List<Transform> siblings = _parent._children;
+            int i = siblings.LastIndexOf(this);
+            if (i >= 0) siblings.RemoveAt(i);
+        }
+
         _parent = null;
     }
 
@@ -300,11 +307,19 @@ public class Transform : Component
     private void Refresh()
     {
         if (!_dirty) return;
+        // Most transforms are not turned at all: cos 0 is exactly 1 and sin ±0 is that same zero, so the shortcuts
+        // give the very same matrix without the trigonometry.
         float rad = _localEuler.z * Mathf.Deg2Rad;
-        float cos = MathF.Cos(rad), sin = MathF.Sin(rad);
+        float cos = 1, sin = rad;
+        if (rad != 0)
+        {
+            cos = MathF.Cos(rad);
+            sin = MathF.Sin(rad);
+        }
+
         // A rotation of 180° about y (or x) mirrors the picture along x (or y).
-        float sx = _localScale.x * MathF.Cos(_localEuler.y * Mathf.Deg2Rad);
-        float sy = _localScale.y * MathF.Cos(_localEuler.x * Mathf.Deg2Rad);
+        float sx = _localEuler.y == 0 ? _localScale.x : _localScale.x * MathF.Cos(_localEuler.y * Mathf.Deg2Rad);
+        float sy = _localEuler.x == 0 ? _localScale.y : _localScale.y * MathF.Cos(_localEuler.x * Mathf.Deg2Rad);
         float l00 = cos * sx, l01 = -sin * sy, l10 = sin * sx, l11 = cos * sy;
         if (_parent is null)
         {

@@ -193,6 +193,9 @@ public sealed partial class World
         _buildAwake.Clear();
     }
 
+    /// <summary>Changes each time a drawable component joins or leaves the world: a draw collector keeps its list of them until then.</summary>
+    internal int DrawablesVersion { get; private set; }
+
     internal void OnComponentAdded(Component c)
     {
         if (c is Collider2D collider) collider.id = Physics.NextColliderId();
@@ -201,6 +204,7 @@ public sealed partial class World
         if ((c.phaseMask & PhaseUpdate) != 0) _updates.Add(c);
         if ((c.phaseMask & PhaseLate) != 0) _lateUpdates.Add(c);
         if (c is IFramePhaseListener listener) _animatorSteps.Add(listener);
+        if (c is IWorldDrawable) DrawablesVersion++;
         if (c is Transform) return;
         if (_buildDepth > 0)
         {

@@ -44,6 +44,16 @@ public abstract class Collider2D : Component
     internal PhysicsMaterial2D? appliedMaterial;
     internal int appliedMaterialVersion;
     internal bool shapeDirty = true;
+    // Counts the changes of size or form: fixtures built at the same count and placement have the same shapes.
+    internal int shapeVersion;
+
+    // The fixtures of the last build, kept after they left the simulation so that the collider can come back
+    // without building them again: the placement and shape count they were built at, and their shapes' density.
+    internal readonly List<Fixture> keptFixtures = new();
+    internal readonly List<DistanceProxy[]?> keptProxies = new();
+    internal readonly List<float> builtDensities = new();
+    internal float b00, b01, b10, b11, btx, bty;
+    internal int builtShapeVersion = -1;
 
     /// <summary>A trigger has no collision response and raises trigger callbacks instead of contact callbacks.</summary>
     public bool IsTrigger
@@ -102,6 +112,7 @@ public abstract class Collider2D : Component
     protected void ShapeChanged()
     {
         shapeDirty = true;
+        shapeVersion++;
         PhysicsOrNull?.RebuildIfAttached(this);
     }
 

@@ -225,58 +225,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        c.fixtures.Clear();
-        c.distanceProxies.Clear();
+        KeepFixtures(c);
         c.hostBody = null;
         c.hostRigidbody = null;
         c.ownsBody = false;
-    }
-
-    /// <summary>Replaces the collider's fixtures by fresh ones built at its current place relative to its body.</summary>
-    private void Rebuild(Collider2D c)
-    {
-        AetherBody? host = c.hostBody;
-        if (host is null) return;
-        WakeAround(c);
-        if (host.World is not null)
-        {
-            foreach (Fixture f in c.fixtures)
-            {
-                if (f.Body == host) host.Remove(f);
-            }
-        }
-
-        c.fixtures.Clear();
-        c.distanceProxies.Clear();
-        ComputePlacement(c);
-        var map = new ShapeMap(c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty);
-        _shapeScratch.Clear();
-        c.BuildShapes(_shapeScratch, map);
-        PhysicsMaterial2D material = EffectiveMaterial(c);
-        foreach (AetherShape shape in _shapeScratch)
-        {
-            var f = new Fixture(shape)
-            {
-                IsSensor = c.IsTrigger,
-                Friction = material.Friction,
-                Restitution = material.Bounciness,
-                Tag = c,
-            };
-            host.Add(f);
-            c.fixtures.Add(f);
-        }
-
-        _shapeScratch.Clear();
-        ApplyFilter(c);
-        c.appliedMaterial = material;
-        c.appliedMaterialVersion = material.Version;
-        c.shapeDirty = false;
-        WakeAround(c);
-        if (!c.ownsBody && c.hostRigidbody is { } rb)
-        {
-            rb.massDirty = true;
-            if (rb.BodyType != RigidbodyType2D.Static) host.Awake = true;
-        }
     }
 
     private enum Deferred : byte

@@ -17,6 +17,16 @@ public sealed class DrawList
         _items[Count++] = item;
     }
 
+    /// <summary>Appends <paramref name="count"/> items of <paramref name="from"/>, starting at <paramref name="start"/>.</summary>
+    public void AddRange(DrawList from, int start, int count)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        if (count <= 0) return;
+        if (Count + count > _items.Length) Array.Resize(ref _items, Math.Max(Count + count, _items.Length * 2));
+        Array.Copy(from._items, start, _items, Count, count);
+        Count += count;
+    }
+
     /// <summary>Sorts by key, keeping submission order among equal keys.</summary>
     public void Sort()
     {

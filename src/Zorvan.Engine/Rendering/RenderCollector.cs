@@ -15,7 +15,19 @@ public sealed class RenderCollector
     private const float DepthSteps = 100f;
 
     private readonly DrawList _unsorted = new();
-    private long[] _keys = new long[256];
+
+    // The world's drawable components in the order a walk over its objects and their components meets them, kept
+    // until a drawable joins or leaves the world (switching objects on and off does not change the list).
+    private readonly List<(Component Owner, IWorldDrawable Drawable)> _drawables = new();
+    private World? _drawablesWorld;
+    private int _drawablesVersion;
+
+    // One key per run (items submitted one after another with the same layer key and depth, such as a particle
+    // system's particles), where each run starts, and the runs' sorted order as last worked out.
+    private long[] _runKeys = new long[256];
+    private int[] _runStarts = new int[257];
+    private int[] _order = new int[256];
+    private int _orderedRuns = -1;
 
     /// <summary>The view used when the world has no camera: 10 units high around the origin.</summary>
     public const float DefaultOrthographicSize = 5f;
@@ -54,17 +66,12 @@ public sealed class RenderCollector
             BackgroundColor = Color.Black;
         }
 
+        if (!ReferenceEquals(world, _drawablesWorld) || world.DrawablesVersion != _drawablesVersion) GatherDrawables(world);
         _unsorted.Clear();
-        IReadOnlyList<GameObject> objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        for (int i = 0; i < _drawables.Count; i++)
         {
-            GameObject go = objects[i];
-            if (!go.ActiveInHierarchy) continue;
-            IReadOnlyList<Component> components = go.Components;
-            for (int j = 0; j < components.Count; j++)
-            {
-                if (components[j] is IWorldDrawable drawable && components[j].IsActiveAndEnabled) drawable.CollectDraws(_unsorted);
-            }
+            (Component owner, IWorldDrawable drawable) = _drawables[i];
+            if (owner.IsActiveAndEnabled) drawable.CollectDraws(_unsorted);
         }
 
         SortInto(WorldItems);
@@ -72,10 +79,34 @@ public sealed class RenderCollector
         world.Ui.CollectUiDraws(UiItems);
     }
 
+    private void GatherDrawables(World world)
+    {
+        _drawables.Clear();
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            IReadOnlyList<Component> components = objects[i].Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                if (components[j] is IWorldDrawable drawable) _drawables.Add((components[j], drawable));
+            }
+        }
+
+        _drawablesWorld = world;
+        _drawablesVersion = world.DrawablesVersion;
+    }
+
+    /// <summary>
+    /// Orders the items by layer key, then depth (farther first), then submission. The items of one run share
+    /// their layer key and depth and come one after another, so they stay together in that order: sorting the runs
+    /// by (layer key, depth, first item) gives the same list as sorting every item. From one frame to the next the
+    /// runs mostly keep their order, and the last order is used again, after a check, without a sort.
+    /// </summary>
     private void SortInto(DrawList sorted)
     {
         int n = _unsorted.Count;
-        if (_keys.Length < n) _keys = new long[Math.Max(n, _keys.Length * 2)];
+        int runs = 0;
+        long previousGroup = -1;
         for (int i = 0; i < n; i++)
         {
             ref DrawItem item = ref _unsorted[i];
@@ -83,12 +114,50 @@ public sealed class RenderCollector
             // Farther items (larger z) get smaller keys so that they draw first.
             float d = float.IsFinite(item.Depth) ? item.Depth : 0;
             long depth = Math.Clamp((DepthRange / 2) - (long)MathF.Round(Math.Clamp(d, -80f, 80f) * DepthSteps), 0, DepthRange);
-            _keys[i] = (layerKey << (DepthBits + IndexBits)) | (depth << IndexBits) | (long)i;
+            long group = (layerKey << DepthBits) | depth;
+            if (group == previousGroup) continue;
+            if (runs == _runKeys.Length)
+            {
+                Array.Resize(ref _runKeys, runs * 2);
+                Array.Resize(ref _runStarts, (runs * 2) + 1);
+            }
+
+            _runKeys[runs] = (group << IndexBits) | (long)runs;
+            _runStarts[runs] = i;
+            runs++;
+            previousGroup = group;
         }
 
-        Array.Sort(_keys, 0, n);
+        _runStarts[runs] = n;
+        if (!LastOrderHolds(runs))
+        {
+            Array.Sort(_runKeys, 0, runs);
+            if (_order.Length < runs) _order = new int[_runKeys.Length];
+            const long indexMask = (1L << IndexBits) - 1;
+            for (int k = 0; k < runs; k++) _order[k] = (int)(_runKeys[k] & indexMask);
+            _orderedRuns = runs;
+        }
+
         sorted.Clear();
-        const long indexMask = (1L << IndexBits) - 1;
-        for (int i = 0; i < n; i++) sorted.Add(_unsorted[(int)(_keys[i] & indexMask)]);
+        for (int k = 0; k < runs; k++)
+        {
+            int run = _order[k];
+            sorted.AddRange(_unsorted, _runStarts[run], _runStarts[run + 1] - _runStarts[run]);
+        }
+    }
+
+    /// <summary>Whether last frame's order of runs still sorts this frame's keys (they are all different, so it is then the only order).</summary>
+    private bool LastOrderHolds(int runs)
+    {
+        if (runs != _orderedRuns) return false;
+        long previous = -1;
+        for (int k = 0; k < runs; k++)
+        {
+            long key = _runKeys[_order[k]];
+            if (key <= previous) return false;
+            previous = key;
+        }
+
+        return true;
     }
 }

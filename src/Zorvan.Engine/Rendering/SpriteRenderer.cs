@@ -9,6 +9,7 @@ public class SpriteRenderer : Component, IWorldDrawable
     private string _sortingLayerName = SortingLayers.DefaultName;
     private int _layerIndex;
     private int _layerVersion = -1;
+    private SortingLayers? _layers;
 
     public Sprite? Sprite { get; set; }
 
@@ -41,7 +42,7 @@ public class SpriteRenderer : Component, IWorldDrawable
     {
         get
         {
-            SortingLayers layers = SortingLayers.Of(World);
+            SortingLayers layers = _layers ??= SortingLayers.Of(World);
             if (_layerVersion != layers.Version)
             {
                 _layerIndex = layers.IndexOf(_sortingLayerName);

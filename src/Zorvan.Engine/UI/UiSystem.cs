@@ -54,6 +54,12 @@ public sealed class UiSystem
     /// <summary>Places the children of every layout group and sizes the fitted rectangles.</summary>
     internal void RebuildLayouts() => _layout.Run();
 
+    /// <summary>
+    /// Lays the canvases out for the screen's size now, between frames: for a host that holds its world still (a paused
+    /// replay) while the window is resized, before it collects the picture again.
+    /// </summary>
+    public void FollowScreen() => RunLayoutPhase();
+
     /// <summary>The layout phase: every canvas follows the screen's size, then the layouts are placed.</summary>
     internal void RunLayoutPhase()
     {

@@ -56,8 +56,9 @@ public sealed class ReplayOverlay : Component
         ReplayControls controls = _controls ?? ReplayControls.Of(World);
         int at = controls.Position, count = playback.FrameCount;
         if (bar is not null) bar.Value = count > 0 ? Math.Clamp(at / (float)count, 0, 1) : 0;
-        if (time is not null && (at != _shownAt || count != _shownCount)) time.Value = Clock(at) + " / " + Clock(count);
-        (_shownAt, _shownCount) = (at, count);
+        // The time shows whole seconds: its text is made again only when one of them changes.
+        if (time is not null && (at / 60 != _shownAt || count / 60 != _shownCount)) time.Value = Clock(at) + " / " + Clock(count);
+        (_shownAt, _shownCount) = (at / 60, count / 60);
         bool still = controls.Paused || playback.Ended;
         if (mark is not null && still != _shownPaused) mark.Sprite = GameArt.Get(still ? PauseMark : PlayMark);
         _shownPaused = still;

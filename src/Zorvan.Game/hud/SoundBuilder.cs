@@ -22,7 +22,6 @@ public static class SoundBuilder
     public static void Fill(SoundManager sound)
     {
         ArgumentNullException.ThrowIfNull(sound);
-        SoundBank.Preload();
         sound.audioSourceSize = AudioSourceSize;
         sound.bgmVolume = BgmVolume;
         sound.bgmStart = SoundBank.Get("bgmStart");

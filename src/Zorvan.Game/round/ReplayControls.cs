@@ -86,6 +86,12 @@ public sealed class ReplayControls
         return true;
     }
 
+    /// <summary>
+    /// The host has just stopped stepping the world (a pause, or the replay's end): the band is told, so the picture
+    /// that holds shows it (the frame that reached the end was drawn before the end was known).
+    /// </summary>
+    public void HoldBegan() => _world.Errors.Raise(Changed, this, "a replay controls listener");
+
     /// <summary>A click in the window; true when a replay plays (it takes the click). At the replay's end it leaves.</summary>
     public bool OnClick()
     {

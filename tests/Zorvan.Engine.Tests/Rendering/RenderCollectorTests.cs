@@ -140,4 +140,67 @@ public class RenderCollectorTests
         Add(world, "back", "Back", 100);
         Assert.Equal(["back", "default", "field"], DrawOrder(world, new RenderCollector()));
     }
+
+    [Fact]
+    public void ACollectorKeptAcrossFramesFollowsEveryChangeOfOrderAndMembership()
+    {
+        World world = NewWorld();
+        var renderers = new List<SpriteRenderer>();
+        for (int i = 0; i < 12; i++) renderers.Add(Add(world, $"s{i}", i % 3 == 0 ? "Ball" : "Field", i % 4, z: i % 2));
+        GameObject late = world.CreateObject("late");
+        var kept = new RenderCollector();
+        Action[] changes =
+        [
+            () => { },
+            () => renderers[5].SortingOrder = -10,
+            () => renderers[2].Transform.Position = new Vector3(0, 0, 5),
+            () => renderers[7].GameObject.SetActive(false),
+            () => renderers[7].GameObject.SetActive(true),
+            () => renderers[3].SortingLayerName = "Background",
+            () => world.DestroyImmediate(renderers[9].GameObject),
+            // A renderer added to an object made before the others draws where that object stands among them.
+            () =>
+            {
+                SpriteRenderer r = renderers[0].GameObject.AddComponent<SpriteRenderer>();
+                r.Sprite = Square;
+                r.SortingLayerName = "Field";
+                r.Color = new Color(0.99f, 0, 0, 1);
+            },
+            () => Add(world, "new", "Field", 1),
+            () => late.AddComponent<SpriteRenderer>().Sprite = Square,
+            () => renderers[4].Enabled = false,
+        ];
+
+        foreach (Action change in changes)
+        {
+            change();
+            Assert.Equal(DrawOrder(world, new RenderCollector()), DrawOrder(world, kept));
+        }
+    }
+
+    [Fact]
+    public void AParticleBurstStaysTogetherBetweenRenderersOfItsLayer()
+    {
+        World world = NewWorld();
+        Add(world, "before", "Field", 0);
+        ParticleSystem burst = world.CreateObject("burst").AddComponent<ParticleSystem>();
+        ParticleSettings settings = ParticlePresets.Fire();
+        settings.SortingLayerName = "Field";
+        settings.SortingOrder = 0;
+        burst.Settings = settings;
+        Add(world, "after", "Field", 0);
+        Add(world, "behind", "Background", 0);
+        var collector = new RenderCollector();
+        world.Draw = collector.Collect;
+        burst.Emit(5);
+        world.Step(2);
+
+        DrawList items = collector.WorldItems;
+        int n = items.Count;
+        Assert.True(n >= 8, $"{n} items");
+        Assert.Equal(SortingLayers.SortKey(SortingLayers.Of(world).IndexOf("Background"), 0), items[0].SortKey);
+        Assert.Equal(Square.Texture, items[1].Texture);
+        for (int i = 2; i < n - 1; i++) Assert.NotEqual(Square.Texture, items[i].Texture);
+        Assert.Equal(Square.Texture, items[n - 1].Texture);
+    }
 }

@@ -49,20 +49,21 @@ internal static class MusicComposer
     private static AudioClip Render(Song song, float energy)
     {
         float beat = 60f / song.Bpm, eighth = beat / 2, bar = beat * 4;
-        var s = new Synth(bar * song.Chords.Length, 61);
-        for (int b = 0; b < song.Chords.Length; b++)
+        return Synth.Clip(song.Name, bar * song.Chords.Length, 61, 0.8f, s =>
         {
-            float barStart = b * bar;
-            var (root, minor) = song.Chords[b];
-            PlayLine(s, song.Melody[b], barStart, eighth, Wave.Pulse25, 0.22f);
-            PlayBass(s, song.BassPattern, root, barStart, eighth);
-            PlayArpeggio(s, root + 24, minor, barStart, eighth / 2, 0.05f * energy);
-            PlayDrums(s, song.Drums, barStart, eighth / 2, energy);
-        }
+            for (int b = 0; b < song.Chords.Length; b++)
+            {
+                float barStart = b * bar;
+                var (root, minor) = song.Chords[b];
+                PlayLine(s, song.Melody[b], barStart, eighth, Wave.Pulse25, 0.22f);
+                PlayBass(s, song.BassPattern, root, barStart, eighth);
+                PlayArpeggio(s, root + 24, minor, barStart, eighth / 2, 0.05f * energy);
+                PlayDrums(s, song.Drums, barStart, eighth / 2, energy);
+            }
 
-        // Square waves are harsh on their own; take the fizz off the top.
-        s.LowPassLooped(6500);
-        return s.ToClip(song.Name, 0.8f);
+            // Square waves are harsh on their own; take the fizz off the top.
+            s.LowPassLooped(6500);
+        });
     }
 
     private static void PlayLine(Synth s, string line, float start, float slot, Wave wave, float volume)

@@ -5,7 +5,8 @@ using Zorvan.Engine;
 namespace Zorvan.Game;
 
 /// <summary>
-/// Every sound of the game by name. Effects and music are synthesised on first request and kept; the announcer's
+/// Every sound of the game by name. Effects and music are known by their length at once and synthesised when their
+/// samples are first read (a window makes them all on workers as it opens; a headless run never does); the announcer's
 /// lines are wave files built into the game (spoken by tools/make-voice.sh). Names of effects follow the sound
 /// service's clip fields ("score", "basket", "coinPick", "bgmGame", ...); voice lines are "voice/..." names.
 /// Safe to call from a loading thread.
@@ -81,8 +82,8 @@ public static class SoundBank
 
     public static IReadOnlyList<AudioClip> VoiceWonderfuls() => VoiceWonderfulNames.Select(Get).ToArray();
 
-    /// <summary>Makes every clip now (for a loading screen), in parallel.</summary>
-    public static void Preload() => Parallel.ForEach(Names, n => Get(n));
+    /// <summary>Makes every clip's samples now (a window, so that no sound is made when first played), in parallel.</summary>
+    public static void Preload() => Parallel.ForEach(Names, n => _ = Get(n).Samples);
 
     private static AudioClip Make(string name) =>
         Makers.TryGetValue(name, out Func<AudioClip>? make) ? make() : Voice(name["voice/".Length..], name);

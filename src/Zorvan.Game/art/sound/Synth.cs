@@ -14,7 +14,7 @@ internal sealed class Synth
 
     public Synth(float seconds, uint seed = 1)
     {
-        Samples = new float[Math.Max(1, (int)(seconds * Rate))];
+        Samples = new float[SampleCount(seconds)];
         _noise = seed == 0 ? 1u : seed;
     }
 
@@ -141,11 +141,22 @@ internal sealed class Synth
         for (int i = 0; i < Samples.Length; i++) Samples[i] *= g;
     }
 
-    public AudioClip ToClip(string name, float peak = 0.9f)
-    {
-        Normalize(peak);
-        return new AudioClip(name, Samples, Rate);
-    }
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * Rate));
+
+    /// <summary>
+    /// A clip of <paramref name="seconds"/> whose samples are made at their first read: a fresh buffer (noise seeded
+    /// with <paramref name="seed"/>) that <paramref name="draw"/> fills, normalised to <paramref name="peak"/>. Its
+    /// length is known at once, so a run that never plays a sound (headless) never makes one.
+    /// </summary>
+    public static AudioClip Clip(string name, float seconds, uint seed, float peak, Action<Synth> draw) =>
+        new(name, SampleCount(seconds), Rate, () =>
+        {
+            var s = new Synth(seconds, seed);
+            draw(s);
+            s.Normalize(peak);
+            return s.Samples;
+        });
 }
 
 internal enum Wave

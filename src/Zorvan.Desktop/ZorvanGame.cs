@@ -36,6 +36,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private int _framesSinceDrawn;
     private long _framesDrawn;
     private FrameDrawer? _drawer;
+    private MenuDrawRate? _menuRate;
     private DesktopMedia? _media;
     private InputMapper? _input;
     private ReplayHost? _replay;
@@ -123,6 +124,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _drawer = new FrameDrawer(GraphicsDevice);
+        _menuRate = new MenuDrawRate(_session.World);
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
         _replay = new ReplayHost(_session);
@@ -192,7 +194,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _frames += _replay!.RunFrames();
         _framesSinceDrawn++;
         // While a seek runs, the picture from before it stays on screen.
-        if (_replay.Seeking || (!MustDraw() && !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight))) SuppressDraw();
+        if (_replay.Seeking || (!MustDraw() && (_menuRate!.MaySkip(_frames) || !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight))))
+            SuppressDraw();
         _bench?.EndUpdate();
         base.Update(gameTime);
     }
@@ -217,7 +220,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         if (_screenshotPending && (_shootAndExit || ScreenshotFrameReached())) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
-        _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace);
+        _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace, _drawer.LastCoveredPixels / (double)(_surface.Width * _surface.Height));
         if (_bench is { Done: true }) _benchTextures ??= _drawer.Textures.ToList();
         base.Draw(gameTime);
     }

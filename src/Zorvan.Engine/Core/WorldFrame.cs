@@ -247,6 +247,7 @@ public sealed partial class World
         go.SetActiveInHierarchyRaw(false);
         go.IsDestroyed = true;
         go.Transform.DetachFromParentForDestroy();
+        if (_destroyingScene) return;
         _roots.Remove(go);
         _objects.Remove(go);
     }
@@ -355,9 +356,25 @@ public sealed partial class World
 
     internal void DestroySceneObjects()
     {
-        foreach (GameObject root in _roots.ToArray())
+        // The lists lose their destroyed objects once at the end: taking each out on its own is a search through
+        // all of them, which made a scene's teardown grow with the square of its size.
+        _destroyingScene = true;
+        try
         {
-            if (!root.Persistent) DestroyNow(root);
+            foreach (GameObject root in _roots.ToArray())
+            {
+                if (!root.Persistent) DestroyNow(root);
+            }
+        }
+        finally
+        {
+            _destroyingScene = false;
+            _roots.RemoveAll(IsGone);
+            _objects.RemoveAll(IsGone);
         }
     }
+
+    private bool _destroyingScene;
+
+    private static readonly Predicate<GameObject> IsGone = static go => go.IsDestroyed;
 }

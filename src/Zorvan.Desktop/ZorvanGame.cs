@@ -93,8 +93,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     public string BenchReport => _bench?.Report(_benchTextures) ?? "";
 
-    /// <summary>The start's work on workers (the art's painting, the glyphs' mip chain); its scratch is let go after it.</summary>
+    /// <summary>The start's work on workers for the first frame (its art, the glyphs' mip chain).</summary>
     public Task StartWork { get; init; } = Task.CompletedTask;
+
+    // The rest of the start's work, begun once the first frame is up: the other art and every sound.
+    private Task? _afterFirstFrame;
 
     protected override void Initialize()
     {
@@ -184,7 +187,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         // Once the start's work is done its scratch memory goes back; the draw benchmark's frame times keep clear of it.
         if (_firstFrameDrawn && _bench is null)
         {
-            _trim ??= new StartupTrim(Task.WhenAll(StartWork, _media!.SoundsMade));
+            _trim ??= new StartupTrim(Task.WhenAll(StartWork, _afterFirstFrame ?? Task.CompletedTask));
             _trim.TryTrim(_session.World.Log);
         }
 
@@ -208,7 +211,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _shown.Take(_collector, _backBufferWidth, _backBufferHeight);
         _framesSinceDrawn = 0;
         _framesDrawn++;
-        if (!_firstFrameDrawn) ReportFirstFrame();
+        if (!_firstFrameDrawn)
+        {
+            ReportFirstFrame();
+            _afterFirstFrame = Task.WhenAll(Zorvan.Game.Art.GameArt.PreloadAsync(), _media!.MakeSounds());
+        }
         if (_tourShot is not null) SaveTourShot();
         if (_screenshotPending && (_shootAndExit || ScreenshotFrameReached())) TakeScreenshot();
         AnswerCaptureRequests();

@@ -9,7 +9,8 @@ namespace Zorvan.Benchmarks;
 /// What dots lying on the field cost a frame: the main scene under the automatic player with 400 extra dots resting
 /// across the floor, or with the same dots made and then put away, headless and collected for drawing. The dots are
 /// made, fall and settle in both cases before they are put away, so the rounds then play the very same way and the
-/// difference between the two is the dots' own cost.
+/// difference between the two is the dots' own cost. A round's rebuild of the scene takes the dots away; they are made
+/// again before the next measured stretch (which may hold one rebuild, in both cases alike).
 /// </summary>
 [MemoryDiagnoser]
 public class DotFieldBenchmark
@@ -19,6 +20,7 @@ public class DotFieldBenchmark
     private readonly RenderCollector _collector = new();
     private World _world = null!;
     private World.Scope _scope;
+    private int _builds;
 
     [Params(0, 400)]
     public int ExtraDots { get; set; }
@@ -38,6 +40,21 @@ public class DotFieldBenchmark
         if (Drawn) _world.Draw = _collector.Collect;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
 
+        PlaceDots();
+    }
+
+    /// <summary>
+    /// Every round is played in a main scene built afresh, which takes the dots away: before each measured stretch
+    /// they are made again on the new scene's field when a rebuild came in between.
+    /// </summary>
+    [IterationSetup]
+    public void KeepDots()
+    {
+        if (RoundStart.Of(_world).MainBuilds != _builds) PlaceDots();
+    }
+
+    private void PlaceDots()
+    {
         DotManager manager = _world.FindObjectOfType<DotManager>()!;
         Template template = DotsBuilder.DotTemplate(GameArt.Get("dot/coin"), withSparkle: Drawn);
         var dots = new List<GameObject>();
@@ -53,6 +70,7 @@ public class DotFieldBenchmark
         for (int i = 0; i < 60 * 5; i++) _world.RunFrame(1f / 60f);
         for (int i = ExtraDots; i < dots.Count; i++) dots[i].SetActive(false);
         for (int i = 0; i < 60; i++) _world.RunFrame(1f / 60f);
+        _builds = RoundStart.Of(_world).MainBuilds;
     }
 
     [GlobalCleanup]

@@ -21,6 +21,7 @@ public class DotFieldBenchmark
     private World _world = null!;
     private World.Scope _scope;
     private GameManager _game = null!;
+    private readonly List<DotController> _shown = new();
 
     [Params(0, 400)]
     public int ExtraDots { get; set; }
@@ -55,6 +56,12 @@ public class DotFieldBenchmark
         DotManager manager = _world.FindObjectOfType<DotManager>()!;
         Template template = DotsBuilder.DotTemplate(GameArt.Get("dot/coin"), withSparkle: Drawn);
         var dots = new List<GameObject>();
+        foreach (DotController old in _shown)
+        {
+            if (old.IsActiveAndEnabled && !old.follow && !old.hide) old.GameObject.SetActive(false);
+        }
+
+        _shown.Clear();
         for (int i = 0; i < 400; i++)
         {
             GameObject go = _world.Instantiate(template, manager.Transform);
@@ -66,6 +73,7 @@ public class DotFieldBenchmark
         // Long enough for every dot to land and stop bouncing.
         for (int i = 0; i < 60 * 5; i++) Frame();
         for (int i = ExtraDots; i < dots.Count; i++) dots[i].SetActive(false);
+        for (int i = 0; i < ExtraDots; i++) _shown.Add(dots[i].GetComponent<DotController>()!);
         for (int i = 0; i < 60; i++) Frame();
     }
 
@@ -79,12 +87,27 @@ public class DotFieldBenchmark
         _world.RunFrame(1f / 60f);
     }
 
+    /// <summary>
+    /// Late in the long round the game comes to take resting dots away: they are put back when some of them went
+    /// (at most every few minutes of play, inside a measured stretch; the median is the figure to read).
+    /// </summary>
+    private void KeepDots()
+    {
+        foreach (DotController dot in _shown)
+        {
+            if (dot.IsActiveAndEnabled && !dot.follow && !dot.hide) continue;
+            PlaceDots();
+            return;
+        }
+    }
+
     [GlobalCleanup]
     public void Cleanup() => _scope.Dispose();
 
     [Benchmark(OperationsPerInvoke = FramesPerOperation)]
     public void Frames()
     {
+        KeepDots();
         for (int i = 0; i < FramesPerOperation; i++) Frame();
     }
 }

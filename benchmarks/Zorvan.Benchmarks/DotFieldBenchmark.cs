@@ -21,7 +21,7 @@ public class DotFieldBenchmark
     private World _world = null!;
     private World.Scope _scope;
     private GameManager _game = null!;
-    private readonly List<DotController> _shown = new();
+    private readonly List<DotController?> _shown = new();
 
     [Params(0, 400)]
     public int ExtraDots { get; set; }
@@ -56,9 +56,9 @@ public class DotFieldBenchmark
         DotManager manager = _world.FindObjectOfType<DotManager>()!;
         Template template = DotsBuilder.DotTemplate(GameArt.Get("dot/coin"), withSparkle: Drawn);
         var dots = new List<GameObject>();
-        foreach (DotController old in _shown)
+        foreach (DotController? old in _shown)
         {
-            if (old.IsActiveAndEnabled && !old.follow && !old.hide) old.GameObject.SetActive(false);
+            if (old is { IsActiveAndEnabled: true, follow: false, hide: false }) old.GameObject.SetActive(false);
         }
 
         _shown.Clear();
@@ -73,7 +73,7 @@ public class DotFieldBenchmark
         // Long enough for every dot to land and stop bouncing.
         for (int i = 0; i < 60 * 5; i++) Frame();
         for (int i = ExtraDots; i < dots.Count; i++) dots[i].SetActive(false);
-        for (int i = 0; i < ExtraDots; i++) _shown.Add(dots[i].GetComponent<DotController>()!);
+        for (int i = 0; i < ExtraDots; i++) _shown.Add(dots[i].GetComponent<DotController>());
         for (int i = 0; i < 60; i++) Frame();
     }
 
@@ -88,14 +88,16 @@ public class DotFieldBenchmark
     }
 
     /// <summary>
-    /// Late in the long round the game comes to take resting dots away: they are put back when some of them went
-    /// (at most every few minutes of play, inside a measured stretch; the median is the figure to read).
+    /// Late in the long round the game comes to take resting dots away: in the window's scene they are put back when
+    /// some of them went (at most every few minutes of play, inside a measured stretch; the median is the figure to
+    /// read). A headless run takes its dots away within seconds; those are not put back.
     /// </summary>
     private void KeepDots()
     {
-        foreach (DotController dot in _shown)
+        if (!Drawn) return;
+        foreach (DotController? dot in _shown)
         {
-            if (dot.IsActiveAndEnabled && !dot.follow && !dot.hide) continue;
+            if (dot is { IsActiveAndEnabled: true, follow: false, hide: false }) continue;
             PlaceDots();
             return;
         }

@@ -25,10 +25,7 @@ public class AutoplayRoundBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
-        _scope = _world.Enter();
-        GameScenes.Register(_world, new GameLaunchOptions { Autoplay = true, Headless = true });
-        _world.Scenes.LoadScene(GameScenes.Main);
+        _world = MainSceneWorld.Start(new GameLaunchOptions { Autoplay = true, Headless = true }, out _scope);
         if (Drawn) _world.Draw = _collector.Collect;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
         ReportSteadyGarbage();

@@ -33,11 +33,8 @@ public class DotFieldBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
-        _scope = _world.Enter();
         // Drawn frames are a window's: the scene keeps what only a picture needs (the dots' twinkles among it).
-        GameScenes.Register(_world, new GameLaunchOptions { Autoplay = true, Headless = !Drawn });
-        _world.Scenes.LoadScene(GameScenes.Main);
+        _world = MainSceneWorld.Start(new GameLaunchOptions { Autoplay = true, Headless = !Drawn }, out _scope);
         if (Drawn) _world.Draw = _collector.Collect;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
 

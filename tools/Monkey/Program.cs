@@ -13,15 +13,18 @@ using Zorvan.Tools.Monkey;
 //
 // Options: --minutes M (30), --program PATH (the Release build), --dir DIR (data folders), --seed N (1), and
 // --menus: on the start screen, most presses land in the picture's outer columns, where the menu buttons are (a press
-// in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog).
+// in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog). Whatever follows
+// "--" goes to every run of the game, for example "-- --replay round.zrpl" to start each run in a replay.
 double minutes = 30;
 bool menuBias = false;
 int seed = 1;
 string? program = null, root = null;
+string[] gameArgs = [];
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
+        case "--": gameArgs = args[(i + 1)..]; i = args.Length; break;
         case "--minutes": minutes = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--program": program = args[++i]; break;
         case "--dir": root = args[++i]; break;
@@ -50,7 +53,7 @@ while (DateTime.UtcNow < deadline)
 {
     run++;
     string data = Path.Combine(root, $"run-{run}");
-    using Game game = Game.Start(program, data, Path.Combine(root, $"report-{run}.json"));
+    using Game game = Game.Start(program, data, Path.Combine(root, $"report-{run}.json"), gameArgs);
     IntPtr window = game.WaitForWindow(display, TimeSpan.FromSeconds(60));
     if (window == IntPtr.Zero)
     {
@@ -201,11 +204,11 @@ internal sealed partial class Game : IDisposable
     /// <summary>The last screen on top was the quit dialog's when the program ended.</summary>
     public bool QuitByDialog { get; private set; }
 
-    public static Game Start(string program, string data, string report)
+    public static Game Start(string program, string data, string report, string[] gameArgs)
     {
         Directory.CreateDirectory(data);
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string a in new[] { "--data-dir", data, "--report", report }) start.ArgumentList.Add(a);
+        foreach (string a in new[] { "--data-dir", data, "--report", report }.Concat(gameArgs)) start.ArgumentList.Add(a);
         Process p = Process.Start(start)!;
         var game = new Game(p, Path.Combine(data, "zorvan.log"));
         p.ErrorDataReceived += (_, e) =>

@@ -25,12 +25,44 @@ public class AutoplayRoundBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
-        _scope = _world.Enter();
-        GameScenes.Register(_world, new GameLaunchOptions { Autoplay = true, Headless = true });
-        _world.Scenes.LoadScene(GameScenes.Main);
+        _world = MainSceneWorld.Start(new GameLaunchOptions { Autoplay = true, Headless = true }, out _scope);
         if (Drawn) _world.Draw = _collector.Collect;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
+        ReportSteadyGarbage();
+    }
+
+    /// <summary>
+    /// The allocation column averages over everything a frame does, a round's rebuild of the scene among it. This
+    /// prints, over 100,000 more frames of play, what the frames that rebuilt no scene allocate on average and what
+    /// the rebuilds hold.
+    /// </summary>
+    private void ReportSteadyGarbage()
+    {
+        const int Frames = 100_000;
+        RoundStart rounds = RoundStart.Of(_world);
+        long steady = 0, rebuilt = 0;
+        int rebuilds = 0, allocating = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            int builds = rounds.MainBuilds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            _world.RunFrame(1f / 60f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (rounds.MainBuilds != builds)
+            {
+                rebuilt += bytes;
+                rebuilds++;
+            }
+            else
+            {
+                steady += bytes;
+                if (bytes > 0) allocating++;
+            }
+        }
+
+        Console.WriteLine(
+            $"// Garbage over {Frames:N0} frames (Drawn={Drawn}): frames without a rebuild {(double)steady / (Frames - rebuilds):F1} B on average " +
+            $"({allocating:N0} of them allocate); {rebuilds} rebuilds of the scene {rebuilt / Math.Max(1, rebuilds) / 1024:N0} KB each.");
     }
 
     [GlobalCleanup]

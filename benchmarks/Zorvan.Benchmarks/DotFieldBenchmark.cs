@@ -9,7 +9,8 @@ namespace Zorvan.Benchmarks;
 /// What dots lying on the field cost a frame: the main scene under the automatic player with 400 extra dots resting
 /// across the floor, or with the same dots made and then put away, headless and collected for drawing. The dots are
 /// made, fall and settle in both cases before they are put away, so the rounds then play the very same way and the
-/// difference between the two is the dots' own cost.
+/// difference between the two is the dots' own cost. The round's clock is held above three seconds so that the round
+/// goes on: the next one would be played in a scene built afresh, without the dots.
 /// </summary>
 [MemoryDiagnoser]
 public class DotFieldBenchmark
@@ -19,6 +20,8 @@ public class DotFieldBenchmark
     private readonly RenderCollector _collector = new();
     private World _world = null!;
     private World.Scope _scope;
+    private GameManager _game = null!;
+    private readonly List<DotController?> _shown = new();
 
     [Params(0, 400)]
     public int ExtraDots { get; set; }
@@ -30,17 +33,32 @@ public class DotFieldBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
-        _scope = _world.Enter();
         // Drawn frames are a window's: the scene keeps what only a picture needs (the dots' twinkles among it).
-        GameScenes.Register(_world, new GameLaunchOptions { Autoplay = true, Headless = !Drawn });
-        _world.Scenes.LoadScene(GameScenes.Main);
+        _world = MainSceneWorld.Start(new GameLaunchOptions { Autoplay = true, Headless = !Drawn }, out _scope);
         if (Drawn) _world.Draw = _collector.Collect;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
 
+        // Into a round, whose scene then stays.
+        while (RoundStart.Of(_world).RoundFrame < 60 || _world.FindObjectOfType<GameManager>() is not { State: GameState.Play })
+        {
+            _world.RunFrame(1f / 60f);
+        }
+
+        _game = _world.FindObjectOfType<GameManager>()!;
+        PlaceDots();
+    }
+
+    private void PlaceDots()
+    {
         DotManager manager = _world.FindObjectOfType<DotManager>()!;
         Template template = DotsBuilder.DotTemplate(GameArt.Get("dot/coin"), withSparkle: Drawn);
         var dots = new List<GameObject>();
+        foreach (DotController? old in _shown)
+        {
+            if (old is { IsActiveAndEnabled: true, follow: false, hide: false }) old.GameObject.SetActive(false);
+        }
+
+        _shown.Clear();
         for (int i = 0; i < 400; i++)
         {
             GameObject go = _world.Instantiate(template, manager.Transform);
@@ -50,9 +68,36 @@ public class DotFieldBenchmark
         }
 
         // Long enough for every dot to land and stop bouncing.
-        for (int i = 0; i < 60 * 5; i++) _world.RunFrame(1f / 60f);
+        for (int i = 0; i < 60 * 5; i++) Frame();
         for (int i = ExtraDots; i < dots.Count; i++) dots[i].SetActive(false);
-        for (int i = 0; i < 60; i++) _world.RunFrame(1f / 60f);
+        for (int i = 0; i < ExtraDots; i++) _shown.Add(dots[i].GetComponent<DotController>());
+        for (int i = 0; i < 60; i++) Frame();
+    }
+
+    /// <summary>
+    /// One frame of the round, whose clock is kept from running out: the next round would be played in a scene built
+    /// afresh, without the dots.
+    /// </summary>
+    private void Frame()
+    {
+        if (_game.Time < 3f) _game.Time = 3f;
+        _world.RunFrame(1f / 60f);
+    }
+
+    /// <summary>
+    /// Late in the long round the game comes to take resting dots away: in the window's scene they are put back when
+    /// some of them went (at most every few minutes of play, inside a measured stretch; the median is the figure to
+    /// read). A headless run takes its dots away within seconds; those are not put back.
+    /// </summary>
+    private void KeepDots()
+    {
+        if (!Drawn) return;
+        foreach (DotController? dot in _shown)
+        {
+            if (dot is { IsActiveAndEnabled: true, follow: false, hide: false }) continue;
+            PlaceDots();
+            return;
+        }
     }
 
     [GlobalCleanup]
@@ -61,6 +106,7 @@ public class DotFieldBenchmark
     [Benchmark(OperationsPerInvoke = FramesPerOperation)]
     public void Frames()
     {
-        for (int i = 0; i < FramesPerOperation; i++) _world.RunFrame(1f / 60f);
+        KeepDots();
+        for (int i = 0; i < FramesPerOperation; i++) Frame();
     }
 }

@@ -30,10 +30,7 @@ public class MainScenePhysicsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
-        _scope = _world.Enter();
-        GameScenes.Register(_world, new GameLaunchOptions { Autoplay = true, Headless = true });
-        _world.Scenes.LoadScene(GameScenes.Main);
+        _world = MainSceneWorld.Start(new GameLaunchOptions { Autoplay = true, Headless = true }, out _scope);
         for (int i = 0; i < 60 * 60; i++) _world.RunFrame(1f / 60f);
         BallController ball = _world.FindObjectOfType<BallController>()!;
         // Play on to the start of a throw: the ball solid, free and rising fast.

@@ -18,10 +18,7 @@ public class RoundRebuildBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _world = new World(new WorldOptions { Seed = 1, Store = new KeyValueStore(), ScreenWidth = 540, ScreenHeight = 960 });
-        _scope = _world.Enter();
-        GameScenes.Register(_world, new GameLaunchOptions { Headless = true });
-        _world.Scenes.LoadScene(GameScenes.Main);
+        _world = MainSceneWorld.Start(new GameLaunchOptions { Headless = true }, out _scope);
         for (int i = 0; i < 60 * 3; i++) _world.RunFrame(1f / 60f);
         for (int i = 0; i < 5; i++) Rebuild();
     }

@@ -8,10 +8,10 @@ internal static class WindowHost
     public static int Run(LaunchSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        // The art's pixels are drawn on a worker while the window opens, those of the first screen first, so the first
-        // frame does not wait for all of them; the glyphs' pixels and their mip chain are made on another, so the first
-        // frame only uploads them.
-        Task art = Zorvan.Game.Art.GameArt.PreloadAsync(Zorvan.Game.LoadingSceneBuilder.SpritesShown);
+        // The first screen's pictures and the glyphs' pixels with their mip chain are made on workers while the window
+        // opens, so the first frame only uploads them. The rest of the art and the sounds wait for the first frame
+        // (see ZorvanGame): painting it all at once took the cores the window's own start needed.
+        Task firstScreen = Zorvan.Game.Art.GameArt.PreloadAsync(Zorvan.Game.LoadingSceneBuilder.SpritesShown);
         Task glyphs = Task.Run(() => AtlasTexture.Prepare(GlyphAtlas.Shared));
         // --bench-draw measures its own busy scene unless a scene was named (--scene main measures the game itself).
         if (settings.BenchDraw && settings.Scene is null) settings.Scene = DrawBenchmark.SceneName;
@@ -24,7 +24,7 @@ internal static class WindowHost
             return CommandLine.UsageErrorExitCode;
         }
 
-        using var game = new ZorvanGame(settings, session) { StartWork = Task.WhenAll(art, glyphs) };
+        using var game = new ZorvanGame(settings, session) { StartWork = Task.WhenAll(firstScreen, glyphs) };
         // Ctrl+C and SIGTERM quit like closing the window: between frames, saving first.
         using IDisposable signals = session.CatchQuitSignals();
         try

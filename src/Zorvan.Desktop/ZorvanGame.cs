@@ -36,6 +36,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     private int _framesSinceDrawn;
     private long _framesDrawn;
     private FrameDrawer? _drawer;
+    private MenuDrawRate? _menuRate;
     private DesktopMedia? _media;
     private InputMapper? _input;
     private ReplayHost? _replay;
@@ -92,8 +93,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     public string BenchReport => _bench?.Report(_benchTextures) ?? "";
 
-    /// <summary>The start's work on workers (the art's painting, the glyphs' mip chain); its scratch is let go after it.</summary>
+    /// <summary>The start's work on workers for the first frame (its art, the glyphs' mip chain).</summary>
     public Task StartWork { get; init; } = Task.CompletedTask;
+
+    // The rest of the start's work, begun once the first frame is up: the other art and every sound.
+    private Task? _afterFirstFrame;
 
     protected override void Initialize()
     {
@@ -120,6 +124,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _drawer = new FrameDrawer(GraphicsDevice);
+        _menuRate = new MenuDrawRate(_session.World);
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
         _replay = new ReplayHost(_session);
@@ -182,7 +187,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         // Once the start's work is done its scratch memory goes back; the draw benchmark's frame times keep clear of it.
         if (_firstFrameDrawn && _bench is null)
         {
-            _trim ??= new StartupTrim(Task.WhenAll(StartWork, _media!.SoundsMade));
+            _trim ??= new StartupTrim(Task.WhenAll(StartWork, _afterFirstFrame ?? Task.CompletedTask));
             _trim.TryTrim(_session.World.Log);
         }
 
@@ -197,7 +202,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
         _framesSinceDrawn++;
         // While a seek runs, the picture from before it stays on screen.
-        if (_replay.Seeking || (!MustDraw() && !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight))) SuppressDraw();
+        if (_replay.Seeking || (!MustDraw() && (_menuRate!.MaySkip(_frames) || !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight))))
+            SuppressDraw();
         _bench?.EndUpdate();
         base.Update(gameTime);
     }
@@ -213,12 +219,16 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _shown.Take(_collector, _backBufferWidth, _backBufferHeight);
         _framesSinceDrawn = 0;
         _framesDrawn++;
-        if (!_firstFrameDrawn) ReportFirstFrame();
+        if (!_firstFrameDrawn)
+        {
+            ReportFirstFrame();
+            _afterFirstFrame = Task.WhenAll(Zorvan.Game.Art.GameArt.PreloadAsync(), _media!.MakeSounds());
+        }
         if (_tourShot is not null) SaveTourShot();
         if (_screenshotPending && (_shootAndExit || ScreenshotFrameReached())) TakeScreenshot();
         AnswerCaptureRequests();
         if (_shootAndExit) Exit();
-        _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace);
+        _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace, _drawer.LastCoveredPixels / (double)(_surface.Width * _surface.Height));
         if (_bench is { Done: true }) _benchTextures ??= _drawer.Textures.ToList();
         base.Draw(gameTime);
     }

@@ -14,10 +14,10 @@ internal sealed class DesktopMedia : IDisposable
     private readonly TextRenderer _text;
     private readonly MonoGameAudioBackend _audio;
     private readonly World _world;
+    private Task? _sounds;
 
-    private DesktopMedia(TextRenderer text, MonoGameAudioBackend audio, World world, Task soundsMade)
+    private DesktopMedia(TextRenderer text, MonoGameAudioBackend audio, World world)
     {
-        SoundsMade = soundsMade;
         _text = text;
         _audio = audio;
         _world = world;
@@ -30,23 +30,24 @@ internal sealed class DesktopMedia : IDisposable
         drawer.Text = renderer;
         var audio = new MonoGameAudioBackend(message => world.Log?.Warning(message));
         world.Audio.Backend = audio;
-        // Music and effects take a moment to synthesise: make them while the first frames run, not at first use.
-        Task soundsMade = Task.Run(() =>
-        {
-            try
-            {
-                SoundBank.Preload();
-            }
-            catch (Exception e) when (e is InvalidOperationException or InvalidDataException or AggregateException)
-            {
-                world.Log?.Warning("Sounds could not be prepared ahead: " + e.Message);
-            }
-        });
-        return new DesktopMedia(renderer, audio, world, soundsMade);
+        return new DesktopMedia(renderer, audio, world);
     }
 
-    /// <summary>Done once every sound is made (or failed to be).</summary>
-    public Task SoundsMade { get; }
+    /// <summary>
+    /// Music and effects take a moment to synthesise: the window has them made on workers once its first frame is up,
+    /// not at their first use. The task is done once every sound is made (or failed to be); asking again gives the same.
+    /// </summary>
+    public Task MakeSounds() => _sounds ??= Task.Run(() =>
+    {
+        try
+        {
+            SoundBank.Preload();
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or AggregateException)
+        {
+            _world.Log?.Warning("Sounds could not be prepared ahead: " + e.Message);
+        }
+    });
 
     public void Dispose()
     {

@@ -26,6 +26,7 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
     private readonly List<int> _items = new(frames);
     private readonly List<long> _allocated = new(frames);
     private readonly List<FrameKind> _kinds = new(frames);
+    private readonly List<double> _covered = new(frames);
     private readonly Dictionary<string, int> _callsByWhat = new(StringComparer.Ordinal);
     private string _busiestFrame = "";
     private int _busiestCalls = -1;
@@ -108,7 +109,7 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         return kind;
     }
 
-    public void EndDraw(int drawCalls, int items, IReadOnlyList<string>? calls = null)
+    public void EndDraw(int drawCalls, int items, IReadOnlyList<string>? calls = null, double surfacesCovered = 0)
     {
         double total = _watch.Elapsed.TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
@@ -120,6 +121,7 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         _items.Add(items);
         _allocated.Add(allocated);
         _kinds.Add(KindNow());
+        _covered.Add(surfacesCovered);
         if (calls is null) return;
         foreach (string what in calls) _callsByWhat[what] = _callsByWhat.GetValueOrDefault(what) + 1;
         if (calls.Count > _busiestCalls)
@@ -152,7 +154,7 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
             sb.AppendLine();
         }
 
-        sb.AppendLine(c, $"  items per frame:      mean {_items.Average():0}");
+        sb.AppendLine(c, $"  items per frame:      mean {_items.Average():0}, covering {_covered.Average():0.0} surfaces (max {_covered.Max():0.0})");
         sb.AppendLine(c, $"  host time per frame:  mean {host.Average():0.000} ms, median {Percentile(host, 0.5):0.000} ms, p95 {Percentile(host, 0.95):0.000} ms");
         sb.AppendLine(c, $"    world frame:        mean {_updateMs.Average():0.000} ms");
         sb.AppendLine(c, $"    drawing:            mean {_drawMs.Average():0.000} ms");

@@ -23,6 +23,9 @@ internal sealed class FrameDrawer : IDisposable
     private readonly TextureCache _textures;
     private readonly FrameQuads _quads = new();
     private readonly BatchPlan _plan = new();
+    private long _covered;
+
+    private PixelBox _surfaceBox;
 
     public FrameDrawer(GraphicsDevice device)
     {
@@ -39,6 +42,12 @@ internal sealed class FrameDrawer : IDisposable
 
     /// <summary>Quads and texts of the last frame drawn.</summary>
     public int LastItems { get; private set; }
+
+    /// <summary>
+    /// The surface pixels the last frame's quads and texts covered, summed over them (their boxes, cut to the
+    /// surface): what a software driver paints, in surfaces' worth when divided by the surface's size.
+    /// </summary>
+    public long LastCoveredPixels { get; private set; }
 
     public int TextureCount => _textures.Count;
 
@@ -60,6 +69,8 @@ internal sealed class FrameDrawer : IDisposable
 
         _quads.Clear(surface.Height);
         _plan.Clear();
+        _covered = 0;
+        _surfaceBox = new PixelBox(0, 0, surface.Width, surface.Height);
         float hh = frame.ViewHalfHeight, hw = hh * surface.Width / surface.Height;
         Vector2 c = frame.ViewCenter;
         SurfaceMap worldToSurface = SurfaceMap.World(c.x, c.y, hw, hh, surface.Height);
@@ -99,6 +110,7 @@ internal sealed class FrameDrawer : IDisposable
 
         LastDrawCalls = (int)(_device.Metrics.DrawCount - drawsBefore);
         LastItems = world.Count + ui.Count;
+        LastCoveredPixels = _covered;
         _textures.EndFrame();
     }
 
@@ -123,6 +135,7 @@ internal sealed class FrameDrawer : IDisposable
         if (item.Texture is null) return;
         Texture2D texture = _textures.Get(item.Texture);
         PixelBox bounds = _quads.AddItem(texture.Width, texture.Height, in item, in toSurface);
+        Count(in bounds);
         int piece = _quads.EndPiece();
         _plan.Add(_quads.PageOf(texture, space, item.Texture.Name), in bounds, piece);
     }
@@ -133,8 +146,15 @@ internal sealed class FrameDrawer : IDisposable
         Texture2D glyphs = Text.GetTexture(_device);
         Text.Draw(_quads, text, TextTransform.FlipY(_quads.SurfaceHeight));
         PixelBox bounds = _quads.GlyphBounds();
+        Count(in bounds);
         int piece = _quads.EndPiece();
         if (piece >= 0) _plan.Add(_quads.PageOf(glyphs, QuadSpace.SurfaceDown, "glyphs"), in bounds, piece);
+    }
+
+    private void Count(in PixelBox bounds)
+    {
+        float w = MathF.Min(bounds.X1, _surfaceBox.X1) - MathF.Max(bounds.X0, 0), h = MathF.Min(bounds.Y1, _surfaceBox.Y1) - MathF.Max(bounds.Y0, 0);
+        if (w > 0 && h > 0) _covered += (long)(w * h);
     }
 
     public void Dispose()

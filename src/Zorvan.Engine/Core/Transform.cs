@@ -279,7 +279,14 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        _parent?._children.Remove(this);
+        if (_parent is not null)
+        {
+            // Children go last first when their parent is destroyed: look from the end.
+            List<Transform> siblings = _parent._children;
+            int i = siblings.LastIndexOf(this);
+            if (i >= 0) siblings.RemoveAt(i);
+        }
+
         _parent = null;
     }
 

@@ -83,11 +83,11 @@ public sealed partial class World
             new(FramePhase.UiLayout, Ui.RunLayoutPhase),
             new(FramePhase.Pointer, Pointer.Dispatch),
             new(FramePhase.Keys, Keys.Dispatch, ThenApplyChanges: true, ThenStarts: true),
-            new(FramePhase.Update, () => RunPhase(_updates, Time.FrameCount, static c => c.Update(), "its frame update"), ThenApplyChanges: true),
+            new(FramePhase.Update, () => RunPhase(_updates, Time.FrameCount, PhaseUpdate, "its frame update"), ThenApplyChanges: true),
             new(FramePhase.Routines, Routines.ResumeFrame, ThenApplyChanges: true),
             new(FramePhase.Tweens, () => Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime)),
             new(FramePhase.Animators, RunAnimatorSteps),
-            new(FramePhase.LateUpdate, () => RunPhase(_lateUpdates, Time.FrameCount, static c => c.LateUpdate(), "its late-frame update"),
+            new(FramePhase.LateUpdate, () => RunPhase(_lateUpdates, Time.FrameCount, PhaseLate, "its late-frame update"),
                 ThenApplyChanges: true, ThenStarts: true),
             new(FramePhase.SceneLoading, Scenes.StepLoading),
             new(FramePhase.Draw, () => Draw?.Invoke(this)),
@@ -130,7 +130,7 @@ public sealed partial class World
             _fixedAccumulator -= step;
             passes++;
             Time.InFixedStep = true;
-            RunPhase(_fixedUpdates, frame, static c => c.FixedUpdate(), "its physics step", fixedPhase: true);
+            RunPhase(_fixedUpdates, frame, PhaseFixed, "its physics step");
             ApplyStructuralChanges();
             Physics.Step(step);
             ApplyStructuralChanges();
@@ -143,15 +143,32 @@ public sealed partial class World
         if (passes == maxPasses && _fixedAccumulator > step) _fixedAccumulator = 0;
     }
 
-    private void RunPhase(PhaseList list, int frame, Action<Component> call, string where, bool fixedPhase = false)
+    /// <summary>
+    /// Calls <paramref name="phase"/>'s method (<see cref="PhaseFixed"/>, <see cref="PhaseUpdate"/> or
+    /// <see cref="PhaseLate"/>) of every member that has started and is active; a failure is reported and the
+    /// others still run. The call is made here rather than through a delegate: this runs for every member every frame.
+    /// </summary>
+    private void RunPhase(PhaseList list, int frame, int phase, string where)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             Component? c = list[i];
             if (c is null || !c.started || !c.IsActiveAndEnabled) continue;
-            if (!fixedPhase && c.firstUpdateFrame > frame) continue;
-            Guard(c, call, where);
+            if (phase != PhaseFixed && c.firstUpdateFrame > frame) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case PhaseFixed: c.FixedUpdate(); break;
+                    case PhaseUpdate: c.Update(); break;
+                    default: c.LateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Errors.Report(e, c, where);
+            }
         }
 
         list.Compact();
@@ -247,6 +264,7 @@ public sealed partial class World
         go.SetActiveInHierarchyRaw(false);
         go.IsDestroyed = true;
         go.Transform.DetachFromParentForDestroy();
+        if (_destroyingScene) return;
         _roots.Remove(go);
         _objects.Remove(go);
     }
@@ -355,9 +373,25 @@ public sealed partial class World
 
     internal void DestroySceneObjects()
     {
-        foreach (GameObject root in _roots.ToArray())
+        // The lists lose their destroyed objects once at the end: taking each out on its own is a search through
+        // all of them, which made a scene's teardown grow with the square of its size.
+        _destroyingScene = true;
+        try
         {
-            if (!root.Persistent) DestroyNow(root);
+            foreach (GameObject root in _roots.ToArray())
+            {
+                if (!root.Persistent) DestroyNow(root);
+            }
+        }
+        finally
+        {
+            _destroyingScene = false;
+            _roots.RemoveAll(IsGone);
+            _objects.RemoveAll(IsGone);
         }
     }
+
+    private bool _destroyingScene;
+
+    private static readonly Predicate<GameObject> IsGone = static go => go.IsDestroyed;
 }

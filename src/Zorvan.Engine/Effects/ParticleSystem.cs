@@ -113,6 +113,14 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     public void Simulate(float seconds)
     {
         if (seconds <= 0) return;
+        if (!_emitting && _count == 0)
+        {
+            // Nothing alive and nothing to come: most pooled effects, most frames. Where the emitter stood only
+            // matters while emitting, and playing starts from where it then is.
+            _playing = false;
+            return;
+        }
+
         EnsurePool();
         // The emitter's path over the frame is shared out among the sub-steps.
         Vector2 start = _lastEmitterPosition, end = EmitterPosition();

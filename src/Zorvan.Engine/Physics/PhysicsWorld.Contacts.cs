@@ -29,6 +29,9 @@ public sealed partial class PhysicsWorld
     private int _probeChild;
     private nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate? _probeQuery;
     private readonly List<AetherBody> _sensorHosts = new();
+    // The boxes of the trigger shapes on those bodies, worked out once a pass when a solid shape needs them.
+    private readonly List<(AetherBody Host, AABB Box)> _sensorBoxes = new();
+    private bool _sensorBoxesFound;
 
     /// <summary>Two colliders touching (or overlapping, for triggers) over one or more passes.</summary>
     private sealed class Pair
@@ -202,6 +205,7 @@ public sealed partial class PhysicsWorld
                 {
                     // The fixture's own box is not kept up to date for kinematic bodies; work it out from the pose.
                     f.Shape.ComputeAABB(out AABB box, ref xf, child);
+                    if (!f.IsSensor && !NearASensor(body, ref box)) continue;
                     _probe = f;
                     _probeChild = child;
                     _sim.QueryAABB(_probeQuery, ref box);
@@ -211,6 +215,45 @@ public sealed partial class PhysicsWorld
 
         _probe = null;
         _sensorHosts.Clear();
+        _sensorBoxes.Clear();
+        _sensorBoxesFound = false;
+    }
+
+    /// <summary>
+    /// Whether a box comes near a trigger shape on another body that is not dynamic. A solid shape can only meet
+    /// such triggers, so when it is near none the broadphase search would find nothing to report and is skipped.
+    /// The margin covers the shapes' skins, which their boxes leave out, many times over.
+    /// </summary>
+    private bool NearASensor(AetherBody probeBody, ref AABB box)
+    {
+        if (!_sensorBoxesFound)
+        {
+            _sensorBoxesFound = true;
+            foreach (AetherBody host in _sensorHosts)
+            {
+                host.GetTransform(out AetherTransform xf);
+                for (int k = 0; k < host.FixtureList.Count; k++)
+                {
+                    Fixture f = host.FixtureList[k];
+                    if (!f.IsSensor) continue;
+                    for (int child = 0; child < f.Shape.ChildCount; child++)
+                    {
+                        f.Shape.ComputeAABB(out AABB sensorBox, ref xf, child);
+                        _sensorBoxes.Add((host, sensorBox));
+                    }
+                }
+            }
+        }
+
+        const float margin = 0.05f;
+        foreach ((AetherBody host, AABB s) in _sensorBoxes)
+        {
+            if (host == probeBody) continue;
+            if (s.LowerBound.X - margin <= box.UpperBound.X && box.LowerBound.X - margin <= s.UpperBound.X &&
+                s.LowerBound.Y - margin <= box.UpperBound.Y && box.LowerBound.Y - margin <= s.UpperBound.Y) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The bodies that are not dynamic and carry a trigger shape.</summary>

@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
         _stamp = 0;
         _probe = null;
         _sensorHosts.Clear();
+        _sensorBoxes.Clear();
         _lastColliderId = 0;
         _hierarchyVersion = 0;
         _hostsCheckedAt = -1;

@@ -23,7 +23,8 @@ public sealed class DrawList
         ArgumentNullException.ThrowIfNull(from);
         if (count <= 0) return;
         if (Count + count > _items.Length) Array.Resize(ref _items, Math.Max(Count + count, _items.Length * 2));
-        Array.Copy(from._items, start, _items, Count, count);
+        if (count == 1) _items[Count] = from._items[start]; // most runs are one sprite: spare the copy call
+        else Array.Copy(from._items, start, _items, Count, count);
         Count += count;
     }
 

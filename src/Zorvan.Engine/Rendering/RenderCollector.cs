@@ -107,9 +107,15 @@ public sealed class RenderCollector
         int n = _unsorted.Count;
         int runs = 0;
         long previousGroup = -1;
+        long previousSortKey = long.MinValue;
+        float previousDepth = float.NaN;
         for (int i = 0; i < n; i++)
         {
             ref DrawItem item = ref _unsorted[i];
+            // The next particle of a system: same key and depth, so the same run (NaN never equals, so it is worked out).
+            if (item.SortKey == previousSortKey && item.Depth == previousDepth) continue;
+            previousSortKey = item.SortKey;
+            previousDepth = item.Depth;
             long layerKey = Math.Clamp(item.SortKey, 0, MaxLayerKey);
             // Farther items (larger z) get smaller keys so that they draw first.
             float d = float.IsFinite(item.Depth) ? item.Depth : 0;

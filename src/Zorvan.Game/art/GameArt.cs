@@ -77,12 +77,17 @@ public static class GameArt
     }
 
     /// <summary>
-    /// Builds and draws every page now (a window calls this to keep the first frames smooth): first the pages of
-    /// <paramref name="shownFirst"/> (the sprites of the first screen, which the first frame waits for), then the rest.
+    /// Builds and draws pages now, to keep a window's first frames smooth: those of the sprites named in
+    /// <paramref name="only"/> (the first screen's, which the first frame waits for), or every page when none are named.
     /// </summary>
-    public static void Preload(IEnumerable<string>? shownFirst = null)
+    public static void Preload(IEnumerable<string>? only = null)
     {
-        foreach (string name in shownFirst ?? []) _ = Get(name).Texture.Pixels;
+        if (only is not null)
+        {
+            foreach (string name in only) _ = Get(name).Texture.Pixels;
+            return;
+        }
+
         foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name).Texture.Pixels;
     }
 
@@ -96,8 +101,8 @@ public static class GameArt
         return texture;
     }
 
-    /// <summary>Builds and draws every atlas on a worker thread; pixels read meanwhile wait for their drawing.</summary>
-    public static Task PreloadAsync(IEnumerable<string>? shownFirst = null) => Task.Run(() => Preload(shownFirst));
+    /// <summary><see cref="Preload"/> on a worker thread; pixels read meanwhile wait for their drawing.</summary>
+    public static Task PreloadAsync(IEnumerable<string>? only = null) => Task.Run(() => Preload(only));
 
     // Reported to the log of the world that asked (none on a preloading worker: then to the debug output).
     private static void Report(string message)

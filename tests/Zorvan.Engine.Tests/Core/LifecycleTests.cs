@@ -175,5 +175,35 @@ public class LifecycleTests
             yield return null;
         }
     }
-}
 
+    private sealed class LeavesAMark : Component
+    {
+        protected internal override void OnDestroy() => World.CreateObject("mark");
+    }
+
+    [Fact]
+    public void ASceneChangeLeavesThePersistentObjectsAndTheNewSceneInCreationOrder()
+    {
+        var world = NewWorld();
+        world.Scenes.Register("s", w =>
+        {
+            GameObject keep = w.CreateObject("keep");
+            w.DontDestroyOnLoad(keep);
+            w.CreateObject("keep child", keep.Transform);
+            GameObject a = w.CreateObject("a");
+            for (int i = 0; i < 5; i++) w.CreateObject($"a{i}", a.Transform);
+            w.CreateObject("b").AddComponent<LeavesAMark>();
+        });
+        world.Scenes.Register("t", w => w.CreateObject("c"));
+        world.Scenes.LoadScene("s");
+        world.RunFrame(1f / 60f);
+        world.Scenes.LoadScene("t");
+        world.RunFrame(1f / 60f);
+
+        Assert.Equal(["keep", "keep child", "mark", "c"], world.Objects.Select(o => o.Name));
+        Assert.All(world.Objects, o => Assert.False(o.IsDestroyed));
+        Assert.NotNull(world.Find("mark"));
+        Assert.Null(world.Find("a"));
+        Assert.Equal(1, world.Find("keep")!.Transform.ChildCount);
+    }
+}

@@ -192,6 +192,14 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         }
 
         _frames += _replay!.RunFrames();
+        // A replay's scene is built on the screen its round was played on (the camera's edges come of it); the screens
+        // are then laid out again for this window before the frame is drawn.
+        if (WorldFollowsSurface())
+        {
+            _session.World.Ui.FollowScreen();
+            _session.World.Draw?.Invoke(_session.World);
+        }
+
         _framesSinceDrawn++;
         // While a seek runs, the picture from before it stays on screen.
         if (_replay.Seeking || (!MustDraw() && (_menuRate!.MaySkip(_frames) || !_shown.Differs(_collector, _backBufferWidth, _backBufferHeight))))
@@ -270,8 +278,16 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _backBufferWidth = pp.BackBufferWidth;
         _backBufferHeight = pp.BackBufferHeight;
         _surface = SurfaceRect.Fit(_backBufferWidth, _backBufferHeight);
-        if (_session.World.Screen.Width != _surface.Width || _session.World.Screen.Height != _surface.Height)
-            _session.World.Screen.Resize(_surface.Width, _surface.Height);
+        WorldFollowsSurface();
+    }
+
+    /// <summary>Gives the world the surface's size when it has another; says whether it did.</summary>
+    private bool WorldFollowsSurface()
+    {
+        ScreenInfo screen = _session.World.Screen;
+        if (screen.Width == _surface.Width && screen.Height == _surface.Height) return false;
+        screen.Resize(_surface.Width, _surface.Height);
+        return true;
     }
 
     /// <summary>A key went down; a key already held is the system's repeat and no new press.</summary>

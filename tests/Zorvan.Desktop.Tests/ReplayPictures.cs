@@ -45,4 +45,34 @@ internal static class ReplayPictures
 
         return (outside, inside, first);
     }
+
+    /// <summary>
+    /// Pixels outside the band that differ by more than <paramref name="tolerance"/> in a channel between a round's picture
+    /// and its replay's pictured <paramref name="factor"/> times larger, shrunk to the round's size by averaging.
+    /// </summary>
+    public static int LargeDifferencesOutside(ImageResult round, ImageResult larger, int factor, int tolerance)
+    {
+        Assert.Equal((round.Width * factor, round.Height * factor), (larger.Width, larger.Height));
+        (int left, int top, int right, int bottom) = Band(round.Width, round.Height);
+        int count = 0;
+        for (int y = 0; y < round.Height; y++)
+        {
+            for (int x = 0; x < round.Width; x++)
+            {
+                if (x >= left && x < right && y >= top && y < bottom) continue;
+                for (int c = 0; c < 3; c++)
+                {
+                    int sum = 0;
+                    for (int dy = 0; dy < factor; dy++)
+                    for (int dx = 0; dx < factor; dx++)
+                        sum += larger.Data[(((y * factor) + dy) * larger.Width + x * factor + dx) * 3 + c];
+                    if (Math.Abs(sum / (factor * factor) - round.Data[(y * round.Width + x) * 3 + c]) <= tolerance) continue;
+                    count++;
+                    break;
+                }
+            }
+        }
+
+        return count;
+    }
 }

@@ -13,15 +13,19 @@ using Zorvan.Tools.Monkey;
 //
 // Options: --minutes M (30), --program PATH (the Release build), --dir DIR (data folders), --seed N (1), and
 // --menus: on the start screen, most presses land in the picture's outer columns, where the menu buttons are (a press
-// in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog).
+// in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog), and on the game-over
+// screen half the presses land on "Watch again". Whatever follows "--" goes to every run of the game, for example
+// "-- --replay round.zrpl" to start each run in a replay.
 double minutes = 30;
 bool menuBias = false;
 int seed = 1;
 string? program = null, root = null;
+string[] gameArgs = [];
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
     {
+        case "--": gameArgs = args[(i + 1)..]; i = args.Length; break;
         case "--minutes": minutes = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--program": program = args[++i]; break;
         case "--dir": root = args[++i]; break;
@@ -50,7 +54,7 @@ while (DateTime.UtcNow < deadline)
 {
     run++;
     string data = Path.Combine(root, $"run-{run}");
-    using Game game = Game.Start(program, data, Path.Combine(root, $"report-{run}.json"));
+    using Game game = Game.Start(program, data, Path.Combine(root, $"report-{run}.json"), gameArgs);
     IntPtr window = game.WaitForWindow(display, TimeSpan.FromSeconds(60));
     if (window == IntPtr.Zero)
     {
@@ -90,14 +94,21 @@ static void Act(IntPtr display, IntPtr window, Random random, Tally tally, strin
     X11.XTranslateCoordinates(display, window, X11.XDefaultRootWindow(display), 0, 0, out int wx, out int wy, out _);
     // The picture: 9:16, letterboxed in the middle of the window.
     int pw = Math.Max(1, Math.Min(a.Width, a.Height * 9 / 16));
-    int px = wx + (a.Width - pw) / 2;
+    int ph = Math.Max(1, Math.Min(a.Height, a.Width * 16 / 9));
+    int px = wx + (a.Width - pw) / 2, py = wy + (a.Height - ph) / 2;
     bool edges = screen == "StartUI" && random.Next(10) < 7;
     int x() => edges
         ? px + (random.Next(2) == 0 ? random.Next(Math.Max(1, pw / 5)) : pw - 1 - random.Next(Math.Max(1, pw / 5)))
         : wx + random.Next(Math.Max(1, a.Width));
     int y() => wy + random.Next(Math.Max(1, a.Height));
     int roll = random.Next(100);
-    if (roll < 50)
+    if (roll < 50 && screen == "OverUI" && random.Next(2) == 0)
+    {
+        // The game-over screen's "Watch again" button, under the score panel: half the presses there.
+        X11.XTestFakeMotionEvent(display, -1, px + pw / 2 + random.Next(-pw / 5, pw / 5 + 1), py + ph * 83 / 100 + random.Next(-ph / 50, ph / 50 + 1), 0);
+        Press(display, 1, random.Next(30, 121), tally, "press watch again");
+    }
+    else if (roll < 50)
     {
         X11.XTestFakeMotionEvent(display, -1, x(), y(), 0);
         Press(display, 1, random.Next(30, 121), tally, "press");
@@ -201,11 +212,11 @@ internal sealed partial class Game : IDisposable
     /// <summary>The last screen on top was the quit dialog's when the program ended.</summary>
     public bool QuitByDialog { get; private set; }
 
-    public static Game Start(string program, string data, string report)
+    public static Game Start(string program, string data, string report, string[] gameArgs)
     {
         Directory.CreateDirectory(data);
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string a in new[] { "--data-dir", data, "--report", report }) start.ArgumentList.Add(a);
+        foreach (string a in new[] { "--data-dir", data, "--report", report }.Concat(gameArgs)) start.ArgumentList.Add(a);
         Process p = Process.Start(start)!;
         var game = new Game(p, Path.Combine(data, "zorvan.log"));
         p.ErrorDataReceived += (_, e) =>

@@ -14,6 +14,7 @@ internal static class ReplayHeaderJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         RespectNullableAnnotations = true,
         AllowDuplicateProperties = false,
+        TypeInfoResolver = ReplayHeaderJsonContext.Default,
     };
 
     /// <summary>The header as UTF-8 JSON; throws <see cref="JsonException"/> for a header with a null where a value belongs.</summary>

@@ -23,6 +23,21 @@ public sealed partial class ReplayStore
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
         _log = log;
+        // The JSON writer's first use costs ~10 ms of code made ready; a worker pays it during the round, so the
+        // round's end does not wait for it.
+        _ = Task.Run(WarmWriter);
+    }
+
+    private static void WarmWriter()
+    {
+        try
+        {
+            ReplayHeaderJson.Write(new ReplayHeader());
+        }
+        catch (Exception)
+        {
+            // Only a head start: the round's end writes (and reports) for itself.
+        }
     }
 
     public string Folder { get; }

@@ -315,6 +315,8 @@ internal sealed class Tally
 
     public void Stay(string screen, double seconds, int run)
     {
+        // A replay starting again puts the game's clock back to the round's: a stay cut short by it counts nothing.
+        seconds = Math.Max(0, seconds);
         _seconds[screen] = _seconds.GetValueOrDefault(screen) + seconds;
         if (seconds > _longest.GetValueOrDefault(screen)) _longest[screen] = seconds;
     }
@@ -326,7 +328,7 @@ internal sealed class Tally
         double total = _seconds.Values.Sum();
         Console.WriteLine("time on top (seconds, share, longest single stay):");
         foreach ((string screen, double s) in _seconds.OrderByDescending(kv => kv.Value))
-            Console.WriteLine(FormattableString.Invariant($"  {screen,-22} {s,8:0.0}  {100 * s / Math.Max(total, 1e-9),5:0.0} %  {_longest[screen],7:0.0}"));
+            Console.WriteLine(FormattableString.Invariant($"  {screen,-22} {s,8:0.0}  {100 * s / Math.Max(total, 1e-9),5:0.0} %  {_longest.GetValueOrDefault(screen),7:0.0}"));
         Console.WriteLine($"error lines in the log: {ErrorLines}; exceptions printed by the program: {ProgramErrors}");
         foreach (string p in Problems.Take(30)) Console.WriteLine("  " + p);
     }

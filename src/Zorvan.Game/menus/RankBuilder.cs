@@ -35,7 +35,9 @@ public static class RankBuilder
             string? folder = world.Store.FilePath is string path ? Path.GetDirectoryName(path) : null;
             IBoardStore boards = options.Autoplay || folder is null ? SqliteBoardStore.Memory() : new SqliteBoardStore(Path.Combine(folder, DatabaseFile));
             string? server = options.LeaderboardUrl ?? NonEmpty(world.Store.GetString(BoardsClient.ServerKey));
-            return new BoardsClient(world.Store, boards, options.Autoplay ? null : server, world.Log,
+            // The player's name and token go where the record goes: the automatic player's memory store, unless
+            // it was asked to play on the saved game.
+            return new BoardsClient(GameConfig.StoreOf(world), boards, options.Autoplay ? null : server, world.Log,
                 replayFolder: folder is null ? null : Path.Combine(folder, PendingReplaysFolder));
         });
         rank.rankUi = BuildBoards(world, gm, rank);

@@ -262,4 +262,33 @@ public sealed class RankTests
             Assert.Equal(recorded.Header.Claim.Score, ReplayFile.Read(file).Header.Claim.Score);
         }
     }
+
+    [Fact]
+    public void TheAutomaticPlayerSignsInOnItsOwnRecordNeverOnThePlayersSavedGame()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"zorvan-autoplay-boards-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var saved = new KeyValueStore(Path.Combine(folder, KeyValueStore.FileName), null);
+            var world = new World(new WorldOptions { Seed = 5, Store = saved, Platform = new FakePlatformServices() });
+            using World.Scope scope = world.Enter();
+            GameScenes.Register(world, new GameLaunchOptions { Autoplay = true, Headless = true });
+            world.Scenes.LoadScene(GameScenes.Main);
+            BoardsClient client = world.Services.Get<BoardsClient>();
+            for (int frame = 0; !client.SignedIn; frame++)
+            {
+                Assert.True(frame < 60 * 60 * 10, "the automatic player never signed in");
+                world.RunFrame(1f / 60f);
+            }
+
+            Assert.Equal("", saved.GetString(BoardsClient.LocalTokenKey));
+            Assert.Equal("", saved.GetString(BoardsClient.NameKey));
+            Assert.NotEqual("", GameConfig.StoreOf(world).GetString(BoardsClient.LocalTokenKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

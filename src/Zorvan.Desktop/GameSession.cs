@@ -144,6 +144,18 @@ internal sealed class GameSession : IDisposable
     /// <summary>The replay the session plays (<c>--replay</c>), or null for the game.</summary>
     public Replay? Replay { get; private init; }
 
+    /// <summary>
+    /// Where finished rounds are kept: the data folder's replays folder. A demonstration keeps its rounds there only
+    /// in a data folder named on the command line (or when it plays on the saved game): its rounds must not push the
+    /// player's own out of the last twenty, nor become the player's best. A replay being watched records nothing.
+    /// </summary>
+    internal static string? KeepsReplaysIn(LaunchSettings settings, string dataDir, bool watchingReplay)
+    {
+        if (watchingReplay) return null;
+        if (settings.Autoplay && !settings.AutoplaySaves && settings.DataDir is null) return null;
+        return Path.Combine(dataDir, ReplayStore.FolderName);
+    }
+
     /// <summary>Builds the first scene: the game's, or the replay's round.</summary>
     public void Start()
     {

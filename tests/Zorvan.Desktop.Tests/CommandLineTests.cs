@@ -99,4 +99,17 @@ public class CommandLineTests
             Assert.DoesNotContain("Unknown option", error ?? "", StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData("", "/d/replays")]
+    [InlineData("--autoplay", null)]
+    [InlineData("--autoplay --data-dir /d", "/d/replays")]
+    [InlineData("--autoplay --autoplay-saves", "/d/replays")]
+    public void ADemonstrationKeepsItsRoundsOnlyInADataFolderNamedForIt(string args, string? expected)
+    {
+        LaunchSettings settings = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out string? error)!;
+        Assert.Null(error);
+        Assert.Equal(expected, GameSession.KeepsReplaysIn(settings, "/d", watchingReplay: false));
+        Assert.Null(GameSession.KeepsReplaysIn(settings, "/d", watchingReplay: true));
+    }
 }

@@ -13,9 +13,10 @@ using Zorvan.Tools.Monkey;
 //
 // Options: --minutes M (30), --program PATH (the Release build), --dir DIR (data folders), --seed N (1), and
 // --menus: on the start screen, most presses land in the picture's outer columns, where the menu buttons are (a press
-// in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog), and on the game-over
-// screen half the presses land on "Watch again". Whatever follows "--" goes to every run of the game, for example
-// "-- --replay round.zrpl" to start each run in a replay.
+// in the middle of the start screen starts a round, so without it the monkey rarely opens a dialog), in a round it
+// leaves the pause button and Esc alone so rounds end, and on the game-over screen half the presses land on "Watch
+// again". Whatever follows "--" goes to every run of the game, for example "-- --replay round.zrpl" to start each run
+// in a replay.
 double minutes = 30;
 bool menuBias = false;
 int seed = 1;
@@ -100,7 +101,9 @@ static void Act(IntPtr display, IntPtr window, Random random, Tally tally, strin
     int x() => edges
         ? px + (random.Next(2) == 0 ? random.Next(Math.Max(1, pw / 5)) : pw - 1 - random.Next(Math.Max(1, pw / 5)))
         : wx + random.Next(Math.Max(1, a.Width));
-    int y() => wy + random.Next(Math.Max(1, a.Height));
+    // In a round, presses keep off the HUD's strip at the top (the pause button) so rounds run on to their end.
+    bool inRound = screen == "GameUI";
+    int y() => inRound ? py + ph / 8 + random.Next(Math.Max(1, ph - ph / 8)) : wy + random.Next(Math.Max(1, a.Height));
     int roll = random.Next(100);
     if (roll < 50 && screen == "OverUI" && random.Next(2) == 0)
     {
@@ -140,6 +143,7 @@ static void Act(IntPtr display, IntPtr window, Random random, Tally tally, strin
             (0xff54, "Down"), (0xff0d, "Return"), (0x61 + (ulong)random.Next(26), "letter"),
         ];
         (ulong sym, string name) key = random.Next(200) == 0 ? (0xffc8, "F11") : keys[random.Next(keys.Length)];
+        if (inRound && key.name == "Esc") key = (0x20, "Space");
         byte code = X11.XKeysymToKeycode(display, key.sym);
         X11.XTestFakeKeyEvent(display, code, 1, 0);
         X11.XFlush(display);
@@ -311,6 +315,8 @@ internal sealed class Tally
 
     public void Stay(string screen, double seconds, int run)
     {
+        // A replay starting again puts the game's clock back to the round's: a stay cut short by it counts nothing.
+        seconds = Math.Max(0, seconds);
         _seconds[screen] = _seconds.GetValueOrDefault(screen) + seconds;
         if (seconds > _longest.GetValueOrDefault(screen)) _longest[screen] = seconds;
     }
@@ -322,7 +328,7 @@ internal sealed class Tally
         double total = _seconds.Values.Sum();
         Console.WriteLine("time on top (seconds, share, longest single stay):");
         foreach ((string screen, double s) in _seconds.OrderByDescending(kv => kv.Value))
-            Console.WriteLine(FormattableString.Invariant($"  {screen,-22} {s,8:0.0}  {100 * s / Math.Max(total, 1e-9),5:0.0} %  {_longest[screen],7:0.0}"));
+            Console.WriteLine(FormattableString.Invariant($"  {screen,-22} {s,8:0.0}  {100 * s / Math.Max(total, 1e-9),5:0.0} %  {_longest.GetValueOrDefault(screen),7:0.0}"));
         Console.WriteLine($"error lines in the log: {ErrorLines}; exceptions printed by the program: {ProgramErrors}");
         foreach (string p in Problems.Take(30)) Console.WriteLine("  " + p);
     }

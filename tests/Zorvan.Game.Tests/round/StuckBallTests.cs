@@ -50,4 +50,30 @@ public sealed class StuckBallTests
         scene.Seconds(4);
         Assert.Equal(GameState.Play, scene.Gm.State);
     }
+
+    [Fact]
+    public void ABallTappedFarIntoTheSkyComesBackToTheFloorAndTheViewWithIt()
+    {
+        // Taps faster than a jump's rise and fall lift the ball without end, and the first round's clock waits for
+        // the first basket; once the taps stop, the fall (at full speed) must land on the floor, not pass through it.
+        using var scene = new MainScene();
+        CameraController camera = scene.World.FindObjectOfType<CameraController>()!;
+        for (int tap = 0; tap < 100; tap++)
+        {
+            scene.Gm.OnClick();
+            scene.Seconds(0.25f);
+        }
+
+        Assert.True(scene.Ball.Transform.Position.y > 200f, "the taps did not lift the ball");
+        Assert.True(camera.Camera!.Transform.Position.y > 200f, "the view did not follow the ball up");
+
+        scene.Seconds(15);
+        Assert.Equal(GameState.Play, scene.Gm.State);
+        Assert.InRange(scene.Ball.Transform.Position.y, GroundTuning.GroundTop, GroundTuning.GroundTop + 1f);
+        Assert.Equal(camera.camPos.y, camera.Camera.Transform.Position.y, 3);
+
+        scene.Gm.OnClick();
+        scene.Seconds(0.3f);
+        Assert.True(scene.Ball._rigid.Velocity.y > 0, "a tap after the fall no longer jumps");
+    }
 }

@@ -1,4 +1,5 @@
 using Zorvan.Game;
+using Zorvan.Leaderboards;
 
 namespace Zorvan.Desktop;
 
@@ -10,6 +11,10 @@ internal static class HeadlessHost
         // No sound is ever made here: the sound service needs only the clips' lengths. The glyph metrics (for
         // measuring texts) are read on a worker while the world is made.
         _ = Task.Run(() => GlyphAtlas.Shared);
+        // The clips and the boards' SQLite are made ready on workers too, while the loading scene runs: the main
+        // scene's build would otherwise wait for them.
+        _ = Task.Run(SoundBank.MakeAll);
+        _ = Task.Run(SqliteBoardStore.WarmUpAsync);
         using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
             out string? error);
         if (session is null)

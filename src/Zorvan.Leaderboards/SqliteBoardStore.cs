@@ -26,6 +26,23 @@ public sealed class SqliteBoardStore : SqlBoardStore
     /// <summary>Boards that live only as long as the store: for a demonstration run or a test.</summary>
     public static SqliteBoardStore Memory() => new("zorvan-boards-" + Guid.NewGuid().ToString("N"), memory: true);
 
+    /// <summary>
+    /// Sets up boards on a throwaway in-memory database and drops them: the SQLite library is loaded and the set-up's
+    /// code made ready (~10 ms at its first use), so a store made later on another thread does not wait for it.
+    /// </summary>
+    public static async Task WarmUpAsync()
+    {
+        try
+        {
+            await using SqliteBoardStore store = Memory();
+            await store.InitializeAsync();
+        }
+        catch (Exception)
+        {
+            // Only a head start: a store that cannot be set up reports that itself when it is made for real.
+        }
+    }
+
     public string Path { get; }
 
     public bool InMemory { get; }

@@ -82,6 +82,12 @@ public static class SoundBank
 
     public static IReadOnlyList<AudioClip> VoiceWonderfuls() => VoiceWonderfulNames.Select(Get).ToArray();
 
+    /// <summary>Makes every clip without its samples (the voice lines are read), e.g. on a worker ahead of the main scene.</summary>
+    public static void MakeAll()
+    {
+        foreach (string name in Names) _ = Get(name);
+    }
+
     /// <summary>Makes every clip's samples now (a window, so that no sound is made when first played), in parallel.</summary>
     public static void Preload() => Parallel.ForEach(Names, n => _ = Get(n).Samples);
 

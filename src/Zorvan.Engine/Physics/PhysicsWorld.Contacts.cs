@@ -326,13 +326,19 @@ public sealed partial class PhysicsWorld
             // Ended pairs are out of the table and the order now: keep them for contacts to come.
             foreach (Pair p in _triggerExit) _freePairs.Push(p);
             foreach (Pair p in _collisionExit) _freePairs.Push(p);
-            _triggerEnter.Clear();
-            _triggerStay.Clear();
-            _triggerExit.Clear();
-            _collisionEnter.Clear();
-            _collisionStay.Clear();
-            _collisionExit.Clear();
+            ClearReports();
         }
+    }
+
+    /// <summary>Empties this pass's lists of contacts to report.</summary>
+    private void ClearReports()
+    {
+        _triggerEnter.Clear();
+        _triggerStay.Clear();
+        _triggerExit.Clear();
+        _collisionEnter.Clear();
+        _collisionStay.Clear();
+        _collisionExit.Clear();
     }
 
     private void Trigger(Pair p, Action<Component, Collider2D> call)

@@ -22,12 +22,7 @@ public sealed partial class PhysicsWorld
         _pairs.Clear();
         _pairOrder.Clear();
         _beginMotion.Clear();
-        _triggerEnter.Clear();
-        _triggerStay.Clear();
-        _triggerExit.Clear();
-        _collisionEnter.Clear();
-        _collisionStay.Clear();
-        _collisionExit.Clear();
+        ClearReports();
         _receivers.Clear();
         _moves.Clear();
         _stamp = 0;

@@ -27,6 +27,9 @@ public abstract class Collider2D : Component
     internal Rigidbody2D? hostRigidbody;
     internal AetherBody? hostBody;
     internal bool ownsBody;
+
+    // The static body of its own this had when it last left the simulation, used again when it comes back.
+    internal AetherBody? keptOwnBody;
     internal int registryIndex = -1;
 
     // Collider-local to body-local affine map the fixtures were built with.

@@ -84,11 +84,12 @@ public static class GameArt
     {
         if (only is not null)
         {
-            foreach (string name in only) _ = Get(name).Texture.Pixels;
+            foreach (string name in only) Get(name).Texture.Prepare();
             return;
         }
 
-        foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name).Texture.Pixels;
+        // A page the window has already uploaded (the first screen's) is not drawn a second time.
+        foreach (string page in PageNames) Get(Entries.Value.ByPage[page][0].Name).Texture.Prepare();
     }
 
     /// <summary>Draws one atlas or page afresh, outside the cache (for tools and benchmarks); the game uses <see cref="Get"/>.</summary>

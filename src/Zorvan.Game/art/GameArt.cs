@@ -84,11 +84,12 @@ public static class GameArt
     {
         if (only is not null)
         {
-            foreach (string name in only) _ = Get(name).Texture.Pixels;
+            foreach (string name in only) Get(name).Texture.Prepare();
             return;
         }
 
-        foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name).Texture.Pixels;
+        // A page the window has already uploaded (the first screen's) is not drawn a second time.
+        foreach (string page in PageNames) Get(Entries.Value.ByPage[page][0].Name).Texture.Prepare();
     }
 
     /// <summary>Draws one atlas or page afresh, outside the cache (for tools and benchmarks); the game uses <see cref="Get"/>.</summary>
@@ -99,6 +100,15 @@ public static class GameArt
         TextureAsset texture = ArtAtlas.Build(atlasName, entries).Values.First().Texture;
         _ = texture.Pixels;
         return texture;
+    }
+
+    /// <summary>
+    /// Packs every page and cuts its sprites without drawing a pixel: what a run without a window needs of the art,
+    /// made ready on a worker while the loading scene is built.
+    /// </summary>
+    public static void Prepare()
+    {
+        foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name);
     }
 
     /// <summary><see cref="Preload"/> on a worker thread; pixels read meanwhile wait for their drawing.</summary>

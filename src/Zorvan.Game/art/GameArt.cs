@@ -110,6 +110,15 @@ public static class GameArt
         return texture;
     }
 
+    /// <summary>
+    /// Packs every page and cuts its sprites without drawing a pixel: what a run without a window needs of the art,
+    /// made ready on a worker while the loading scene is built.
+    /// </summary>
+    public static void Prepare()
+    {
+        foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name);
+    }
+
     /// <summary><see cref="Preload"/> on a worker thread; pixels read meanwhile wait for their drawing.</summary>
     public static Task PreloadAsync(IEnumerable<string>? only = null) => Task.Run(() => Preload(only));
 

@@ -249,6 +249,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         string line = FormattableString.Invariant($"First frame after {ms:0} ms.");
         Console.WriteLine(line);
         _session.World.Log?.Info(line);
+        if (AtlasTexture.LastBytesPerTexel > 0)
+            _session.World.Log?.Info(FormattableString.Invariant($"The glyphs' texture holds {AtlasTexture.LastBytesPerTexel} byte(s) a texel."));
     }
 
     private bool ShouldExit()

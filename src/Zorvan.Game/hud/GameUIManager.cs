@@ -129,7 +129,7 @@ public class GameUIManager : Component
         }
         else if (percent >= WarningPercent && sliderSequence is not null)
         {
-            sliderSequence.Kill();
+            sliderSequence.Value.Kill();
             bar.LocalScale = Vector3.One;
             sliderSequence = null;
         }
@@ -157,7 +157,7 @@ public class GameUIManager : Component
         count = Math.Clamp(count, 0, n);
         if (seq is not null)
         {
-            seq.Kill(true);
+            seq.Value.Kill(true);
             seq = null;
             ShowSkillSprites(skillCount);
         }

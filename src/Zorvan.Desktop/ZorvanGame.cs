@@ -66,6 +66,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
             SynchronizeWithVerticalRetrace = !settings.BenchDraw && settings.TourDir is null,
+            // Everything is drawn in order with no depth test: a depth buffer would only take a surface's worth of memory.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         if (settings.BenchDraw)
         {

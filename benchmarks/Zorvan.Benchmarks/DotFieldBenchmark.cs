@@ -10,7 +10,9 @@ namespace Zorvan.Benchmarks;
 /// across the floor, or with the same dots made and then put away, headless and collected for drawing. The dots are
 /// made, fall and settle in both cases before they are put away, so the rounds then play the very same way and the
 /// difference between the two is the dots' own cost. The round's clock is held above three seconds so that the round
-/// goes on: the next one would be played in a scene built afresh, without the dots.
+/// goes on: the next one would be played in a scene built afresh, without the dots. A skill that runs the clock out
+/// in the same frame as a landing still ends the round now and then (about every 37 minutes of play); the dots are
+/// then made again in the new scene's round, in both cases alike.
 /// </summary>
 [MemoryDiagnoser]
 public class DotFieldBenchmark
@@ -21,7 +23,6 @@ public class DotFieldBenchmark
     private World _world = null!;
     private World.Scope _scope;
     private GameManager _game = null!;
-    private readonly List<DotController?> _shown = new();
 
     [Params(0, 400)]
     public int ExtraDots { get; set; }
@@ -37,8 +38,12 @@ public class DotFieldBenchmark
         _world = MainSceneWorld.Start(new GameLaunchOptions { Autoplay = true, Headless = !Drawn }, out _scope);
         if (Drawn) _world.Draw = _collector.Collect;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
+        EnterRound();
+    }
 
-        // Into a round, whose scene then stays.
+    /// <summary>Into a round, whose scene then stays, and the dots onto its field.</summary>
+    private void EnterRound()
+    {
         while (RoundStart.Of(_world).RoundFrame < 60 || _world.FindObjectOfType<GameManager>() is not { State: GameState.Play })
         {
             _world.RunFrame(1f / 60f);
@@ -48,17 +53,12 @@ public class DotFieldBenchmark
         PlaceDots();
     }
 
+    /// <summary>Nothing in the game takes these dots away while they rest: they are in none of its lists.</summary>
     private void PlaceDots()
     {
         DotManager manager = _world.FindObjectOfType<DotManager>()!;
         Template template = DotsBuilder.DotTemplate(GameArt.Get("dot/coin"), withSparkle: Drawn);
         var dots = new List<GameObject>();
-        foreach (DotController? old in _shown)
-        {
-            if (old is { IsActiveAndEnabled: true, follow: false, hide: false }) old.GameObject.SetActive(false);
-        }
-
-        _shown.Clear();
         for (int i = 0; i < 400; i++)
         {
             GameObject go = _world.Instantiate(template, manager.Transform);
@@ -70,7 +70,6 @@ public class DotFieldBenchmark
         // Long enough for every dot to land and stop bouncing.
         for (int i = 0; i < 60 * 5; i++) Frame();
         for (int i = ExtraDots; i < dots.Count; i++) dots[i].SetActive(false);
-        for (int i = 0; i < ExtraDots; i++) _shown.Add(dots[i].GetComponent<DotController>());
         for (int i = 0; i < 60; i++) Frame();
     }
 
@@ -84,29 +83,17 @@ public class DotFieldBenchmark
         _world.RunFrame(1f / 60f);
     }
 
-    /// <summary>
-    /// Late in the long round the game comes to take resting dots away: in the window's scene they are put back when
-    /// some of them went (at most every few minutes of play, inside a measured stretch; the median is the figure to
-    /// read). A headless run takes its dots away within seconds; those are not put back.
-    /// </summary>
-    private void KeepDots()
-    {
-        if (!Drawn) return;
-        foreach (DotController? dot in _shown)
-        {
-            if (dot is { IsActiveAndEnabled: true, follow: false, hide: false }) continue;
-            PlaceDots();
-            return;
-        }
-    }
-
     [GlobalCleanup]
     public void Cleanup() => _scope.Dispose();
 
     [Benchmark(OperationsPerInvoke = FramesPerOperation)]
     public void Frames()
     {
-        KeepDots();
-        for (int i = 0; i < FramesPerOperation; i++) Frame();
+        for (int i = 0; i < FramesPerOperation; i++)
+        {
+            Frame();
+            // The round ended all the same: the next one gets its dots.
+            if (!EngineObject.IsAlive(_game)) EnterRound();
+        }
     }
 }

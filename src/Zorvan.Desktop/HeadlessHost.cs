@@ -1,4 +1,5 @@
 using Zorvan.Game;
+using Zorvan.Game.Art;
 using Zorvan.Leaderboards;
 
 namespace Zorvan.Desktop;
@@ -15,6 +16,10 @@ internal static class HeadlessHost
         // scene's build would otherwise wait for them.
         _ = Task.Run(SoundBank.MakeAll);
         _ = Task.Run(SqliteBoardStore.WarmUpAsync);
+        // So are the art's pages (cut, never drawn) and the record's reader and writer, whose first use is the
+        // loading scene's first frame.
+        _ = Task.Run(GameArt.Prepare);
+        _ = Task.Run(() => GameConfig.FromJson(GameConfig.ToJson(new GameConfig())));
         using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
             out string? error);
         if (session is null)

@@ -66,6 +66,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
             SynchronizeWithVerticalRetrace = !settings.BenchDraw && settings.TourDir is null,
+            // Everything is drawn in order with no depth test: a depth buffer would only take a surface's worth of memory.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         if (settings.BenchDraw)
         {
@@ -260,6 +262,8 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         string line = FormattableString.Invariant($"First frame after {ms:0} ms.");
         Console.WriteLine(line);
         _session.World.Log?.Info(line);
+        if (AtlasTexture.LastBytesPerTexel > 0)
+            _session.World.Log?.Info(FormattableString.Invariant($"The glyphs' texture holds {AtlasTexture.LastBytesPerTexel} byte(s) a texel."));
     }
 
     private bool ShouldExit()

@@ -1,12 +1,15 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
+using Zorvan.Desktop.Rendering;
 
 namespace Zorvan.Desktop;
 
 /// <summary>
-/// Uploads the glyph coverage as white premultiplied pixels with a full mip chain (box-filtered). Making the chain's
-/// pixels takes several times longer than uploading them, so a window has them made on a worker while it opens
-/// (<see cref="Prepare"/>) and its first frame only uploads.
+/// Uploads the glyph coverage with a full mip chain (box-filtered), to be sampled as white premultiplied pixels
+/// (a, a, a, a). Where the driver can read one channel into all four (<see cref="SingleChannelTexture"/>) the texture
+/// holds one byte a texel, a quarter of the four bytes of white RGBA, and samples to the same values; elsewhere the
+/// chain is spread to RGBA level by level as it is uploaded. Making the chain takes longer than uploading it, so a
+/// window has it made on a worker while it opens (<see cref="Prepare"/>) and its first frame only uploads.
 /// </summary>
 internal static class AtlasTexture
 {
@@ -16,37 +19,62 @@ internal static class AtlasTexture
     /// <summary>Makes the atlas's mip chain now, for a later <see cref="Create"/> (safe on any thread).</summary>
     public static void Prepare(GlyphAtlas atlas) => _ = ChainOf(atlas).Value;
 
+    /// <summary>How the last texture made holds its texels (for the log): one byte each or four.</summary>
+    public static int LastBytesPerTexel { get; private set; }
+
     public static Texture2D Create(GraphicsDevice device, GlyphAtlas atlas)
     {
         byte[][] levels = ChainOf(atlas).Value;
-        var texture = new Texture2D(device, atlas.Width, atlas.Height, mipmap: true, SurfaceFormat.Color);
-        for (int i = 0; i < texture.LevelCount && i < levels.Length; i++) texture.SetData(i, null, levels[i], 0, levels[i].Length);
-        // The driver keeps its own copy: the chain's 28 MB need not stay (a new device makes it again).
+        Texture2D? texture = SingleChannelTexture.TryCreate(device, atlas.Width, atlas.Height, levels);
+        LastBytesPerTexel = texture is null ? 4 : 1;
+        texture ??= CreateRgba(device, atlas.Width, atlas.Height, levels);
+        // The driver keeps its own copy: neither the chain nor the unpacked coverage need stay (a new device
+        // unpacks and makes them again).
         Chains.Remove(atlas);
+        atlas.ReleaseCoverage();
         return texture;
+    }
+
+    private static Texture2D CreateRgba(GraphicsDevice device, int width, int height, byte[][] levels)
+    {
+        var texture = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
+        for (int i = 0; i < texture.LevelCount && i < levels.Length; i++)
+        {
+            byte[] rgba = Spread(levels[i]);
+            texture.SetData(i, null, rgba, 0, rgba.Length);
+        }
+
+        return texture;
+    }
+
+    /// <summary>Coverage to white premultiplied RGBA: every channel carries the coverage.</summary>
+    internal static byte[] Spread(byte[] coverage)
+    {
+        var rgba = new byte[coverage.Length * 4];
+        for (int p = 0; p < coverage.Length; p++)
+        {
+            byte a = coverage[p];
+            rgba[4 * p] = a;
+            rgba[4 * p + 1] = a;
+            rgba[4 * p + 2] = a;
+            rgba[4 * p + 3] = a;
+        }
+
+        return rgba;
     }
 
     private static Lazy<byte[][]> ChainOf(GlyphAtlas atlas) =>
         Chains.GetValue(atlas, a => new Lazy<byte[][]>(() => MakeChain(a), LazyThreadSafetyMode.ExecutionAndPublication));
 
-    private static byte[][] MakeChain(GlyphAtlas atlas)
+    /// <summary>The coverage and its halvings down to one texel, one byte a texel.</summary>
+    internal static byte[][] MakeChain(GlyphAtlas atlas)
     {
         var levels = new List<byte[]>();
         byte[] level = atlas.Coverage;
         int w = atlas.Width, h = atlas.Height;
         while (true)
         {
-            var rgba = new byte[w * h * 4];
-            for (int p = 0; p < level.Length; p++)
-            {
-                byte a = level[p];
-                rgba[4 * p] = a;
-                rgba[4 * p + 1] = a;
-                rgba[4 * p + 2] = a;
-                rgba[4 * p + 3] = a;
-            }
-
-            levels.Add(rgba);
+            levels.Add(level);
             if (w == 1 && h == 1) break;
             level = Halve(level, w, h, out w, out h);
         }

@@ -15,7 +15,9 @@ public sealed class GlyphAtlas
     private readonly Dictionary<int, BakedGlyph> _large;
     private readonly Dictionary<string, Dictionary<int, BakedGlyph>> _faces = new();
 
-    private readonly Lazy<byte[]> _coverage;
+    private readonly Func<Stream> _openImage;
+    private readonly object _gate = new();
+    private volatile byte[]? _coverage;
 
     private GlyphAtlas(Dictionary<int, BakedGlyph> glyphs, Dictionary<int, BakedGlyph> large, float largeEm, Func<Stream> openImage,
         int width, int height, float em, float ascent, float descent, float lineHeight)
@@ -29,17 +31,39 @@ public sealed class GlyphAtlas
         Ascent = ascent;
         Descent = descent;
         LineHeight = lineHeight;
-        _coverage = new Lazy<byte[]>(() => ReadCoverage(openImage), LazyThreadSafetyMode.ExecutionAndPublication);
+        _openImage = openImage;
     }
 
     /// <summary>
     /// Coverage 0..255, rows from the top. Read from the image at first use: measuring text needs only the metrics,
-    /// so a run without a window never unpacks the five megabytes of pixels.
+    /// so a run without a window never unpacks the five megabytes of pixels. Unpacked once, whichever thread asks
+    /// first, and again after <see cref="ReleaseCoverage"/>.
     /// </summary>
-    public byte[] Coverage => _coverage.Value;
+    public byte[] Coverage
+    {
+        get
+        {
+            byte[]? coverage = _coverage;
+            if (coverage is not null) return coverage;
+            lock (_gate)
+            {
+                _coverage ??= ReadCoverage(_openImage);
+                return _coverage;
+            }
+        }
+    }
 
     /// <summary>Unpacks <see cref="Coverage"/> now (a window calls this on a worker before its first text is drawn).</summary>
-    public void PrepareCoverage() => _ = _coverage.Value;
+    public void PrepareCoverage() => _ = Coverage;
+
+    /// <summary>Lets go of the unpacked pixels (the window's texture holds them once uploaded); a later read unpacks them again.</summary>
+    public void ReleaseCoverage()
+    {
+        lock (_gate)
+        {
+            _coverage = null;
+        }
+    }
 
     public int Width { get; }
 

@@ -5,14 +5,44 @@ namespace Zorvan.Engine;
 /// their own eases). An item added to a sequence is driven by it from then on: its own delay adds to its place,
 /// an endless item plays once, and pausing or restarting it alone does nothing.
 /// </summary>
-public sealed class Sequence : Tween
+public readonly struct Sequence
 {
-    internal Sequence(SequenceCore core)
-        : base(core)
-    {
-    }
+    private readonly Tween _tween;
 
-    private SequenceCore? Timeline => Core as SequenceCore;
+    internal Sequence(SequenceCore core) => _tween = new Tween(core);
+
+    /// <summary>The sequence as an animation handle, to place in another sequence or keep beside other handles.</summary>
+    public static implicit operator Tween(Sequence sequence) => sequence._tween;
+
+    private SequenceCore? Timeline => _tween.Core as SequenceCore;
+
+    public bool IsActive => _tween.IsActive;
+
+    public bool IsPlaying => _tween.IsPlaying;
+
+    public float Duration => _tween.Duration;
+
+    public float Elapsed => _tween.Elapsed;
+
+    public int CompletedLoops => _tween.CompletedLoops;
+
+    public object? Target => _tween.Target;
+
+    public void Kill(bool complete = false) => _tween.Kill(complete);
+
+    public void Complete() => _tween.Complete();
+
+    public void Pause() => _tween.Pause();
+
+    public void Play() => _tween.Play();
+
+    public void Restart() => _tween.Restart();
+
+    public void Goto(float time) => _tween.Goto(time);
+
+    public CustomYieldInstruction WaitForCompletion() => _tween.WaitForCompletion();
+
+    public override string ToString() => _tween.ToString();
 
     /// <summary>Places <paramref name="tween"/> at the current end of the timeline.</summary>
     public Sequence Append(Tween tween) => Place(tween, s => s.End);
@@ -77,7 +107,6 @@ public sealed class Sequence : Tween
 
     private static bool Adoptable(SequenceCore s, Tween tween, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TweenCore? child)
     {
-        ArgumentNullException.ThrowIfNull(tween);
         child = tween.Core;
         if (child is null || child.parent is not null || child == s || child.engine != s.engine) return false;
         for (SequenceCore? p = s.parent; p is not null; p = p.parent)
@@ -88,28 +117,30 @@ public sealed class Sequence : Tween
         return true;
     }
 
-    // The fluent settings again, typed as Sequence so that chains keep their type.
-    public new Sequence SetEase(Ease ease) => (Sequence)base.SetEase(ease);
+    // The fluent settings of an animation, typed as Sequence so that chains keep their type.
+    public Sequence SetEase(Ease ease) => Then(_tween.SetEase(ease));
 
-    public new Sequence SetEase(Ease ease, float overshootOrAmplitude) => (Sequence)base.SetEase(ease, overshootOrAmplitude);
+    public Sequence SetEase(Ease ease, float overshootOrAmplitude) => Then(_tween.SetEase(ease, overshootOrAmplitude));
 
-    public new Sequence SetEase(Ease ease, float amplitude, float period) => (Sequence)base.SetEase(ease, amplitude, period);
+    public Sequence SetEase(Ease ease, float amplitude, float period) => Then(_tween.SetEase(ease, amplitude, period));
 
-    public new Sequence SetDelay(float delay) => (Sequence)base.SetDelay(delay);
+    public Sequence SetDelay(float delay) => Then(_tween.SetDelay(delay));
 
-    public new Sequence SetLoops(int loops, LoopType type = LoopType.Restart) => (Sequence)base.SetLoops(loops, type);
+    public Sequence SetLoops(int loops, LoopType type = LoopType.Restart) => Then(_tween.SetLoops(loops, type));
 
-    public new Sequence SetUpdate(bool unscaledTime) => (Sequence)base.SetUpdate(unscaledTime);
+    public Sequence SetUpdate(bool unscaledTime) => Then(_tween.SetUpdate(unscaledTime));
 
-    public new Sequence SetTarget(object? target) => (Sequence)base.SetTarget(target);
+    public Sequence SetTarget(object? target) => Then(_tween.SetTarget(target));
 
-    public new Sequence OnComplete(Action? action) => (Sequence)base.OnComplete(action);
+    public Sequence OnComplete(Action? action) => Then(_tween.OnComplete(action));
 
-    public new Sequence OnUpdate(Action? action) => (Sequence)base.OnUpdate(action);
+    public Sequence OnUpdate(Action? action) => Then(_tween.OnUpdate(action));
 
-    public new Sequence OnKill(Action? action) => (Sequence)base.OnKill(action);
+    public Sequence OnKill(Action? action) => Then(_tween.OnKill(action));
 
-    public new Sequence OnStepComplete(Action? action) => (Sequence)base.OnStepComplete(action);
+    public Sequence OnStepComplete(Action? action) => Then(_tween.OnStepComplete(action));
 
-    public new Sequence OnStart(Action? action) => (Sequence)base.OnStart(action);
+    public Sequence OnStart(Action? action) => Then(_tween.OnStart(action));
+
+    private Sequence Then(Tween _) => this;
 }

@@ -7,10 +7,12 @@ namespace Zorvan.Engine;
 /// Times: <see cref="Duration"/> is one pass; <see cref="Elapsed"/> and <see cref="Goto"/> count played time
 /// (from the end of the delay, through all passes).
 /// A duration of 0 or less shows the end value on the first update after the delay, then completes there.
+/// A handle is a value (the state and the turn of it that it stands for), so starting an animation allocates nothing;
+/// <c>default</c> stands for no animation.
 /// </summary>
-public class Tween
+public readonly struct Tween
 {
-    private readonly TweenCore _core;
+    private readonly TweenCore? _core;
     private readonly int _version;
 
     internal Tween(TweenCore core)
@@ -20,7 +22,7 @@ public class Tween
     }
 
     /// <summary>The state while this handle is current; null once the animation was killed or completed.</summary>
-    internal TweenCore? Core => _core.version == _version && _core.alive ? _core : null;
+    internal TweenCore? Core => _core is not null && _core.version == _version && _core.alive ? _core : null;
 
     public bool IsActive => Core is not null;
 
@@ -183,7 +185,11 @@ public class Tween
     }
 
     /// <summary>A wait for a routine: resumes once this animation is no longer active.</summary>
-    public CustomYieldInstruction WaitForCompletion() => new WaitWhile(() => IsActive);
+    public CustomYieldInstruction WaitForCompletion()
+    {
+        Tween self = this;
+        return new WaitWhile(() => self.IsActive);
+    }
 
     public override string ToString() => Core is { } c ? $"Tween({c.GetType().Name}, {c.time:0.###}/{c.duration:0.###}s)" : "Tween(inactive)";
 }

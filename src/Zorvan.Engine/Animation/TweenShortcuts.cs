@@ -3,7 +3,7 @@ namespace Zorvan.Engine;
 /// <summary>
 /// Ready-made animations of engine objects. The animated object is the target, so <c>transform.DOKill()</c> or
 /// <c>world.Tweens.Kill(transform)</c> stops them, and destroying its scene object ends them silently.
-/// The accessors are static, so starting one of these allocates only its handle.
+/// The accessors are static and handles are values, so starting one of these allocates nothing once the pool is warm.
 /// </summary>
 public static partial class TweenShortcuts
 {

@@ -10,7 +10,24 @@ public sealed class RoutineScheduler
     private readonly List<Routine?> _endOfFrame = new();
     private readonly List<Routine?> _fixed = new();
 
+    // Waits of game seconds handed out by Seconds, one per length.
+    private readonly Dictionary<int, WaitForSeconds> _seconds = new();
+    private const int KeptWaits = 256;
+
     internal RoutineScheduler(World world) => _world = world;
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> game seconds, the same one each time for the same length, so routines that
+    /// wait as they go allocate nothing for it. It behaves as <c>new WaitForSeconds(seconds)</c>.
+    /// </summary>
+    public WaitForSeconds Seconds(float seconds)
+    {
+        int key = BitConverter.SingleToInt32Bits(seconds);
+        if (_seconds.TryGetValue(key, out WaitForSeconds? wait)) return wait;
+        wait = new WaitForSeconds(seconds);
+        if (_seconds.Count < KeptWaits) _seconds[key] = wait;
+        return wait;
+    }
 
     /// <summary>Number of routines that are waiting.</summary>
     public int Count => _frame.Count + _endOfFrame.Count + _fixed.Count;

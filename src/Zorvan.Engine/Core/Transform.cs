@@ -308,14 +308,11 @@ public class Transform : Component
     {
         if (!_dirty) return;
         // Most transforms are not turned at all: cos 0 is exactly 1 and sin ±0 is that same zero, so the shortcuts
-        // give the very same matrix without the trigonometry.
+        // give the very same matrix without the trigonometry. Both at once cost one call to the maths library, with
+        // the same results as a sine and a cosine of their own.
         float rad = _localEuler.z * Mathf.Deg2Rad;
         float cos = 1, sin = rad;
-        if (rad != 0)
-        {
-            cos = MathF.Cos(rad);
-            sin = MathF.Sin(rad);
-        }
+        if (rad != 0) (sin, cos) = MathF.SinCos(rad);
 
         // A rotation of 180° about y (or x) mirrors the picture along x (or y).
         float sx = _localEuler.y == 0 ? _localScale.x : _localScale.x * MathF.Cos(_localEuler.y * Mathf.Deg2Rad);

@@ -1,5 +1,8 @@
+using System.Runtime.CompilerServices;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using CircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
+using DistanceProxy = nkast.Aether.Physics2D.Collision.DistanceProxy;
 
 namespace Zorvan.Engine;
 
@@ -26,4 +29,28 @@ public sealed class CircleCollider2D : Collider2D
         if (r < PhysicsWorld.MinimumSize) return;
         into.Add(new CircleShape(r, 1) { Position = map.Point(Offset) });
     }
+
+    // A circle that pulses with its object's scale keeps its fixture: the shape's radius and place are set as a new
+    // circle's would be (its mass follows from them and the density, which a put-back fixture gets again).
+    internal override bool ReshapeKept(in ShapeMap map)
+    {
+        float r = _radius * Math.Max(map.ScaleX, map.ScaleY);
+        if (r < PhysicsWorld.MinimumSize || keptFixtures.Count != 1 || keptFixtures[0].Shape is not CircleShape circle) return false;
+        circle.Radius = r;
+        circle.Position = map.Point(Offset);
+        if (keptProxies[0] is { Length: 1 } proxy)
+        {
+            // As a new proxy of the circle has them.
+            VerticesOf(ref proxy[0])[0] = circle.Position;
+            RadiusOf(ref proxy[0]) = circle.Radius;
+        }
+
+        return true;
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
+    private static extern ref AVec[] VerticesOf(ref DistanceProxy proxy);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
+    private static extern ref float RadiusOf(ref DistanceProxy proxy);
 }

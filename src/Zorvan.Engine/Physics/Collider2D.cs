@@ -27,6 +27,9 @@ public abstract class Collider2D : Component
     internal Rigidbody2D? hostRigidbody;
     internal AetherBody? hostBody;
     internal bool ownsBody;
+
+    // The static body of its own this had when it last left the simulation, used again when it comes back.
+    internal AetherBody? keptOwnBody;
     internal int registryIndex = -1;
 
     // Collider-local to body-local affine map the fixtures were built with.
@@ -107,6 +110,13 @@ public abstract class Collider2D : Component
 
     /// <summary>Adds the shapes of this collider in body space; <paramref name="map"/> takes local points there.</summary>
     internal abstract void BuildShapes(List<AetherShape> into, in ShapeMap map);
+
+    /// <summary>
+    /// Gives the kept fixtures' shapes the geometry <see cref="BuildShapes"/> would build for <paramref name="map"/>,
+    /// leaving each in the very state a new shape would have; false when this kind of collider cannot (then new
+    /// fixtures are built). Only asked when the collider's form is the one its kept fixtures were built with.
+    /// </summary>
+    internal virtual bool ReshapeKept(in ShapeMap map) => false;
 
     /// <summary>Call after a change of size or form: the fixtures are rebuilt.</summary>
     protected void ShapeChanged()

@@ -31,7 +31,9 @@ public sealed partial class PhysicsWorld
         KeepFixtures(c);
         ComputePlacement(c);
         PhysicsMaterial2D material = EffectiveMaterial(c);
-        if (SameBuild(c)) PutBackKeptFixtures(c, host, material);
+        bool same = SameBuild(c);
+        if (same) PutBackKeptFixtures(c, host, material);
+        else if (Reshaped(c)) PutBackKeptFixtures(c, host, material);
         else BuildFixtures(c, host, material);
 
         ApplyFilter(c);
@@ -94,6 +96,21 @@ public sealed partial class PhysicsWorld
         c.keptFixtures.Clear();
         c.keptProxies.Clear();
     }
+
+    /// <summary>
+    /// Whether the kept fixtures took the shapes building afresh would give, the collider's form being the same and
+    /// only its scale or place on the body changed (a pulsing pickup); they are then built as of now.
+    /// </summary>
+    private bool Reshaped(Collider2D c)
+    {
+        if (!ReshapeKeptFixtures || c.keptFixtures.Count == 0 || c.builtShapeVersion != c.shapeVersion) return false;
+        if (!c.ReshapeKept(new ShapeMap(c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty))) return false;
+        (c.b00, c.b01, c.b10, c.b11, c.btx, c.bty) = (c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty);
+        return true;
+    }
+
+    /// <summary>False builds new fixtures whenever a shape's size or place changed (tests compare the two ways).</summary>
+    internal bool ReshapeKeptFixtures { get; set; } = true;
 
     /// <summary>Whether kept fixtures exist and building afresh would give the same shapes.</summary>
     private static bool SameBuild(Collider2D c) =>

@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
         rb.registryIndex = _bodies.Count;
         _bodies.Add(rb);
         GetHostPose(rb.Transform, out float x, out float y, out float angle);
-        AetherBody body = _sim.CreateBody(new AVec(x, y), angle, Rigidbody2D.ToAether(rb.BodyType));
+        AetherBody body = NewBody(ref rb.keptBody, new AVec(x, y), angle, Rigidbody2D.ToAether(rb.BodyType));
         body.Tag = rb;
         rb.ApplySettings(body);
         rb.body = body;
@@ -101,7 +101,9 @@ public sealed partial class PhysicsWorld
         {
             WakeTouching(body);
             _sim.Remove(body);
+            rb.keptBody = body;
         }
+
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider2D c = _colliders[i];
@@ -182,7 +184,7 @@ public sealed partial class PhysicsWorld
             Detach(c);
             if (old?.body is not null) ApplyMass(old);
             GetHostPose(c.Transform, out float x, out float y, out float angle);
-            AetherBody own = _sim.CreateBody(new AVec(x, y), angle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            AetherBody own = NewBody(ref c.keptOwnBody, new AVec(x, y), angle, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
             c.hostBody = own;
             c.ownsBody = true;
             c.staticX = x;
@@ -215,6 +217,7 @@ public sealed partial class PhysicsWorld
             if (c.ownsBody)
             {
                 if (host.World is not null) _sim.Remove(host);
+                c.keptOwnBody = host;
             }
             else if (host.World is not null)
             {

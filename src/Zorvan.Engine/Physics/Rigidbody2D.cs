@@ -24,6 +24,9 @@ public sealed class Rigidbody2D : Component
     private PhysicsMaterial2D? _material;
 
     internal AetherBody? body;
+
+    // The library body this had when it last left the simulation, used again when it comes back.
+    internal AetherBody? keptBody;
     internal bool destroying;
     internal bool massDirty = true;
     internal int registryIndex = -1;

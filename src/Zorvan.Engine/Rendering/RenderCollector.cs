@@ -144,11 +144,12 @@ public sealed class RenderCollector
             _orderedRuns = runs;
         }
 
-        sorted.Clear();
+        // The sorted list shows the collected items in their new order: each is copied once, when it is collected.
+        sorted.ShowInOrder(_unsorted);
         for (int k = 0; k < runs; k++)
         {
             int run = _order[k];
-            sorted.AddRange(_unsorted, _runStarts[run], _runStarts[run + 1] - _runStarts[run]);
+            sorted.ShowNext(_runStarts[run], _runStarts[run + 1] - _runStarts[run]);
         }
     }
 

@@ -11,6 +11,10 @@ public class SpriteRenderer : Component, IWorldDrawable
     private int _layerVersion = -1;
     private SortingLayers? _layers;
 
+    // A turn and scale drawn on top of the transform's place (see SetSpin); none by default.
+    private bool _spins;
+    private float _spinCos = 1, _spinSin, _spinScale = 1;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Tint multiplied with the sprite's pixels; alpha fades it.</summary>
@@ -53,6 +57,31 @@ public class SpriteRenderer : Component, IWorldDrawable
         }
     }
 
+    /// <summary>
+    /// Draws the sprite turned by <paramref name="degrees"/> and scaled by <paramref name="scale"/> about its
+    /// transform's origin, exactly as if its transform, itself neither turned nor scaled, had that local rotation and
+    /// that scale along x and y, but without changing the transform: a picture that spins and pulses every frame (a
+    /// twinkle) then spares its transform the change and the new matrix, and its sine and cosine are worked out here.
+    /// </summary>
+    public void SetSpin(float degrees, float scale)
+    {
+        // The same steps as a transform's matrix: no trigonometry for no turn (cos 0 is exactly 1, sin ±0 that zero).
+        float rad = degrees * Mathf.Deg2Rad;
+        float cos = 1, sin = rad;
+        if (rad != 0) (sin, cos) = MathF.SinCos(rad);
+        _spinCos = cos;
+        _spinSin = sin;
+        _spinScale = scale;
+        _spins = true;
+    }
+
+    /// <summary>Draws the sprite at its transform's place alone again.</summary>
+    public void ClearSpin()
+    {
+        _spins = false;
+        (_spinCos, _spinSin, _spinScale) = (1, 0, 1);
+    }
+
     /// <summary>The world-space box around the drawn sprite; an empty box at the position when there is no sprite.</summary>
     public Bounds Bounds
     {
@@ -75,21 +104,21 @@ public class SpriteRenderer : Component, IWorldDrawable
         Sprite? sprite = Sprite;
         if (sprite is null || Color.a <= 0) return;
         Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
-        into.Add(new DrawItem
-        {
-            Texture = sprite.Texture,
-            Source = sprite.PixelRect,
-            m00 = m00,
-            m01 = m01,
-            m10 = m10,
-            m11 = m11,
-            tx = tx,
-            ty = ty,
-            Color = Color,
-            SortKey = SortingLayers.SortKey(SortingLayerIndex, SortingOrder),
-            Additive = Additive,
-            Depth = Transform.Position.z,
-        });
+        // Filled in place, which spares building the item aside and copying it in.
+        ref DrawItem item = ref into.AddSlot();
+        item.Texture = sprite.Texture;
+        item.Source = sprite.PixelRect;
+        item.m00 = m00;
+        item.m01 = m01;
+        item.m10 = m10;
+        item.m11 = m11;
+        item.tx = tx;
+        item.ty = ty;
+        item.Color = Color;
+        item.SortKey = SortingLayers.SortKey(SortingLayerIndex, SortingOrder);
+        item.Additive = Additive;
+        item.Depth = Transform.Position.z;
+        item.Text = null;
     }
 
     /// <summary>The affine that maps the unit square onto the drawn sprite in world units.</summary>
@@ -102,6 +131,13 @@ public class SpriteRenderer : Component, IWorldDrawable
         float lw = sx * size.x, lh = sy * size.y;
         float ox = -sx * s.Pivot.x * size.x, oy = -sy * s.Pivot.y * size.y;
         Transform.GetWorldMatrix(out float a, out float b, out float c, out float d, out float wx, out float wy);
+        if (_spins)
+        {
+            // The transform's matrix times the local turn and scale, in the order a transform multiplies its own.
+            float l00 = _spinCos * _spinScale, l01 = -_spinSin * _spinScale, l10 = _spinSin * _spinScale, l11 = _spinCos * _spinScale;
+            (a, b, c, d) = ((a * l00) + (b * l10), (a * l01) + (b * l11), (c * l00) + (d * l10), (c * l01) + (d * l11));
+        }
+
         m00 = a * lw;
         m01 = b * lh;
         m10 = c * lw;

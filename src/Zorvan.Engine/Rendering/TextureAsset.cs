@@ -12,6 +12,7 @@ public sealed class TextureAsset
     private readonly Func<byte[]>? _factory;
     private readonly object _gate = new();
     private volatile byte[]? _pixels;
+    private volatile bool _made;
 
     public TextureAsset(string name, int width, int height, byte[] pixels)
     {
@@ -22,6 +23,7 @@ public sealed class TextureAsset
         Width = width;
         Height = height;
         _pixels = pixels;
+        _made = true;
     }
 
     /// <summary>A texture whose pixels are made by <paramref name="pixelFactory"/> at their first read.</summary>
@@ -57,6 +59,15 @@ public sealed class TextureAsset
         }
     }
 
+    /// <summary>
+    /// Makes the pixels ahead of their first read, unless they were made before: a page the host has already
+    /// uploaded and let go of is not drawn again only to lie unused.
+    /// </summary>
+    public void Prepare()
+    {
+        if (!_made) _ = Pixels;
+    }
+
     /// <summary>True once the pixels exist (always for a texture given its pixels, until they are released).</summary>
     public bool HasPixels => _pixels is not null;
 
@@ -87,6 +98,7 @@ public sealed class TextureAsset
     {
         byte[] made = _factory!() ?? throw new InvalidOperationException($"The pixels of {Name} were not made.");
         if (made.Length != Width * Height * 4) throw new InvalidOperationException($"The pixels of {Name} must hold width × height × 4 bytes.");
+        _made = true;
         return made;
     }
 

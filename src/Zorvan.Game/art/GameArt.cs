@@ -77,18 +77,27 @@ public static class GameArt
     }
 
     /// <summary>
+    /// The pages the start screen, its menus and every round show. The other pages (the luck machine, the stickers,
+    /// the wall, the characters) belong to screens a player opens on purpose: each is drawn when it is first shown
+    /// (30–60 ms, once), so a session that never opens them never holds their 19 MB of pixels.
+    /// </summary>
+    public static IReadOnlyList<string> EverydayPages { get; } = ["court", "ui"];
+
+    /// <summary>
     /// Builds and draws pages now, to keep a window's first frames smooth: those of the sprites named in
-    /// <paramref name="only"/> (the first screen's, which the first frame waits for), or every page when none are named.
+    /// <paramref name="only"/> (the first screen's, which the first frame waits for), or the
+    /// <see cref="EverydayPages"/> when none are named. A page drawn before is not drawn again.
     /// </summary>
     public static void Preload(IEnumerable<string>? only = null)
     {
         if (only is not null)
         {
-            foreach (string name in only) _ = Get(name).Texture.Pixels;
+            foreach (string name in only) Get(name).Texture.Prepare();
             return;
         }
 
-        foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name).Texture.Pixels;
+        // A page the window has already uploaded (the first screen's) is not drawn a second time.
+        foreach (string page in EverydayPages) Get(Entries.Value.ByPage[page][0].Name).Texture.Prepare();
     }
 
     /// <summary>Draws one atlas or page afresh, outside the cache (for tools and benchmarks); the game uses <see cref="Get"/>.</summary>
@@ -99,6 +108,15 @@ public static class GameArt
         TextureAsset texture = ArtAtlas.Build(atlasName, entries).Values.First().Texture;
         _ = texture.Pixels;
         return texture;
+    }
+
+    /// <summary>
+    /// Packs every page and cuts its sprites without drawing a pixel: what a run without a window needs of the art,
+    /// made ready on a worker while the loading scene is built.
+    /// </summary>
+    public static void Prepare()
+    {
+        foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name);
     }
 
     /// <summary><see cref="Preload"/> on a worker thread; pixels read meanwhile wait for their drawing.</summary>

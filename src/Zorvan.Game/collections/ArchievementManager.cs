@@ -263,7 +263,7 @@ public class ArchievementManager : Component
             t.DOScale(3f, 0.3f).SetEase(Ease.InOutBack);
             t.DOMoveX(to.x, 0.3f).SetEase(Ease.InCirc).SetDelay(0.2f);
             t.DOMoveY(to.y, 0.5f).OnComplete(() => Land(star));
-            yield return new WaitForSeconds(0.1f);
+            yield return World.Routines.Seconds(0.1f);
         }
 
         void Land(GameObject? star)

@@ -152,12 +152,12 @@ public class LuckController : Component
     private void DropBall(Action onFinish)
     {
         finalBall?.Transform.DOLocalMoveY(ballPos.y, 0.5f).SetEase(Ease.OutBounce);
-        StartCoroutine(After(1f, onFinish));
+        StartCoroutine(After(World, 1f, onFinish));
     }
 
-    private static IEnumerator After(float seconds, Action action)
+    private static IEnumerator After(World world, float seconds, Action action)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return world.Routines.Seconds(seconds);
         action();
     }
 

@@ -109,12 +109,12 @@ public static partial class Extensions
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(action);
-        return owner.StartCoroutine(DoDelayRoutine(action, delay));
+        return owner.StartCoroutine(DoDelayRoutine(owner.World, action, delay));
     }
 
-    private static IEnumerator DoDelayRoutine(Action action, float delay)
+    private static IEnumerator DoDelayRoutine(World world, Action action, float delay)
     {
-        if (delay >= 0) yield return new WaitForSeconds(delay);
+        if (delay >= 0) yield return world.Routines.Seconds(delay);
         else yield return null;
         action();
     }

@@ -51,13 +51,13 @@ public static partial class Extentions
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(action);
-        owner.StartCoroutine(RunDelayRoutine(action, delay));
+        owner.StartCoroutine(RunDelayRoutine(owner.World, action, delay));
     }
 
-    private static IEnumerator RunDelayRoutine(Action action, float delay)
+    private static IEnumerator RunDelayRoutine(World world, Action action, float delay)
     {
         if (delay < 0) yield return WAIT_FOR_END_OF_FRAME;
-        else yield return new WaitForSeconds(delay);
+        else yield return world.Routines.Seconds(delay);
         action();
     }
 }

@@ -56,7 +56,7 @@ public class ToastManager : Component
         GameObject.SetActive(true);
         if (_seq is not null)
         {
-            _seq.Kill();
+            _seq.Value.Kill();
             _seq = null;
             ResetToRest();
         }

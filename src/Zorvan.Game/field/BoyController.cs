@@ -57,7 +57,7 @@ public class BoyController : Component
         ShowHeldBall();
         Say(newBall ? "MyNewBall" : "PlayBall", 4f);
         WalkIn(Random.Range(-0.5f, 1f));
-        if (!newBall && GameObject.ActiveInHierarchy) _lineLater = StartCoroutine(DelayRoutine(() => Say("TapToStart", 3f), 5f));
+        if (!newBall && GameObject.ActiveInHierarchy) _lineLater = StartCoroutine(DelayRoutine(World, () => Say("TapToStart", 3f), 5f));
     }
 
     /// <summary>
@@ -321,12 +321,12 @@ public class BoyController : Component
     {
         if (!GameObject.ActiveInHierarchy) return;
         _delays.RemoveAll(r => r.IsDone);
-        _delays.Add(StartCoroutine(DelayRoutine(action, seconds)));
+        _delays.Add(StartCoroutine(DelayRoutine(World, action, seconds)));
     }
 
-    private static System.Collections.IEnumerator DelayRoutine(Action action, float seconds)
+    private static System.Collections.IEnumerator DelayRoutine(World world, Action action, float seconds)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return world.Routines.Seconds(seconds);
         action();
     }
 

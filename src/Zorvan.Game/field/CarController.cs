@@ -165,9 +165,9 @@ public class CarController : Component
         for (int i = 0; i < 3; i++)
         {
             SetColor(damageColor);
-            yield return new WaitForSeconds(0.05f);
+            yield return World.Routines.Seconds(0.05f);
             SetColor(Color.White);
-            yield return new WaitForSeconds(0.05f);
+            yield return World.Routines.Seconds(0.05f);
         }
 
         _flash = null;
@@ -203,7 +203,7 @@ public class CarController : Component
             yield return null;
         }
 
-        yield return new WaitForSeconds(0.3f);
+        yield return World.Routines.Seconds(0.3f);
         while (true)
         {
             Color c = sprite?.Color ?? Color.Clear;

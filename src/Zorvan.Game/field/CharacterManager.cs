@@ -91,7 +91,7 @@ public class CharacterManager : Component
             ch.Transform.LocalPosition = new Vector3(cfg.offset.x, cfg.offset.y, 0);
             ch.Transform.SetY(topY);
             ch.GameObject.SetActive(true);
-            yield return new WaitForSeconds(Random.Range(0f, 0.1f));
+            yield return World.Routines.Seconds(Random.Range(0f, 0.1f));
             spot.GameObject.SetActive(true);
             ch.Fall();
         }
@@ -132,9 +132,9 @@ public class CharacterManager : Component
     private IEnumerator ShowDotsAnim()
     {
         if (dotChars.Count == 0) yield break;
-        yield return new WaitForSeconds(FirstHopDelay);
+        yield return World.Routines.Seconds(FirstHopDelay);
         float spacing = HopSeconds / dotChars.Count;
-        var wait = new WaitForSeconds(spacing);
+        var wait = World.Routines.Seconds(spacing);
         while (true)
         {
             yield return wait;

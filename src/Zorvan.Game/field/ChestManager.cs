@@ -125,7 +125,7 @@ public class ChestManager : Component
 
     private IEnumerator ShowChest(float delay)
     {
-        yield return new WaitForSeconds(delay);
+        yield return World.Routines.Seconds(delay);
         if (chest is null) yield break;
         Transform t = chest.Transform;
         t.DOKill();

@@ -52,7 +52,13 @@ public class DotController : Component
     public Transform? _target;
     public float _lineVelovity;
 
+    // The twinkle's pulse in radians and its turn in degrees, each kept within one period as it advances: the sine
+    // and cosine of a small angle take the maths library's quick path, of an ever larger one its slow path.
     private float _twinkle;
+    private float _twinkleTurn;
+    private const float TwinklePulseRate = 5f; // radians a second
+    private const float TwinkleTurnRate = 40f; // degrees for each radian of the pulse
+    private const float TwoPi = 2f * MathF.PI;
 
     public DotType type { get; set; }
 
@@ -271,11 +277,20 @@ public class DotController : Component
     private void Twinkle(float dt)
     {
         // The phase is drawn even without a twinkle, so that a run with pictures and one without draw the same numbers.
-        if (_twinkle == 0) _twinkle = Random.Range(0f, 6.28f);
+        if (_twinkle == 0)
+        {
+            _twinkle = Random.Range(0f, 6.28f);
+            _twinkleTurn = _twinkle * TwinkleTurnRate;
+        }
+
         if (sparkle is null) return;
-        _twinkle += dt * 5f;
+        float step = dt * TwinklePulseRate;
+        // Wrapped into (0, 2π], never to 0: a phase of 0 means none was drawn yet.
+        _twinkle += step;
+        if (_twinkle > TwoPi) _twinkle -= TwoPi;
+        _twinkleTurn += step * TwinkleTurnRate;
+        if (_twinkleTurn >= 360f) _twinkleTurn -= 360f;
         float s = 0.55f + 0.45f * MathF.Sin(_twinkle);
-        sparkle.Transform.LocalScale = new Vector3(s, s, 1);
-        sparkle.Transform.LocalEulerAngles = new Vector3(0, 0, _twinkle * 40f);
+        sparkle.SetSpin(_twinkleTurn, s);
     }
 }

@@ -89,7 +89,7 @@ public class GameUIManager : Component
         }
 
         OnTimeChanged(timePercent);
-        SetCoinText(coin.ToString(CultureInfo.InvariantCulture));
+        SetCoinText(NumberTexts.Of(World).Of(coin));
         LCDController.Instance?.ShowScore(score);
         if (energyHandle is not null)
         {
@@ -129,7 +129,7 @@ public class GameUIManager : Component
         }
         else if (percent >= WarningPercent && sliderSequence is not null)
         {
-            sliderSequence.Kill();
+            sliderSequence.Value.Kill();
             bar.LocalScale = Vector3.One;
             sliderSequence = null;
         }
@@ -157,7 +157,7 @@ public class GameUIManager : Component
         count = Math.Clamp(count, 0, n);
         if (seq is not null)
         {
-            seq.Kill(true);
+            seq.Value.Kill(true);
             seq = null;
             ShowSkillSprites(skillCount);
         }
@@ -215,7 +215,7 @@ public class GameUIManager : Component
         {
             float t = Random.Range(0.02f, 0.1f);
             if (energyEffect is not null) energyEffect.GameObject.SetActive(!energyEffect.GameObject.ActiveSelf);
-            yield return new WaitForSeconds(t);
+            yield return World.Routines.Seconds(t);
         }
     }
 

@@ -139,7 +139,7 @@ public class LCDController : Component
     {
         if (isOther)
         {
-            if (txtCombo is not null) txtCombo.Value = ComboPrefix + combos.ToString(CultureInfo.InvariantCulture);
+            if (txtCombo is not null) txtCombo.Value = NumberTexts.Of(World).Combo(combos);
             targetScore = scores;
             // With no count on its way the new total would never show.
             if (!Counting) Write(txtScore, scores);
@@ -163,7 +163,7 @@ public class LCDController : Component
     {
         targetScore = scores;
         Transform? combo = txtCombo?.Transform;
-        if (txtCombo is not null) txtCombo.Value = ComboPrefix + combos.ToString(CultureInfo.InvariantCulture);
+        if (txtCombo is not null) txtCombo.Value = NumberTexts.Of(World).Combo(combos);
         if (combo is not null)
         {
             combo.DOKill();
@@ -171,7 +171,7 @@ public class LCDController : Component
         }
 
         int start = scores - deltaScore;
-        if (type != ScoreType.Normal) yield return new WaitForSeconds(ShowType(type));
+        if (type != ScoreType.Normal) yield return World.Routines.Seconds(ShowType(type));
 
         if (combos < BigCombo)
         {
@@ -183,9 +183,9 @@ public class LCDController : Component
             }
 
             txtCombo?.DOFade(1, 0.15f);
-            yield return new WaitForSeconds(0.2f);
+            yield return World.Routines.Seconds(0.2f);
             combo?.DOScale(1.4f, 0.1f);
-            yield return new WaitForSeconds(0.1f);
+            yield return World.Routines.Seconds(0.1f);
         }
         else
         {
@@ -196,17 +196,17 @@ public class LCDController : Component
             }
 
             txtCombo?.DOFade(1, 0.2f).SetEase(Ease.InCirc);
-            yield return new WaitForSeconds(0.3f);
+            yield return World.Routines.Seconds(0.3f);
             if (content is not null)
             {
                 content.DOShakeRotation(0.2f, new Vector3(0, 0, 20), 30, 90, true);
                 content.DOShakePosition(0.2f, new Vector3(20, 20, 0), 30, 90, false, true);
             }
 
-            yield return new WaitForSeconds(0.2f);
+            yield return World.Routines.Seconds(0.2f);
         }
 
-        yield return new WaitForSeconds(0.2f);
+        yield return World.Routines.Seconds(0.2f);
         if (combo is not null)
         {
             combo.DOScale(1f, 0.15f);
@@ -214,7 +214,7 @@ public class LCDController : Component
         }
 
         txtScore?.DOFade(1, 0.15f);
-        yield return new WaitForSeconds(0.15f);
+        yield return World.Routines.Seconds(0.15f);
 
         int shown = start;
         Write(txtScore, shown);
@@ -292,8 +292,8 @@ public class LCDController : Component
         _count = null;
     }
 
-    private static void Write(Text? text, int value)
+    private void Write(Text? text, int value)
     {
-        if (text is not null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Value = NumberTexts.Of(World).Of(value);
     }
 }

@@ -76,7 +76,7 @@ public class Loading : Component
     private IEnumerator WaitRoutine()
     {
         while ((slider?.Value ?? 1) < 1) yield return null;
-        yield return new WaitForSeconds(FullHold);
+        yield return World.Routines.Seconds(FullHold);
         // The load routine starts in the same first frame, before this one.
         if (async is not null) async.AllowSceneActivation = true;
     }

@@ -199,7 +199,7 @@ public class OverUIManager : Component
 
             current = Math.Min(current + delta, target);
             SetNumber(txtCoin, current);
-            yield return new WaitForSeconds(0.03f);
+            yield return World.Routines.Seconds(0.03f);
         }
     }
 
@@ -274,8 +274,8 @@ public class OverUIManager : Component
         if (txtCoin is not null) txtCoin.Value = text ?? "";
     }
 
-    private static void SetNumber(Text? text, int value)
+    private void SetNumber(Text? text, int value)
     {
-        if (text is not null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Value = NumberTexts.Of(World).Of(value);
     }
 }

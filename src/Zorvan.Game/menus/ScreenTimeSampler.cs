@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -23,7 +24,9 @@ public class ScreenTimeSampler : Component
         public Dictionary<string, double> Seconds { get; } = new(StringComparer.Ordinal);
     }
 
-    private Dictionary<string, double> _seconds => World.Services.GetOrAdd(() => new Tally()).Seconds;
+    private Dictionary<string, double>? _tally;
+
+    private Dictionary<string, double> _seconds => _tally ??= World.Services.GetOrAdd(() => new Tally()).Seconds;
 
     public IReadOnlyDictionary<string, double> Seconds => _seconds;
 
@@ -39,7 +42,7 @@ public class ScreenTimeSampler : Component
             World.Log?.Debug(FormattableString.Invariant($"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
         }
 
-        _seconds[top] = (_seconds.TryGetValue(top, out double s) ? s : 0) + World.Time.UnscaledDeltaTime;
+        CollectionsMarshal.GetValueRefOrAddDefault(_seconds, top, out _) += World.Time.UnscaledDeltaTime;
     }
 
     private string? TopPanel()

@@ -106,7 +106,7 @@ public class ShopUiManager : Component
                     startUiManager?.RefreshNews();
                 }
 
-                yield return new WaitForSeconds(ReadyCheckSeconds);
+                yield return World.Routines.Seconds(ReadyCheckSeconds);
             }
             else
             {
@@ -118,7 +118,7 @@ public class ShopUiManager : Component
                     txtAdTime.Value = StartUIManager.FormatTime(t, sb);
                 }
 
-                yield return new WaitForSeconds(1f);
+                yield return World.Routines.Seconds(1f);
             }
         }
     }

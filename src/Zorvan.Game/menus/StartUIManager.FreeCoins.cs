@@ -85,7 +85,7 @@ public partial class StartUIManager
                 txtTime.Value = FormatTime(t, sb);
             }
 
-            yield return new WaitForSeconds(1);
+            yield return World.Routines.Seconds(1);
         }
     }
 
@@ -160,7 +160,7 @@ public partial class StartUIManager
             if (txtRightCoin is not null) txtRightCoin.Value = Number(shown);
             int target = shown + totalCoin - currentCoin;
             FlyCoin(target);
-            yield return new WaitForSeconds(0.1f);
+            yield return World.Routines.Seconds(0.1f);
         }
 
         onFinish?.Invoke();
@@ -293,7 +293,7 @@ public partial class StartUIManager
         {
             int target = totalDiamond + i + 1;
             FlyDiamond(target);
-            yield return new WaitForSeconds(0.15f);
+            yield return World.Routines.Seconds(0.15f);
         }
     }
 

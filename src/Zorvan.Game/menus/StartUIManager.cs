@@ -89,7 +89,7 @@ public partial class StartUIManager : Component
             imgTitle.Transform.LocalPosition = new Vector3(titlePos.x - 800, titlePos.y, imgTitle.Transform.LocalPosition.z);
         }
 
-        yield return new WaitForSeconds(0.1f);
+        yield return World.Routines.Seconds(0.1f);
 
         _clickEnable = true;
         StartTapPulse();

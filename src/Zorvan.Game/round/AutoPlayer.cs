@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -170,8 +171,8 @@ public class AutoPlayer : Component
     private bool ShouldPress(GameManager gm, BallController ball)
     {
         var flight = BallFlight.Of(ball, World);
-        List<Vector2> rings = TargetRings(gm, _rings);
-        if (rings.Count == 0) return false;
+        ReadOnlySpan<Vector2> rings = CollectionsMarshal.AsSpan(TargetRings(gm, _rings));
+        if (rings.IsEmpty) return false;
         float step = World.Time.FixedDeltaTime;
 
         // Already on its way in: leave it.

@@ -57,9 +57,8 @@ public readonly struct BallFlight
     /// first comes down through the height of one of <paramref name="rings"/>; infinity when it never does before
     /// falling below <paramref name="floorY"/>.
     /// </summary>
-    public float DropMiss(IReadOnlyList<Vector2> rings, float step, float floorY)
+    public float DropMiss(ReadOnlySpan<Vector2> rings, float step, float floorY)
     {
-        ArgumentNullException.ThrowIfNull(rings);
         if (step <= 0) step = 0.02f;
         float x = Position.x, y = Position.y, vx = Velocity.x, vy = Velocity.y;
         for (float t = 0; t < 3f; t += step)
@@ -70,11 +69,10 @@ public readonly struct BallFlight
             if (nvy < 0)
             {
                 float best = float.PositiveInfinity;
-                // Indexed, not foreach: the automatic player asks this for many steps every frame, and a foreach over
-                // the interface would box an enumerator each time.
-                for (int i = 0; i < rings.Count; i++)
+                // A span: the automatic player asks this for many steps every frame, and each call through a list's
+                // interface costs more than the test itself.
+                foreach (Vector2 r in rings)
                 {
-                    Vector2 r = rings[i];
                     if (y >= r.y && ny < r.y) best = MathF.Min(best, MathF.Abs(nx - r.x));
                 }
 
@@ -92,6 +90,6 @@ public readonly struct BallFlight
     }
 
     /// <summary>True when the flight comes down through one of <paramref name="rings"/> within <paramref name="tolerance"/> of its centre.</summary>
-    public bool DropsInto(IReadOnlyList<Vector2> rings, float tolerance, float step, float floorY) =>
+    public bool DropsInto(ReadOnlySpan<Vector2> rings, float tolerance, float step, float floorY) =>
         DropMiss(rings, step, floorY) < tolerance;
 }

@@ -142,10 +142,9 @@ public class BasketManager : Component
 
     private void SendOut(BoardController hoop, float offX, float delay)
     {
-        GameObject go = hoop.GameObject;
         Transform t = hoop.Transform;
         t.DOKill();
-        t.DOMoveX(offX, animDuration).SetDelay(delay).SetEase(Ease.InCirc).OnComplete(() => go.SetActive(false));
+        t.DOMoveX(offX, animDuration).SetDelay(delay).SetEase(Ease.InCirc).OnComplete(hoop.SwitchOff);
     }
 
     /// <summary>

@@ -115,6 +115,11 @@ public class BoardController : Component
     protected override void OnDisable() => _touchBasket = false;
 
     /// <summary>Shows the hoop with a fresh wear tint (a hoop is shown again after sliding out).</summary>
+    private Action? _switchOff;
+
+    /// <summary>Switches the hoop off once it has left the field; one delegate for every time it leaves.</summary>
+    internal Action SwitchOff => _switchOff ??= () => GameObject.SetActive(false);
+
     public void PrepareShow()
     {
         _burned = false;

@@ -52,11 +52,11 @@ public partial class GameManager
         if (Revived) Extentions.RunDelay(this, () => ShowTime(false), 1f);
         SoundManager.Instance?.PlayBgmGame();
         gameUiManager.ResetGameUI(roundConfig.score, 1, roundConfig.coin);
-        yield return new WaitForSeconds(0.1f);
+        yield return World.Routines.Seconds(0.1f);
 
         if (GameConfig.Instance().maxScore >= 10 || Revived) ShowBall();
         else gameUiManager.ShowGuide(ShowBall);
-        yield return new WaitForSeconds(0.4f);
+        yield return World.Routines.Seconds(0.4f);
 
         cameraController.follow = true;
     }
@@ -141,7 +141,7 @@ public partial class GameManager
         StopShowTimeRays();
         boy.Hide(true, false);
         SoundManager.Instance?.FadeMusic(0.5f);
-        yield return new WaitForSeconds(0.5f);
+        yield return World.Routines.Seconds(0.5f);
 
         if (CanRevive(Revived, ReplayRecorder.VideoReady(World), roundConfig.score, GameConfig.Instance()))
         {

@@ -335,11 +335,11 @@ public partial class GameManager : Component
     {
         roundConfig.coin += coinCount;
         if (_roundSettled) PayLateCoins(coinCount);
-        string text = roundConfig.coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string text = NumberTexts.Of(World).Of(roundConfig.coin);
         gameUiManager.SetCoinText(text);
         if (State != GameState.Over) return;
         int shown = CoinDoubled ? roundConfig.coin * 2 : roundConfig.coin;
-        overUiManager.SetCoinText(shown.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        overUiManager.SetCoinText(NumberTexts.Of(World).Of(shown));
     }
 
     /// <summary>

@@ -64,8 +64,7 @@ public sealed partial class ReplayStore
     public IReadOnlyList<string> Files()
     {
         if (!Directory.Exists(Folder)) return [];
-        return Directory.EnumerateFiles(Folder, "round-*" + Extension)
-            .Where(f => ScoreOf(f) is not null)
+        return Named()
             .Select(f => new FileInfo(f))
             .OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal)
             .Select(f => f.FullName)
@@ -96,9 +95,14 @@ public sealed partial class ReplayStore
         }
     }
 
+    // The files of the store's own names, in the folder's order.
+    private IEnumerable<string> Named() => Directory.EnumerateFiles(Folder, "round-*" + Extension).Where(f => ScoreOf(f) is not null);
+
     /// <summary>Deletes all but the last <see cref="KeptRounds"/> replays and the best one.</summary>
     public void Prune()
     {
+        // Counted first: a store within its limit, as after most rounds, needs neither the files' times nor a sort.
+        if (!Directory.Exists(Folder) || Named().Count() <= KeptRounds) return;
         IReadOnlyList<string> files = Files();
         if (files.Count <= KeptRounds) return;
         string best = files.OrderByDescending(f => ScoreOf(f) ?? 0).ThenByDescending(f => f, StringComparer.Ordinal).First();

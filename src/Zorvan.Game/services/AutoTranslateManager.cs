@@ -21,8 +21,29 @@ public class AutoTranslateManager : Component
     /// <summary>The table, built from <see cref="json"/> on first use; it can be replaced whole.</summary>
     public Dictionary<string, Dictionary<string, string>> Dict
     {
-        get => _dict ??= Parse(json, World?.Log);
+        get => _dict ??= World is World world ? world.Services.GetOrAdd(() => new ParsedTable()).Of(json, world.Log) : Parse(json, null);
         set => _dict = value;
+    }
+
+    /// <summary>
+    /// The last table text this world parsed and what it gave: a scene rebuilt for each round reads the same text, so
+    /// it is parsed once per run. Nothing changes a parsed table, so the scenes can share it.
+    /// </summary>
+    private sealed class ParsedTable
+    {
+        private string? _text;
+        private Dictionary<string, Dictionary<string, string>>? _table;
+
+        public Dictionary<string, Dictionary<string, string>> Of(string text, ILog? log)
+        {
+            if (_table is null || !string.Equals(text, _text, StringComparison.Ordinal))
+            {
+                _table = Parse(text, log);
+                _text = text;
+            }
+
+            return _table;
+        }
     }
 
     /// <summary>The current language code; setting it re-applies every bound label.</summary>

@@ -29,4 +29,34 @@ public class TweenPoolTests
         tr.DOMoveX(1f, 1f);
         Assert.Equal(pooled - 1, world.Tweens.PooledCount);
     }
+
+    [Fact]
+    public void Starting_shortcuts_and_sequences_on_a_warm_pool_allocates_nothing()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        Transform board = world.CreateObject("board").Transform;
+        void Shake(float angle)
+        {
+            Sequence seq = world.Tweens.Sequence();
+            seq.Append(board.DOLocalRotate(new Vector3(0, 0, angle), 0.1f).SetEase(Ease.OutCirc));
+            seq.Append(board.DOLocalRotate(Vector3.Zero, 0.1f).SetEase(Ease.InCirc));
+            board.DOMoveX(angle, 0.2f).SetDelay(0.1f).SetEase(Ease.InCirc);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            Shake(i);
+            for (int f = 0; f < 30; f++) world.Tweens.Update(1f / 60, 1f / 60);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Shake(i);
+            for (int f = 0; f < 30; f++) world.Tweens.Update(1f / 60, 1f / 60);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, world.Tweens.ActiveCount);
+    }
 }

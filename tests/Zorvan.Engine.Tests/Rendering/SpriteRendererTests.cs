@@ -88,4 +88,42 @@ public class SpriteRendererTests
         Assert.Equal(0, list.Count);
         Assert.Equal(Vector3.Zero, r.Bounds.Size);
     }
+
+    [Theory]
+    // degrees, scale of the spin; the parent is moved, turned and scaled, the child sits off its origin
+    [InlineData(0f, 1f)]
+    [InlineData(33.3f, 0.55f)]
+    [InlineData(359.9f, 1f)]
+    [InlineData(-120f, 0.1f)]
+    [InlineData(7300f, 0.77f)]
+    public void ASpinDrawsTheVerySameQuadAsATransformTurnedAndScaledAlike(float degrees, float scale)
+    {
+        World world = NewWorld();
+        GameObject parent = world.CreateObject("p");
+        parent.Transform.Position = new Vector3(1.3f, -0.7f, 0.4f);
+        parent.Transform.LocalRotation = 21f;
+        parent.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1);
+        SpriteRenderer turned = Renderer(world, new Vector2(0.3f, 0.6f), Vector3.Zero, degrees, new Vector3(scale, scale, 1));
+        SpriteRenderer spun = Renderer(world, new Vector2(0.3f, 0.6f), Vector3.Zero);
+        foreach (SpriteRenderer r in new[] { turned, spun })
+        {
+            r.Transform.SetParent(parent.Transform, false);
+            r.Transform.LocalPosition = new Vector3(0.14f, 0.14f, 0);
+        }
+
+        spun.SetSpin(degrees, scale);
+        DrawItem a = Collect(turned), b = Collect(spun);
+        Assert.Equal((a.m00, a.m01, a.m10, a.m11, a.tx, a.ty), (b.m00, b.m01, b.m10, b.m11, b.tx, b.ty));
+        Assert.Equal(a.Depth, b.Depth);
+        Assert.Equal(turned.Bounds.Min, spun.Bounds.Min);
+
+        // The transform itself never moved; without the spin the sprite sits there again.
+        Assert.Equal(0, spun.Transform.LocalRotation);
+        spun.ClearSpin();
+        turned.Transform.LocalRotation = 0;
+        turned.Transform.LocalScale = Vector3.One;
+        a = Collect(turned);
+        b = Collect(spun);
+        Assert.Equal((a.m00, a.m01, a.m10, a.m11, a.tx, a.ty), (b.m00, b.m01, b.m10, b.m11, b.tx, b.ty));
+    }
 }

@@ -54,6 +54,15 @@ public class TextureAssetTests
         Assert.Equal(2, page.Pixels[0]);
         Assert.True(page.HasPixels);
 
+        // Drawing ahead skips a page that was made once already (uploaded and let go), and makes a new one.
+        Assert.True(page.ReleasePixels());
+        page.Prepare();
+        Assert.False(page.HasPixels);
+        Assert.Equal(2, made);
+        var fresh = new TextureAsset("fresh", 1, 1, () => [0, 0, 0, 255]);
+        fresh.Prepare();
+        Assert.True(fresh.HasPixels);
+
         byte[] given = [1, 2, 3, 4];
         var capture = new TextureAsset("capture", 1, 1, given);
         Assert.False(capture.CanRemakePixels);

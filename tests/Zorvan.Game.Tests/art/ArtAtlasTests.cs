@@ -45,5 +45,9 @@ public sealed class ArtAtlasTests
             Assert.Same(court, GameArt.Get(name).Texture);
         Assert.NotSame(court, GameArt.Get("ui/panel").Texture);
         Assert.NotSame(court, GameArt.Get("luck/dome").Texture);
+        // The pages drawn ahead for a window are real pages and hold what a round and its menus show.
+        Assert.Subset(GameArt.PageNames.ToHashSet(), GameArt.EverydayPages.ToHashSet());
+        Assert.Contains(court.Name, GameArt.EverydayPages.Select(p => "atlas/" + p));
+        Assert.Contains(GameArt.Get("ui/panel").Texture.Name, GameArt.EverydayPages.Select(p => "atlas/" + p));
     }
 }

@@ -48,6 +48,24 @@ public class LocalisationTests
     }
 
     [Fact]
+    public void A_scene_rebuilt_in_the_same_world_reads_its_own_table_text()
+    {
+        (World world, AutoTranslateManager first) = Make();
+        AutoTranslateManager again = null!, other = null!;
+        world.Build(() =>
+        {
+            again = world.CreateObject("Again").AddComponent<AutoTranslateManager>();
+            again.json = Table;
+            other = world.CreateObject("Other").AddComponent<AutoTranslateManager>();
+            other.json = """{ "Best": { "en": "Top" } }""";
+        });
+
+        Assert.Same(first.Dict, again.Dict);
+        Assert.Equal("Top", other.GetValue("Best", "en"));
+        Assert.Equal("Best", first.GetValue("Best", "en"));
+    }
+
+    [Fact]
     public void GetValueFallsBackToTheKey()
     {
         var (_, mng) = Make();

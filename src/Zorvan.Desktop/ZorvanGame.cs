@@ -66,8 +66,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
             SynchronizeWithVerticalRetrace = !settings.BenchDraw && settings.TourDir is null,
-            // Everything is drawn in order with no depth test: a depth buffer would only take a surface's worth of memory.
-            PreferredDepthStencilFormat = DepthFormat.None,
+            // Nothing is depth-tested, but the smallest depth buffer is kept: without any, Mesa's software driver fills
+            // some tiles by a faster rule of its own, chosen by what is drawn into each tile, which rounds a pixel
+            // here and there a level apart, so a frame that repaints only its changed parts would not show exactly
+            // what the whole frame shows.
+            PreferredDepthStencilFormat = DepthFormat.Depth16,
         };
         if (settings.BenchDraw)
         {

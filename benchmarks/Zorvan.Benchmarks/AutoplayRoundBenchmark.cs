@@ -27,6 +27,7 @@ public class AutoplayRoundBenchmark
     {
         _world = MainSceneWorld.Start(new GameLaunchOptions { Autoplay = true, Headless = true }, out _scope);
         if (Drawn) _world.Draw = _collector.Collect;
+        _world.Drawn = Drawn;
         for (int i = 0; i < 60 * 60 * 3; i++) _world.RunFrame(1f / 60f);
         ReportSteadyGarbage();
     }

@@ -34,6 +34,8 @@ internal static class HeadlessHost
             return CommandLine.UsageErrorExitCode;
         }
 
+        // Nothing draws this world: what only moves pictures may be left out.
+        session.World.Drawn = false;
         // Measure texts with the same glyphs as the window, so that UI layout does not depend on the host.
         TextRenderer.CreateDefault().InstallAsUiMeasure(session.World);
         // Ctrl+C and SIGTERM end the run between frames, so that the store is saved as at a normal end.

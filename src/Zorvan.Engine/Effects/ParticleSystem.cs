@@ -228,6 +228,9 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     {
         ParticleSettings s = _settings;
         float keep = Math.Max(0, 1 - s.Drag * dt);
+        // In a world nobody draws, where a particle is shows nowhere: only its age counts (when it dies, and so
+        // when the effect stops).
+        bool moves = World.Drawn;
         for (int i = 0; i < _count; i++)
         {
             ref Particle p = ref _particles[i];
@@ -240,6 +243,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
                 continue;
             }
 
+            if (!moves) continue;
             p.Velocity = (p.Velocity + s.Gravity * dt) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;

@@ -36,7 +36,11 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     public ParticleSettings Settings
     {
         get => _settings;
-        set => _settings = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _settings = value ?? throw new ArgumentNullException(nameof(value));
+            EnsurePool(); // made with the effect's scene, not at its first burst in play
+        }
     }
 
     /// <summary>Starts playing whenever the object becomes active (as pooled effects expect).</summary>

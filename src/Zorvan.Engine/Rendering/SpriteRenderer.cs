@@ -59,16 +59,17 @@ public class SpriteRenderer : Component, IWorldDrawable
 
     /// <summary>
     /// Draws the sprite turned by <paramref name="degrees"/> and scaled by <paramref name="scale"/> about its
-    /// transform's origin, exactly as if its transform, itself neither turned nor scaled, had that local rotation and
-    /// that scale along x and y, but without changing the transform: a picture that spins and pulses every frame (a
-    /// twinkle) then spares its transform the change and the new matrix, and its sine and cosine are worked out here.
+    /// transform's origin, as if its transform, itself neither turned nor scaled, had that local rotation and that
+    /// scale along x and y, but without changing the transform: a picture that spins and pulses every frame (a
+    /// twinkle) then spares its transform the change and the new matrix. The turn's sine and cosine are
+    /// <see cref="QuickTrig"/>'s, so the quad may differ from a turned transform's in the last bit.
     /// </summary>
     public void SetSpin(float degrees, float scale)
     {
         // The same steps as a transform's matrix: no trigonometry for no turn (cos 0 is exactly 1, sin ±0 that zero).
         float rad = degrees * Mathf.Deg2Rad;
         float cos = 1, sin = rad;
-        if (rad != 0) (sin, cos) = MathF.SinCos(rad);
+        if (rad != 0) (sin, cos) = QuickTrig.SinCos(rad);
         _spinCos = cos;
         _spinSin = sin;
         _spinScale = scale;

@@ -89,12 +89,11 @@ public class SpriteRenderer : Component, IWorldDrawable
         get
         {
             if (Sprite is null) return new Bounds(Transform.Position, Vector3.Zero);
-            Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
+            Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float z);
             float minX = tx + MathF.Min(0, m00) + MathF.Min(0, m01);
             float maxX = tx + MathF.Max(0, m00) + MathF.Max(0, m01);
             float minY = ty + MathF.Min(0, m10) + MathF.Min(0, m11);
             float maxY = ty + MathF.Max(0, m10) + MathF.Max(0, m11);
-            float z = Transform.Position.z;
             return Bounds.FromMinMax(new Vector3(minX, minY, z), new Vector3(maxX, maxY, z));
         }
     }
@@ -104,7 +103,7 @@ public class SpriteRenderer : Component, IWorldDrawable
         ArgumentNullException.ThrowIfNull(into);
         Sprite? sprite = Sprite;
         if (sprite is null || Color.a <= 0) return;
-        Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
+        Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float z);
         // Filled in place, which spares building the item aside and copying it in.
         ref DrawItem item = ref into.AddSlot();
         item.Texture = sprite.Texture;
@@ -118,12 +117,12 @@ public class SpriteRenderer : Component, IWorldDrawable
         item.Color = Color;
         item.SortKey = SortingLayers.SortKey(SortingLayerIndex, SortingOrder);
         item.Additive = Additive;
-        item.Depth = Transform.Position.z;
+        item.Depth = z;
         item.Text = null;
     }
 
-    /// <summary>The affine that maps the unit square onto the drawn sprite in world units.</summary>
-    private void Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty)
+    /// <summary>The affine that maps the unit square onto the drawn sprite in world units, and the sprite's world z.</summary>
+    private void Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float z)
     {
         Sprite s = Sprite!;
         Vector2 size = s.Size;
@@ -131,7 +130,7 @@ public class SpriteRenderer : Component, IWorldDrawable
         // Local quad: x from -pivot·w to (1 - pivot)·w, mirrored about the pivot by a flip.
         float lw = sx * size.x, lh = sy * size.y;
         float ox = -sx * s.Pivot.x * size.x, oy = -sy * s.Pivot.y * size.y;
-        Transform.GetWorldMatrix(out float a, out float b, out float c, out float d, out float wx, out float wy);
+        Transform.GetWorldMatrix(out float a, out float b, out float c, out float d, out float wx, out float wy, out z);
         if (_spins)
         {
             // The transform's matrix times the local turn and scale, in the order a transform multiplies its own.

@@ -1,3 +1,4 @@
+using Zorvan.Engine;
 using Zorvan.Game;
 using Zorvan.Game.Art;
 using Zorvan.Leaderboards;
@@ -16,10 +17,15 @@ internal static class HeadlessHost
         // scene's build would otherwise wait for them.
         _ = Task.Run(SoundBank.MakeAll);
         _ = Task.Run(SqliteBoardStore.WarmUpAsync);
-        // So are the art's pages (cut, never drawn) and the record's reader and writer, whose first use is the
-        // loading scene's first frame.
+        // So are the art's pages (cut, never drawn) and what the loading scene's first frame uses to save the fresh
+        // record: its reader and writer, the store file's writer, the local time zone of the log's lines.
         _ = Task.Run(GameArt.Prepare);
-        _ = Task.Run(() => GameConfig.FromJson(GameConfig.ToJson(new GameConfig())));
+        _ = Task.Run(() =>
+        {
+            GameConfig.FromJson(GameConfig.ToJson(new GameConfig()));
+            KeyValueStore.PrepareWriter();
+            _ = TimeZoneInfo.Local;
+        });
         using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,
             out string? error);
         if (session is null)
@@ -28,6 +34,8 @@ internal static class HeadlessHost
             return CommandLine.UsageErrorExitCode;
         }
 
+        // Nothing draws this world: what only moves pictures may be left out.
+        session.World.Drawn = false;
         // Measure texts with the same glyphs as the window, so that UI layout does not depend on the host.
         TextRenderer.CreateDefault().InstallAsUiMeasure(session.World);
         // Ctrl+C and SIGTERM end the run between frames, so that the store is saved as at a normal end.

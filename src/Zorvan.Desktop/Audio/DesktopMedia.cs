@@ -36,8 +36,9 @@ internal sealed class DesktopMedia : IDisposable
     /// <summary>
     /// Music and effects take a moment to synthesise: the window has them made on workers once its first frame is up,
     /// not at their first use. The task is done once every sound is made (or failed to be); asking again gives the same.
+    /// Without a sound device nothing would play them, so none are made (5.5 MB of samples).
     /// </summary>
-    public Task MakeSounds() => _sounds ??= Task.Run(() =>
+    public Task MakeSounds() => _sounds ??= !_audio.Available ? Task.CompletedTask : Task.Run(() =>
     {
         try
         {

@@ -16,8 +16,8 @@ public sealed class FileLog : ILog, IDisposable
 
     private readonly string? _path;
     private readonly Func<string, Stream> _openAppend;
-    private readonly TextWriter _out;
-    private readonly TextWriter _err;
+    private TextWriter? _out;
+    private TextWriter? _err;
     private readonly object _gate = new();
     private Stream? _file;
     private long _size;
@@ -37,8 +37,9 @@ public sealed class FileLog : ILog, IDisposable
         MaxBytes = maxBytes;
         Keep = keep;
         _openAppend = openAppend ?? OpenOnDisk;
-        _out = output ?? Console.Out;
-        _err = errors ?? Console.Error;
+        // The console's writers are taken when first written to: making them costs a run's start a few milliseconds.
+        _out = output;
+        _err = errors;
     }
 
     public bool QuietConsole { get; set; }
@@ -52,11 +53,15 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Debug(string message) => Write("debug", message, null);
 
-    public void Info(string message) => Write("info", message, QuietConsole ? null : _out);
+    private TextWriter Out => _out ??= Console.Out;
 
-    public void Warning(string message) => Write("warning", message, _err);
+    private TextWriter Err => _err ??= Console.Error;
 
-    public void Error(string message) => Write("error", message, _err);
+    public void Info(string message) => Write("info", message, QuietConsole ? null : Out);
+
+    public void Warning(string message) => Write("warning", message, Err);
+
+    public void Error(string message) => Write("error", message, Err);
 
     private void Write(string level, string message, TextWriter? console)
     {
@@ -85,7 +90,7 @@ public sealed class FileLog : ILog, IDisposable
             Close();
             if (_failing) return;
             _failing = true;
-            ToConsole(_err, $"warning: the log file {_path} cannot be written ({e.Message}); its lines are dropped until it can.");
+            ToConsole(Err, $"warning: the log file {_path} cannot be written ({e.Message}); its lines are dropped until it can.");
         }
     }
 

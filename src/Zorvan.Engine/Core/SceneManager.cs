@@ -83,6 +83,7 @@ public sealed class SceneManager
             _world.Errors.Report(e, null, $"building the scene {name}");
         }
 
+        _world.Physics.PrepareWaitingColliders();
         List<MissingReference> missing = SceneValidator.Check(_world);
         if (missing.Count > 0) _world.Errors.Report(new SceneValidationException(name, missing), null, $"checking the scene {name}");
 

@@ -80,6 +80,12 @@ public sealed partial class World
     /// <summary>Called after the late-frame phase with the world ready to be drawn; the host draws here.</summary>
     public Action<World>? Draw { get; set; }
 
+    /// <summary>
+    /// False for a world that no host ever draws (a headless run): work that only changes its pictures may then be
+    /// left out, never anything the game reads. True unless the host says otherwise.
+    /// </summary>
+    public bool Drawn { get; set; } = true;
+
     /// <summary>The top-level objects in their sibling order.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 

@@ -36,7 +36,11 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     public ParticleSettings Settings
     {
         get => _settings;
-        set => _settings = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            _settings = value ?? throw new ArgumentNullException(nameof(value));
+            EnsurePool(); // made with the effect's scene, not at its first burst in play
+        }
     }
 
     /// <summary>Starts playing whenever the object becomes active (as pooled effects expect).</summary>
@@ -224,6 +228,9 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     {
         ParticleSettings s = _settings;
         float keep = Math.Max(0, 1 - s.Drag * dt);
+        // In a world nobody draws, where a particle is shows nowhere: only its age counts (when it dies, and so
+        // when the effect stops).
+        bool moves = World.Drawn;
         for (int i = 0; i < _count; i++)
         {
             ref Particle p = ref _particles[i];
@@ -236,6 +243,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
                 continue;
             }
 
+            if (!moves) continue;
             p.Velocity = (p.Velocity + s.Gravity * dt) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;

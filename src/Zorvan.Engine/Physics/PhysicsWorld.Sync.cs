@@ -169,9 +169,13 @@ public sealed partial class PhysicsWorld
         c.placedVersion = c.Transform.Version;
     }
 
-    private static void Placement(Collider2D c, out float p00, out float p01, out float p10, out float p11, out float ptx, out float pty)
+    private static void Placement(Collider2D c, out float p00, out float p01, out float p10, out float p11, out float ptx, out float pty) =>
+        Placement(HostTransform(c), c, out p00, out p01, out p10, out p11, out ptx, out pty);
+
+    private static void Placement(Transform host, Collider2D c, out float p00, out float p01, out float p10, out float p11, out float ptx,
+        out float pty)
     {
-        GetHostPose(HostTransform(c), out float hx, out float hy, out float angle);
+        GetHostPose(host, out float hx, out float hy, out float angle);
         c.Transform.GetWorldMatrix(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
         float cos = MathF.Cos(-angle), sin = MathF.Sin(-angle);
         p00 = cos * m00 - sin * m10;

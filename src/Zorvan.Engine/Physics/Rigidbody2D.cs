@@ -25,8 +25,10 @@ public sealed class Rigidbody2D : Component
 
     internal AetherBody? body;
 
-    // The library body this had when it last left the simulation, used again when it comes back.
-    internal AetherBody? keptBody;
+    // The library body this had when it last left the simulation, used again when it comes back. The first one is
+    // made with the component (while its scene is built), so a body that first comes onto the field in play, like a
+    // hoop's rim, allocates nothing then.
+    internal AetherBody? keptBody = new();
     internal bool destroying;
     internal bool massDirty = true;
     internal int registryIndex = -1;

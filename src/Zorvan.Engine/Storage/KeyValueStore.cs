@@ -64,6 +64,13 @@ public class KeyValueStore
     /// <summary>Where the desktop keeps the game's data, by the convention of the system it runs on.</summary>
     public static string DefaultDataFolder() => UserFolders.CurrentDataFolder();
 
+    /// <summary>
+    /// Makes the file's writer ready without writing anything: its first use costs a run's first save a few
+    /// milliseconds, which a worker can pay ahead.
+    /// </summary>
+    public static void PrepareWriter() =>
+        _ = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { ints = new() { ["a"] = 1 }, strings = new() { ["b"] = "c" } }, StoreJson.Default.StoreFile);
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;

@@ -94,11 +94,27 @@ public class ChestManager : Component
         t.DOShakeRotation(ShakeSeconds, 8, 30, 90, true);
         t.DOShakeScale(ShakeSeconds, 0.1f, 30, 90, true);
         chest.type = DrawPrize(Random.Range(0, 15));
-        t.DOShakePosition(ShakeSeconds, 0.2f, 30, 90, false, true).OnComplete(() =>
-        {
-            ChestChange();
-            Schedule(intervalSeconds + Random.Range(-8, 8));
-        });
+        t.DOShakePosition(ShakeSeconds, 0.2f, 30, 90, false, true).OnComplete(_afterEaten ??= AfterEaten);
+    }
+
+    // The chest's callbacks are made once, not at every chest.
+    private Action? _afterEaten, _turnBack, _leave;
+
+    private void AfterEaten()
+    {
+        ChestChange();
+        Schedule(intervalSeconds + Random.Range(-8, 8));
+    }
+
+    private void TurnBack() => leftPos.x = -leftPos.x;
+
+    /// <summary>Nobody hit the chest: it leaves, and the next one comes a little later.</summary>
+    private void Leave()
+    {
+        if (chest is null) return;
+        chest.Transform.DOKill();
+        chest.GameObject.SetActive(false);
+        Schedule(intervalSeconds + Random.Range(-10, 10));
     }
 
     /// <summary>The prize of a draw from 0 to 14: the kind with the smallest bound above it.</summary>
@@ -145,14 +161,8 @@ public class ChestManager : Component
         t.Position = new Vector3(leftPos.x, startY, 0);
 
         t.DOMoveX(-leftPos.x, CrossSeconds).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo)
-            .OnStepComplete(() => leftPos.x = -leftPos.x)
-            .OnComplete(() =>
-            {
-                // Nobody hit it: it leaves, and the next one comes a little later.
-                t.DOKill();
-                chest.GameObject.SetActive(false);
-                Schedule(intervalSeconds + Random.Range(-10, 10));
-            });
+            .OnStepComplete(_turnBack ??= TurnBack)
+            .OnComplete(_leave ??= Leave);
         t.DOMoveY(startY + BobHeight, BobSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         PlaySound(SoundManager.Instance?.chestStart);
     }

@@ -301,7 +301,7 @@ public partial class GameManager : Component
             basketManager.OnTouch();
             if (Time > 0) Time += 1;
             SkillFired?.Invoke(ballController.SkillOfBall);
-            ballController.OnSkill(deltaPos, basketManager.TopBoardPos(Left), () => autoControll = false);
+            ballController.OnSkill(deltaPos, basketManager.TopBoardPos(Left), _skillDone ??= () => autoControll = false);
         }
         else
         {
@@ -310,6 +310,9 @@ public partial class GameManager : Component
             PlaySound(s => s.wrong, 0.8f, 1.2f);
         }
     }
+
+    // Hands the ball back to the player once a skill's flight ends; made once.
+    private Action? _skillDone;
 
     /// <summary>Raised when a swipe fires the ball's skill.</summary>
     public event Action<SkillType>? SkillFired;

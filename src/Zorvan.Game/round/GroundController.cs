@@ -32,14 +32,20 @@ public class GroundController : Component
     {
         float r = Random.Range(3f, 5f);
         float x = cloud.Position.x;
-        cloud.DOMoveX(cloudLeaveX, (x - cloudLeaveX) * r).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            cloud.SetX(cloudEnterX);
-            float k = Random.Range(0.6f, 1.2f);
-            Vector3 b = _baseScales.TryGetValue(cloud, out Vector3 v) ? v : Vector3.One;
-            cloud.LocalScale = new Vector3(b.x * k, b.y * k, b.z * k);
-            Drift(cloud);
-        });
+        if (!_comeBack.TryGetValue(cloud, out Action? back)) _comeBack[cloud] = back = () => ComeBack(cloud);
+        cloud.DOMoveX(cloudLeaveX, (x - cloudLeaveX) * r).SetEase(Ease.Linear).OnComplete(back);
+    }
+
+    // One callback per cloud for all its crossings.
+    private readonly Dictionary<Transform, Action> _comeBack = new();
+
+    private void ComeBack(Transform cloud)
+    {
+        cloud.SetX(cloudEnterX);
+        float k = Random.Range(0.6f, 1.2f);
+        Vector3 b = _baseScales.TryGetValue(cloud, out Vector3 v) ? v : Vector3.One;
+        cloud.LocalScale = new Vector3(b.x * k, b.y * k, b.z * k);
+        Drift(cloud);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision)

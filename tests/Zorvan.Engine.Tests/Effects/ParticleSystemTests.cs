@@ -26,6 +26,36 @@ public class ParticleSystemTests
         MaxParticles = 200,
     };
 
+    [Fact]
+    public void AWorldNobodyDrawsEndsItsEffectsOnTheSameFrames()
+    {
+        // Lifetimes drawn at random, emission by rate while the emitter moves: only the ages decide when each ends.
+        ParticleSettings Settings() => new()
+        {
+            Duration = 0.4f,
+            StartLifetime = new FloatRange(0.2f, 0.9f),
+            EmissionRate = 40,
+            Bursts = [new ParticleBurst(0, 6)],
+            Gravity = new Vector2(0, -3),
+            MaxParticles = 200,
+        };
+        var (drawn, a) = Make(Settings());
+        var (undrawn, b) = Make(Settings());
+        undrawn.Drawn = false;
+        a.Play();
+        b.Play();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            a.Transform.Position = b.Transform.Position = new Vector3(frame * 0.05f, 0, 0);
+            drawn.Step();
+            undrawn.Step();
+            Assert.Equal(a.ParticleCount, b.ParticleCount);
+            Assert.Equal(a.IsStopped, b.IsStopped);
+        }
+
+        Assert.True(b.IsStopped);
+    }
+
     [Theory]
     [InlineData(1f, 30)]   // duration 0.3 s, lifetime 0.5 s: over after the particles die
     [InlineData(0.5f, 60)] // slow motion: twice as many frames

@@ -1,0 +1,78 @@
+using Zorvan.Engine;
+using static Zorvan.Engine.Tests.Physics.PhysicsScene;
+
+namespace Zorvan.Engine.Tests.Physics;
+
+/// <summary>
+/// Colliders switched off when their scene is built get their fixtures made with the scene and put on when they first
+/// come onto the field. A world must play the same, bit for bit, as one that builds them only then, also when the
+/// collider moved, grew or was scaled while it waited.
+/// </summary>
+public class WaitingCollidersTests
+{
+    private static (List<string> Trace, bool Prepared) Play(bool prepare, string change)
+    {
+        World world = NewWorld();
+        world.Physics.PrepareWaitingFixtures = prepare;
+        GameObject hoop = null!, ball = null!;
+        world.Scenes.Register("field", w =>
+        {
+            Ground(w);
+            ball = Ball(w, new Vector2(0.4f, 6));
+            hoop = w.CreateObject("Hoop");
+            hoop.Transform.Position = new Vector3(0, 2, 0);
+            hoop.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+            GameObject rim = w.CreateObject("Rim");
+            rim.Transform.SetParent(hoop.Transform, false);
+            rim.Transform.LocalPosition = new Vector3(0.3f, 0.1f, 0);
+            rim.Transform.LocalEulerAngles = new Vector3(0, 0, 20);
+            rim.AddComponent<BoxCollider2D>().Size = new Vector2(2, 0.3f);
+            rim.AddComponent<CircleCollider2D>().Radius = 0.4f;
+            hoop.SetActive(false);
+        }, 0);
+        world.Scenes.LoadScene("field");
+        world.Passes(1);
+        var box = hoop.GetComponentInChildren<BoxCollider2D>(includeInactive: true)!;
+        bool prepared = box.keptFixtures.Count == 1;
+        var kept = box.keptFixtures.ToList();
+
+        var trace = new List<string>();
+        for (int pass = 0; pass < 200; pass++)
+        {
+            if (pass == 20)
+            {
+                switch (change)
+                {
+                    case "moved": hoop.Transform.Position = new Vector3(0.15f, 2.3f, 0); break;
+                    case "grown": box.Size = new Vector2(3, 0.3f); break;
+                    case "scaled": hoop.Transform.LocalScale = new Vector3(1.5f, 1, 1); break;
+                }
+
+                hoop.SetActive(true);
+            }
+
+            world.Passes(1);
+            Vector3 p = ball.Transform.Position;
+            Vector2 v = ball.Body().Velocity;
+            trace.Add($"{pass} {BitConverter.SingleToInt32Bits(p.x)} {BitConverter.SingleToInt32Bits(p.y)} {BitConverter.SingleToInt32Bits(v.x)} {BitConverter.SingleToInt32Bits(v.y)}");
+        }
+
+        trace.Add($"same fixture {kept.Count == 1 && box.fixtures.Contains(kept[0])}");
+        return (trace, prepared);
+    }
+
+    [Theory]
+    [InlineData("stays", true)]
+    [InlineData("moved", null)] // the same fixture or a new one, as the rounding of its place on the body goes
+    [InlineData("grown", false)]
+    [InlineData("scaled", false)]
+    public void ACollider_waiting_off_the_field_plays_as_if_built_when_it_comes(string change, bool? sameFixture)
+    {
+        (List<string> prepared, bool wasPrepared) = Play(prepare: true, change);
+        (List<string> built, _) = Play(prepare: false, change);
+
+        Assert.True(wasPrepared);
+        Assert.Equal(built.Take(built.Count - 1), prepared.Take(prepared.Count - 1));
+        if (sameFixture is bool same) Assert.Equal($"same fixture {same}", prepared[^1]);
+    }
+}

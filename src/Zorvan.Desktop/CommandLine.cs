@@ -49,6 +49,8 @@ internal static class CommandLine
           --chars LIST           Own these characters for the run (catalogue indices 0 to 11, such as 0,1,2,3).
           --ads MODE             How the desktop ads behave: ready, none or fail.
           --tour DIR             Visit every screen with a fixed seed and clock, save one PNG each into DIR and exit.
+          --whole-frames         Draw every frame whole in the window, never only the parts that changed (slower; for
+                                 comparing pictures, or should a graphics driver show stale parts).
           --bench-draw           Measure drawing of a busy test scene (or of the scene named by --scene) and print the figures.
           --bench-frames N       Frames to measure with --bench-draw (default 600).
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).
@@ -117,6 +119,7 @@ internal static class CommandLine
                     case "--autoplay": Flag(); s.Autoplay = true; break;
                     case "--autoplay-saves": Flag(); s.AutoplaySaves = true; break;
                     case "--bench-draw": Flag(); s.BenchDraw = true; break;
+                    case "--whole-frames": Flag(); s.WholeFrames = true; break;
                     case "--exit-after": s.ExitAfter = Seconds(arg, Value(), allowZero: false); break;
                     case "--screenshot-at": s.ScreenshotAt = Seconds(arg, Value(), allowZero: true); screenshotAtGiven = true; break;
                     case "--screenshot-frame": s.ScreenshotFrame = Integer(arg, Value(), 0, Zorvan.Game.ReplayOutcome.DefaultMaxFrames); break;

@@ -66,8 +66,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = settings.WindowWidth,
             PreferredBackBufferHeight = settings.WindowHeight,
             SynchronizeWithVerticalRetrace = !settings.BenchDraw && settings.TourDir is null,
-            // Everything is drawn in order with no depth test: a depth buffer would only take a surface's worth of memory.
-            PreferredDepthStencilFormat = DepthFormat.None,
+            // Nothing is depth-tested, but the smallest depth buffer is kept: without any, Mesa's software driver fills
+            // some tiles by a faster rule of its own, chosen by what is drawn into each tile, which rounds a pixel
+            // here and there a level apart, so a frame that repaints only its changed parts would not show exactly
+            // what the whole frame shows.
+            PreferredDepthStencilFormat = DepthFormat.Depth16,
         };
         if (settings.BenchDraw)
         {
@@ -125,7 +128,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _drawer = new FrameDrawer(GraphicsDevice);
+        _drawer = new FrameDrawer(GraphicsDevice) { WholeFrames = _settings.WholeFrames };
         _menuRate = new MenuDrawRate(_session.World);
         _media = DesktopMedia.Attach(GraphicsDevice, _drawer, _session.World);
         _input = new InputMapper(new WorldPointerSink(_session.World));
@@ -153,6 +156,11 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _session.World.Log?.Info($"Drew {_framesDrawn} of {_frames} frames; the others showed the same picture as the one before.");
+        if (_drawer is { } d && _framesDrawn > 0)
+        {
+            _session.World.Log?.Info(FormattableString.Invariant(
+                $"Of the frames drawn, {d.KindCounts[(int)FrameKind.Boxes]} repainted only their changed parts and {d.KindCounts[(int)FrameKind.Whole]} were drawn whole; they repainted {100 * d.RepaintedSum / _framesDrawn:0.0} % of the surface on average."));
+        }
         if (_replay is { FastFrames: > 0 }) _session.World.Log?.Info($"Replay seeks ran {_replay.FastFrames} frames without drawing.");
         _mouseButtons?.Dispose();
         _media?.Dispose();
@@ -233,6 +241,12 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         _bench?.EndDraw(_drawer.LastDrawCalls, _drawer.LastItems, _drawer.Trace, _drawer.LastCoveredPixels / (double)(_surface.Width * _surface.Height));
         if (_bench is { Done: true }) _benchTextures ??= _drawer.Textures.ToList();
         base.Draw(gameTime);
+    }
+
+    /// <summary>Shows the frame: only the parts it repainted when the back buffer keeps its picture, else by swapping buffers.</summary>
+    protected override void EndDraw()
+    {
+        if (_drawer?.Show() != true) base.EndDraw();
     }
 
     /// <summary>The frame just drawn is the one the screenshot asked for: by game time, or by the frame of a round.</summary>

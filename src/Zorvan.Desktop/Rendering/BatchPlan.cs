@@ -87,6 +87,8 @@ internal sealed class BatchPlan
 
     public int PayloadOf(int piece) => _pieces[piece].Payload;
 
+    public PixelBox BoundsOf(int piece) => _pieces[piece].Bounds;
+
     /// <summary>Whether a piece with these bounds must stay behind the run: it touches one of the run's pieces.</summary>
     private bool Blocks(in Run run, in PixelBox bounds)
     {

@@ -35,6 +35,11 @@ internal sealed class QuadBatcher : IDisposable
         }
     }
 
+    private static readonly RasterizerState ScissoredCullNone = new() { Name = "ScissoredCullNone", CullMode = CullMode.None, ScissorTestEnable = true };
+
+    /// <summary>Whether the runs are cut to the device's scissor rectangle.</summary>
+    public bool Scissored { get; set; }
+
     /// <summary>When set, each draw call adds what it drew (its page's name).</summary>
     public List<string>? Trace { get; set; }
 
@@ -68,7 +73,7 @@ internal sealed class QuadBatcher : IDisposable
         if (_quads == 0 || _texture is null) return;
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _device.RasterizerState = Scissored ? ScissoredCullNone : RasterizerState.CullNone;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.Texture = _texture;
         foreach (EffectPass pass in _effect.CurrentTechnique.Passes)

@@ -42,12 +42,7 @@ public class RectTransform : Transform
     /// <summary>The pivot's offset from the anchor reference point.</summary>
     public Vector2 AnchoredPosition
     {
-        get
-        {
-            Vector2 reference = AnchorReference(ParentRect(), _anchorMin, _anchorMax, _pivot);
-            Vector3 p = LocalPosition;
-            return new Vector2(p.x - reference.x, p.y - reference.y);
-        }
+        get => AnchoredIn(ParentRect());
         set
         {
             Vector2 reference = AnchorReference(ParentRect(), _anchorMin, _anchorMax, _pivot);
@@ -158,6 +153,13 @@ public class RectTransform : Transform
         return new Rect(-pivot.x * w, -pivot.y * h, w, h);
     }
 
+    private Vector2 AnchoredIn(Rect parent)
+    {
+        Vector2 reference = AnchorReference(parent, _anchorMin, _anchorMax, _pivot);
+        Vector3 p = LocalPosition;
+        return new Vector2(p.x - reference.x, p.y - reference.y);
+    }
+
     /// <summary>The point in the parent's space from which the anchored position counts.</summary>
     private static Vector2 AnchorReference(Rect parent, Vector2 aMin, Vector2 aMax, Vector2 pivot) => new(
         parent.x + parent.width * Mathf.LerpUnclamped(aMin.x, aMax.x, pivot.x),
@@ -168,7 +170,8 @@ public class RectTransform : Transform
         if (aMin == _anchorMin && aMax == _anchorMax && pivot == _pivot && sizeDelta == _sizeDelta) return;
         Rect parent = ParentRect();
         Rect oldRect = ComputeRect(parent, _anchorMin, _anchorMax, _pivot, _sizeDelta);
-        Vector2 anchored = AnchoredPosition;
+        // The parent's rectangle once: each asks every rectangle above this one for its own.
+        Vector2 anchored = AnchoredIn(parent);
         _anchorMin = aMin;
         _anchorMax = aMax;
         _pivot = pivot;

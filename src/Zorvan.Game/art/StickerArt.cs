@@ -25,7 +25,12 @@ internal static class StickerArt
     public static string Name(int index) => "graffiti/" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The stickers by index.</summary>
-    public static Sprite[] Sprites() => Enumerable.Range(0, Count).Select(i => GameArt.Get(Name(i))).ToArray();
+    public static Sprite[] Sprites()
+    {
+        var sprites = new Sprite[Count];
+        for (int i = 0; i < sprites.Length; i++) sprites[i] = GameArt.Get(Name(i));
+        return sprites;
+    }
 
     public static IEnumerable<ArtEntry> Entries()
     {

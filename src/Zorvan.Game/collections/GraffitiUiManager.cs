@@ -74,7 +74,8 @@ public partial class GraffitiUiManager : Component
         graffitisPosX = cfg.graffitiPosX;
         graffitisPosY = cfg.graffitiPosY;
         graffitisIndex = cfg.graffitis;
-        lockedIndex = Enumerable.Range(0, sprites.Length).ToList();
+        lockedIndex = new List<int>(sprites.Length);
+        for (int i = 0; i < sprites.Length; i++) lockedIndex.Add(i);
         var seen = new HashSet<int>();
         for (int i = 0; i < graffitisIndex.Count; i++)
         {

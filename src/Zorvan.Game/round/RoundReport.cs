@@ -85,6 +85,14 @@ public sealed class RoundReport
     /// <summary>Achievement rewards waiting to be claimed after the rounds so far; none leaves it out of the report.</summary>
     public int? AchievementsWaiting { get; set; }
 
+    // A plain loop: the query over the fields' tuples would be compiled on the spot at the first round's end.
+    private double[] ReadRoundFields()
+    {
+        var values = new double[_roundFields.Count];
+        for (int i = 0; i < values.Length; i++) values[i] = _roundFields[i].Read();
+        return values;
+    }
+
     /// <summary>Wall-clock seconds of the whole run: building the scene, drawing its pictures and every frame since.</summary>
     public double WallSeconds => _wall.Elapsed.TotalSeconds;
 
@@ -132,7 +140,7 @@ public sealed class RoundReport
             DotsCollected = Math.Max(0, p.DotsCollected - _pickupsAtStart.DotsCollected),
             CoinsCredited = Math.Max(0, p.CoinsCredited - _pickupsAtStart.CoinsCredited),
             ShowTimes = Math.Max(0, p.ShowTimes - _pickupsAtStart.ShowTimes),
-            Extra = _roundFields.Select(f => f.Read()).ToArray(),
+            Extra = ReadRoundFields(),
         });
     }
 

@@ -157,6 +157,19 @@ public class Transform : Component
         ty = _ty;
     }
 
+    /// <summary>World affine matrix and world z in one look.</summary>
+    internal void GetWorldMatrix(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float tz)
+    {
+        Refresh();
+        m00 = _m00;
+        m01 = _m01;
+        m10 = _m10;
+        m11 = _m11;
+        tx = _tx;
+        ty = _ty;
+        tz = _tz;
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();

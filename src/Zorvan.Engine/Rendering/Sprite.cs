@@ -10,6 +10,7 @@ public sealed class Sprite
         PixelRect = pixelRect;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit <= 0 ? 100f : pixelsPerUnit;
+        Size = new Vector2(PixelRect.width / PixelsPerUnit, PixelRect.height / PixelsPerUnit);
     }
 
     public string Name { get; }
@@ -24,8 +25,8 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
-    /// <summary>The size in world units.</summary>
-    public Vector2 Size => new(PixelRect.width / PixelsPerUnit, PixelRect.height / PixelsPerUnit);
+    /// <summary>The size in world units (worked out once: every drawn frame asks for it).</summary>
+    public Vector2 Size { get; }
 
     public override string ToString() => $"Sprite({Name})";
 }

@@ -59,16 +59,17 @@ public class SpriteRenderer : Component, IWorldDrawable
 
     /// <summary>
     /// Draws the sprite turned by <paramref name="degrees"/> and scaled by <paramref name="scale"/> about its
-    /// transform's origin, exactly as if its transform, itself neither turned nor scaled, had that local rotation and
-    /// that scale along x and y, but without changing the transform: a picture that spins and pulses every frame (a
-    /// twinkle) then spares its transform the change and the new matrix, and its sine and cosine are worked out here.
+    /// transform's origin, as if its transform, itself neither turned nor scaled, had that local rotation and that
+    /// scale along x and y, but without changing the transform: a picture that spins and pulses every frame (a
+    /// twinkle) then spares its transform the change and the new matrix. The turn's sine and cosine are
+    /// <see cref="QuickTrig"/>'s, so the quad may differ from a turned transform's in the last bit.
     /// </summary>
     public void SetSpin(float degrees, float scale)
     {
         // The same steps as a transform's matrix: no trigonometry for no turn (cos 0 is exactly 1, sin ±0 that zero).
         float rad = degrees * Mathf.Deg2Rad;
         float cos = 1, sin = rad;
-        if (rad != 0) (sin, cos) = MathF.SinCos(rad);
+        if (rad != 0) (sin, cos) = QuickTrig.SinCos(rad);
         _spinCos = cos;
         _spinSin = sin;
         _spinScale = scale;
@@ -88,12 +89,11 @@ public class SpriteRenderer : Component, IWorldDrawable
         get
         {
             if (Sprite is null) return new Bounds(Transform.Position, Vector3.Zero);
-            Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
+            Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float z);
             float minX = tx + MathF.Min(0, m00) + MathF.Min(0, m01);
             float maxX = tx + MathF.Max(0, m00) + MathF.Max(0, m01);
             float minY = ty + MathF.Min(0, m10) + MathF.Min(0, m11);
             float maxY = ty + MathF.Max(0, m10) + MathF.Max(0, m11);
-            float z = Transform.Position.z;
             return Bounds.FromMinMax(new Vector3(minX, minY, z), new Vector3(maxX, maxY, z));
         }
     }
@@ -103,7 +103,7 @@ public class SpriteRenderer : Component, IWorldDrawable
         ArgumentNullException.ThrowIfNull(into);
         Sprite? sprite = Sprite;
         if (sprite is null || Color.a <= 0) return;
-        Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty);
+        Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float z);
         // Filled in place, which spares building the item aside and copying it in.
         ref DrawItem item = ref into.AddSlot();
         item.Texture = sprite.Texture;
@@ -117,12 +117,12 @@ public class SpriteRenderer : Component, IWorldDrawable
         item.Color = Color;
         item.SortKey = SortingLayers.SortKey(SortingLayerIndex, SortingOrder);
         item.Additive = Additive;
-        item.Depth = Transform.Position.z;
+        item.Depth = z;
         item.Text = null;
     }
 
-    /// <summary>The affine that maps the unit square onto the drawn sprite in world units.</summary>
-    private void Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty)
+    /// <summary>The affine that maps the unit square onto the drawn sprite in world units, and the sprite's world z.</summary>
+    private void Corners(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float z)
     {
         Sprite s = Sprite!;
         Vector2 size = s.Size;
@@ -130,7 +130,7 @@ public class SpriteRenderer : Component, IWorldDrawable
         // Local quad: x from -pivot·w to (1 - pivot)·w, mirrored about the pivot by a flip.
         float lw = sx * size.x, lh = sy * size.y;
         float ox = -sx * s.Pivot.x * size.x, oy = -sy * s.Pivot.y * size.y;
-        Transform.GetWorldMatrix(out float a, out float b, out float c, out float d, out float wx, out float wy);
+        Transform.GetWorldMatrix(out float a, out float b, out float c, out float d, out float wx, out float wy, out z);
         if (_spins)
         {
             // The transform's matrix times the local turn and scale, in the order a transform multiplies its own.

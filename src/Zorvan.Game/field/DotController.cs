@@ -52,8 +52,8 @@ public class DotController : Component
     public Transform? _target;
     public float _lineVelovity;
 
-    // The twinkle's pulse in radians and its turn in degrees, each kept within one period as it advances: the sine
-    // and cosine of a small angle take the maths library's quick path, of an ever larger one its slow path.
+    // The twinkle's pulse in radians and its turn in degrees, each kept within one period as it advances: a float that
+    // grows without bound keeps less and less of each step, and the quick sine is meant for angles near zero.
     private float _twinkle;
     private float _twinkleTurn;
     private const float TwinklePulseRate = 5f; // radians a second
@@ -290,7 +290,7 @@ public class DotController : Component
         if (_twinkle > TwoPi) _twinkle -= TwoPi;
         _twinkleTurn += step * TwinkleTurnRate;
         if (_twinkleTurn >= 360f) _twinkleTurn -= 360f;
-        float s = 0.55f + 0.45f * MathF.Sin(_twinkle);
+        float s = 0.55f + 0.45f * QuickTrig.SinCos(_twinkle).Sin;
         sparkle.SetSpin(_twinkleTurn, s);
     }
 }

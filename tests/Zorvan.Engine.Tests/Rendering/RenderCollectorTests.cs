@@ -179,6 +179,36 @@ public class RenderCollectorTests
     }
 
     [Fact]
+    public void ACollectorKeptAcrossFramesFollowsManyRunsComingGoingAndMoving()
+    {
+        // Few layers, orders and depths, so that neighbours share keys and merge into runs and split again.
+        World world = NewWorld();
+        var random = new System.Random(7);
+        string[] layers = ["Background", "Field", "Ball"];
+        var renderers = new List<SpriteRenderer>();
+        for (int i = 0; i < 300; i++) renderers.Add(Add(world, $"s{i}", layers[random.Next(3)], random.Next(4), random.Next(3) * 0.5f));
+        var kept = new RenderCollector();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            for (int c = 0; c < 1 + random.Next(frame % 10 == 0 ? 120 : 6); c++)
+            {
+                SpriteRenderer r = renderers[random.Next(renderers.Count)];
+                switch (random.Next(6))
+                {
+                    case 0: r.GameObject.SetActive(!r.GameObject.ActiveSelf); break;
+                    case 1: r.SortingOrder = random.Next(4); break;
+                    case 2: r.Transform.Position = new Vector3(0, 0, random.Next(3) * 0.5f); break;
+                    case 3: r.Color = r.Color.WithAlpha(r.Color.a > 0 ? 0 : 1); break;
+                    case 4: r.SortingLayerName = layers[random.Next(3)]; break;
+                    default: if (frame % 7 == 0) renderers.Add(Add(world, $"n{frame}", "Field", random.Next(4))); break;
+                }
+            }
+
+            Assert.Equal(DrawOrder(world, new RenderCollector()), DrawOrder(world, kept));
+        }
+    }
+
+    [Fact]
     public void AParticleBurstStaysTogetherBetweenRenderersOfItsLayer()
     {
         World world = NewWorld();

@@ -19,7 +19,7 @@ internal static class HeadlessHost
         _ = Task.Run(SqliteBoardStore.WarmUpAsync);
         // So are the art's pages (cut, never drawn) and what the loading scene's first frame uses to save the fresh
         // record: its reader and writer, the store file's writer, the local time zone of the log's lines.
-        _ = Task.Run(GameArt.Prepare);
+        _ = Task.Run(() => GameArt.Prepare(LoadingSceneBuilder.SpritesShown));
         _ = Task.Run(() =>
         {
             GameConfig.FromJson(GameConfig.ToJson(new GameConfig()));

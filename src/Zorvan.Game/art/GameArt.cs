@@ -112,10 +112,12 @@ public static class GameArt
 
     /// <summary>
     /// Packs every page and cuts its sprites without drawing a pixel: what a run without a window needs of the art,
-    /// made ready on a worker while the loading scene is built.
+    /// made ready on a worker while the loading scene is built. The pages of <paramref name="first"/> come first (the
+    /// loading scene's, which the run asks for at once).
     /// </summary>
-    public static void Prepare()
+    public static void Prepare(IEnumerable<string>? first = null)
     {
+        foreach (string name in first ?? []) _ = Get(name);
         foreach (string page in PageNames) _ = Get(Entries.Value.ByPage[page][0].Name);
     }
 

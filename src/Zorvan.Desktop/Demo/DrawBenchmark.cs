@@ -33,6 +33,8 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
     private GameManager? _game;
     private World? _world;
     private long _allocatedAtStart;
+    private long _allocatedAtUpdateEnd;
+    private readonly List<long> _allocatedDrawing = new(frames);
     private int _seen;
     private double _updateThisFrame;
 
@@ -75,7 +77,11 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         _watch.Restart();
     }
 
-    public void EndUpdate() => _updateThisFrame = _watch.Elapsed.TotalMilliseconds;
+    public void EndUpdate()
+    {
+        _updateThisFrame = _watch.Elapsed.TotalMilliseconds;
+        _allocatedAtUpdateEnd = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     /// <summary>What a frame showed, for the report's split: play in a round, show time within it, a long combo.</summary>
     [Flags]
@@ -89,6 +95,9 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
 
     /// <summary>A combo at least this long counts as a long one in the report.</summary>
     public const int LongCombo = 20;
+
+    // A frame that allocates this much built a scene.
+    private const long RebuildBytes = 256 * 1024;
 
     /// <summary>Lets the report tell round frames and show time from the rest (the main scene only).</summary>
     public void Watch(World world) => _world = world;
@@ -120,6 +129,7 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         _drawCalls.Add(drawCalls);
         _items.Add(items);
         _allocated.Add(allocated);
+        _allocatedDrawing.Add(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtUpdateEnd);
         _kinds.Add(KindNow());
         _covered.Add(surfacesCovered);
         if (calls is null) return;
@@ -158,7 +168,14 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         sb.AppendLine(c, $"  host time per frame:  mean {host.Average():0.000} ms, median {Percentile(host, 0.5):0.000} ms, p95 {Percentile(host, 0.95):0.000} ms");
         sb.AppendLine(c, $"    world frame:        mean {_updateMs.Average():0.000} ms");
         sb.AppendLine(c, $"    drawing:            mean {_drawMs.Average():0.000} ms");
-        sb.Append(c, $"  managed bytes allocated per frame (main thread): mean {_allocated.Average():0}, max {_allocated.Max()}");
+        sb.AppendLine(c, $"  managed bytes allocated per frame (main thread): mean {_allocated.Average():0}, max {_allocated.Max()}");
+        // A round's frames apart from the scene's rebuilds (a megabyte each), and how much of them the drawing takes.
+        List<int> steady = Enumerable.Range(0, _allocated.Count).Where(i => (_kinds[i] & FrameKind.Round) != 0 && _allocated[i] < RebuildBytes).ToList();
+        if (steady.Count > 0)
+        {
+            sb.Append(c, $"    frames of a round in play: mean {steady.Average(i => _allocated[i]):0.0} B ({steady.Count(i => _allocated[i] > 0)} of {steady.Count} allocate), ");
+            sb.Append(c, $"of it drawing {steady.Average(i => _allocatedDrawing[i]):0.0} B");
+        }
         if (textures is not null)
         {
             var held = textures.OrderByDescending(t => (long)t.Width * t.Height).ToList();

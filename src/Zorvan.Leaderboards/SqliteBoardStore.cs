@@ -27,8 +27,9 @@ public sealed class SqliteBoardStore : SqlBoardStore
     public static SqliteBoardStore Memory() => new("zorvan-boards-" + Guid.NewGuid().ToString("N"), memory: true);
 
     /// <summary>
-    /// Sets up boards on a throwaway in-memory database and drops them: the SQLite library is loaded and the set-up's
-    /// code made ready (~10 ms at its first use), so a store made later on another thread does not wait for it.
+    /// Sets up boards on a throwaway in-memory database, signs a player in, posts a round and drops them: the SQLite
+    /// library and the token's hashing (the system's crypto library) are loaded and their code made ready (~10 ms and
+    /// a few more at their first use), so boards made later on another thread do not wait for them.
     /// </summary>
     public static async Task WarmUpAsync()
     {
@@ -36,6 +37,10 @@ public sealed class SqliteBoardStore : SqlBoardStore
         {
             await using SqliteBoardStore store = Memory();
             await store.InitializeAsync();
+            var service = new LeaderboardService(store);
+            (PlayerInfo? _, string? token, string? _) = await service.RegisterAsync("Player");
+            if (await service.AuthenticateAsync(token) is PlayerInfo player)
+                await service.PostAsync(Boards.All[0], player, new RoundResult(1, 1));
         }
         catch (Exception)
         {

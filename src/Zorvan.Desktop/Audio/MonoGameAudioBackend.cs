@@ -39,7 +39,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public void Start(AudioVoice voice)
     {
         Stop(voice);
-        if (!Available || voice.Clip is null || voice.Clip.Samples.Length == 0 || voice.Pitch <= 0) return;
+        if (!Available || voice.Clip is null || voice.Clip.SampleCount == 0 || voice.Pitch <= 0) return;
         Guard(() =>
         {
             int octave = OctaveFor(voice.Pitch);
@@ -133,6 +133,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         float[] samples = octave == 0 ? clip.Samples : Resample(clip.Samples, Math.Pow(2, octave));
         effect = Make(clip, samples);
         _effects[(clip, octave)] = effect;
+        // OpenAL holds the clip as 16-bit from now on: a synthesised clip's float samples need not stay (the game
+        // plays every clip at its own speed from its start, so they are rarely made again).
+        clip.ReleaseSamples();
         return effect;
     }
 

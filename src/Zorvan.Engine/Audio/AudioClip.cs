@@ -7,7 +7,9 @@ namespace Zorvan.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> _samples;
+    private readonly Func<float[]>? _make;
+    private readonly object _gate = new();
+    private volatile float[]? _samples;
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100)
     {
@@ -15,7 +17,7 @@ public sealed class AudioClip
         CheckRate(sampleRate);
         Name = name ?? "";
         SampleCount = samples.Length;
-        _samples = new Lazy<float[]>(samples);
+        _samples = samples;
         SampleRate = sampleRate;
     }
 
@@ -28,22 +30,49 @@ public sealed class AudioClip
         Name = name ?? "";
         SampleCount = sampleCount;
         SampleRate = sampleRate;
-        _samples = new Lazy<float[]>(() =>
+        _make = () =>
         {
             float[] made = makeSamples() ?? throw new InvalidOperationException($"The samples of {Name} were not made.");
             if (made.Length != sampleCount)
                 throw new InvalidOperationException($"The sound {Name} was made with {made.Length} samples instead of the {sampleCount} it announced.");
             return made;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        };
     }
 
     public string Name { get; }
 
-    /// <summary>Mono samples in [-1, 1] (made now if the clip was given a maker).</summary>
-    public float[] Samples => _samples.Value;
+    /// <summary>Mono samples in [-1, 1] (made now if the clip was given a maker: once, whichever thread asks first).</summary>
+    public float[] Samples
+    {
+        get
+        {
+            float[]? samples = _samples;
+            if (samples is not null) return samples;
+            lock (_gate)
+            {
+                _samples ??= _make!();
+                return _samples;
+            }
+        }
+    }
 
     /// <summary>True once the samples exist (always for a clip given its samples).</summary>
-    public bool HasSamples => _samples.IsValueCreated;
+    public bool HasSamples => _samples is not null;
+
+    /// <summary>
+    /// Lets go of the samples of a clip given a maker (a sound player that holds its own copy calls this); a later
+    /// read makes them afresh. Clips given their samples keep them. Returns whether they went.
+    /// </summary>
+    public bool ReleaseSamples()
+    {
+        if (_make is null) return false;
+        lock (_gate)
+        {
+            _samples = null;
+        }
+
+        return true;
+    }
 
     public int SampleCount { get; }
 

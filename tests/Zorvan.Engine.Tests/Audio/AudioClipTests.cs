@@ -22,6 +22,16 @@ public class AudioClipTests
         Assert.Equal(1, made);
         Assert.True(clip.HasSamples);
         Assert.Equal(44100, clip.ToPcm16().Length);
+
+        // Let go (a player holds its own copy), they are made again at the next read; given samples stay.
+        Assert.True(clip.ReleaseSamples());
+        Assert.False(clip.HasSamples);
+        Assert.Equal(1f, clip.Length);
+        Assert.Equal(22050, clip.Samples.Length);
+        Assert.Equal(2, made);
+        var given = new AudioClip("given", [0.5f], 1);
+        Assert.False(given.ReleaseSamples());
+        Assert.True(given.HasSamples);
     }
 
     [Fact]

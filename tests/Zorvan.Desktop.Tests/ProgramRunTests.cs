@@ -122,6 +122,8 @@ public sealed class ProgramRunTests : IDisposable
         Rect bar = TestSceneUi.FillBar;
         AssertNear(0x40D0F0, image.Data[UiIndex(image, bar.x + 4, bar.y + bar.height / 2)..][..3]);
         Assert.True(image.Data[UiIndex(image, bar.XMax - 4, bar.y + bar.height / 2)] < 0x30, "the end of the bar should be empty");
+        // The labels' glyphs lie on the device as one byte a texel, not four (the RGBA fallback is for GLs without swizzle).
+        Assert.Contains("The glyphs' texture holds 1 byte(s) a texel.", File.ReadAllText(Path.Combine(_dir, "zorvan.log")));
     }
 
     [WindowFact]

@@ -213,6 +213,7 @@ public class Transform : Component
         _parent = parent;
         parent?._children.Add(this);
         GameObject.World.OnReparented(GameObject, parent is null);
+        OnParentChanged();
 
         if (worldPositionStays)
         {
@@ -287,6 +288,7 @@ public class Transform : Component
     {
         _parent = parent;
         parent._children.Add(this);
+        OnParentChanged();
         MarkDirty();
     }
 
@@ -301,6 +303,7 @@ public class Transform : Component
         }
 
         _parent = null;
+        OnParentChanged();
     }
 
     protected void MarkDirty()
@@ -314,6 +317,11 @@ public class Transform : Component
 
     /// <summary>Called when this transform or an ancestor moved; physics and layout listen.</summary>
     protected virtual void OnTransformChanged()
+    {
+    }
+
+    /// <summary>Called when this transform went under another parent (or none); rectangles forget their size.</summary>
+    protected virtual void OnParentChanged()
     {
     }
 

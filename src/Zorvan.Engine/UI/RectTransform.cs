@@ -13,6 +13,12 @@ public class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100, 100);
 
+    // The local rectangle as last computed. It depends on this rectangle's anchors, pivot and size and on the
+    // parent's rectangle, so a change to any of them (or a new parent) clears it here and below. A rectangle that
+    // holds its value implies its parent holds one too, so clearing stops at the first one already cleared.
+    private Rect _rect;
+    private bool _rectKnown;
+
     public Vector2 AnchorMin
     {
         get => _anchorMin;
@@ -53,7 +59,20 @@ public class RectTransform : Transform
     }
 
     /// <summary>The rectangle in local space: its corner relative to the pivot, and its size.</summary>
-    public Rect Rect => ComputeRect(ParentRect(), _anchorMin, _anchorMax, _pivot, _sizeDelta);
+    public Rect Rect
+    {
+        get
+        {
+            if (_rectKnown) return _rect;
+            _rect = ComputeRect(ParentRect(), _anchorMin, _anchorMax, _pivot, _sizeDelta);
+            _rectKnown = true;
+            return _rect;
+        }
+    }
+
+    /// <summary>The rectangle computed afresh through every rectangle above, bypassing what each one keeps.</summary>
+    internal Rect FreshRect() =>
+        ComputeRect(Parent is RectTransform p ? p.FreshRect() : default, _anchorMin, _anchorMax, _pivot, _sizeDelta);
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -181,7 +200,22 @@ public class RectTransform : Transform
         var next = new Vector3(reference.x + anchored.x, reference.y + anchored.y, p.z);
         if (next.x != p.x || next.y != p.y) LocalPosition = next;
         Rect newRect = ComputeRect(parent, _anchorMin, _anchorMax, _pivot, _sizeDelta);
+        ForgetRect();
         if (oldRect != newRect) FollowParentRect(oldRect, newRect);
+    }
+
+    protected override void OnParentChanged() => ForgetRect();
+
+    /// <summary>Clears the kept rectangle of this one and of every rectangle below that derives from it.</summary>
+    private void ForgetRect()
+    {
+        if (!_rectKnown) return;
+        _rectKnown = false;
+        IReadOnlyList<Transform> children = Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform c) c.ForgetRect();
+        }
     }
 
     /// <summary>Moves and resizes the children after this rectangle went from <paramref name="oldRect"/> to <paramref name="newRect"/>.</summary>

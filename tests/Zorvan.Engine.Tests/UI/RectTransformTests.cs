@@ -80,4 +80,70 @@ public class RectTransformTests
         Assert.Equal(new Vector3(360, 1550, 0), head.Position);
         Assert.Equal(new Vector2(720, 1600), _scene.Canvas.Size);
     }
+
+    public static TheoryData<string> RectangleChanges() => new()
+    {
+        "leaf anchor min", "leaf anchor max", "leaf pivot", "leaf size", "leaf position",
+        "middle anchors", "middle pivot", "middle size", "panel size", "panel offsets", "screen size",
+        "leaf to the other panel", "middle to the other panel", "leaf under a plain transform",
+    };
+
+    /// <summary>
+    /// Rectangles keep their last value between asks: every change that moves a rectangle, its own or one above it,
+    /// must be seen by every rectangle below, exactly as a computation through all of them afresh gives it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RectangleChanges))]
+    public void A_kept_rectangle_follows_every_change_to_it_and_above_it(string change)
+    {
+        World world = _scene.World;
+        RectTransform panel = _scene.Box("panel", null, new Vector2(10, -20), new Vector2(400, 600)).RectTransform!;
+        RectTransform other = _scene.Box("other", null, new Vector2(-50, 70), new Vector2(300, 200)).RectTransform!;
+        RectTransform middle = world.CreateUiObject("middle", panel).RectTransform!;
+        middle.AnchorMin = new Vector2(0.1f, 0.2f);
+        middle.AnchorMax = new Vector2(0.9f, 0.7f);
+        middle.SizeDelta = new Vector2(-20, 10);
+        RectTransform leaf = world.CreateUiObject("leaf", middle).RectTransform!;
+        leaf.AnchorMin = new Vector2(0, 0.25f);
+        leaf.AnchorMax = new Vector2(0.5f, 1);
+        leaf.SizeDelta = new Vector2(7, -3);
+        RectTransform below = world.CreateUiObject("below", leaf).RectTransform!;
+        below.AnchorMin = Vector2.Zero;
+        below.AnchorMax = Vector2.One;
+        Transform plain = world.CreateObject("plain").Transform;
+        plain.SetParent(other, false);
+        RectTransform[] all = [_scene.Root, panel, other, middle, leaf, below];
+        foreach (RectTransform rt in all) _ = rt.Rect; // every rectangle keeps a value now
+
+        switch (change)
+        {
+            case "leaf anchor min": leaf.AnchorMin = new Vector2(0.3f, 0.1f); break;
+            case "leaf anchor max": leaf.AnchorMax = new Vector2(0.8f, 0.6f); break;
+            case "leaf pivot": leaf.Pivot = new Vector2(0, 1); break;
+            case "leaf size": leaf.SizeDelta = new Vector2(50, 60); break;
+            case "leaf position": leaf.AnchoredPosition = new Vector2(9, 9); break;
+            case "middle anchors": middle.AnchorMax = new Vector2(1, 1); break;
+            case "middle pivot": middle.Pivot = new Vector2(0.2f, 0.8f); break;
+            case "middle size": middle.SetSizeWithCurrentAnchors(Axis2.Vertical, 333); break;
+            case "panel size": panel.SizeDelta = new Vector2(500, 250); break;
+            case "panel offsets": panel.OffsetMax += new Vector2(30, -40); break;
+            case "screen size":
+                world.Screen.Resize(900, 1000);
+                world.Step();
+                break;
+            case "leaf to the other panel": leaf.SetParent(other, false); break;
+            case "middle to the other panel": middle.SetParent(other, false); break;
+            case "leaf under a plain transform": leaf.SetParent(plain, false); break;
+        }
+
+        foreach (RectTransform rt in all) Assert.Equal(rt.FreshRect(), rt.Rect);
+
+        // And back again under the first parent after the one it left changed meanwhile.
+        if (leaf.Parent != middle)
+        {
+            middle.SizeDelta = new Vector2(123, 45);
+            leaf.SetParent(middle, false);
+            foreach (RectTransform rt in all) Assert.Equal(rt.FreshRect(), rt.Rect);
+        }
+    }
 }

@@ -283,7 +283,8 @@ public class DotController : Component
             _twinkleTurn = _twinkle * TwinkleTurnRate;
         }
 
-        if (sparkle is null) return;
+        // Nothing reads the twinkle but the picture: a world nobody draws leaves it where it is.
+        if (sparkle is null || !World.Drawn) return;
         float step = dt * TwinklePulseRate;
         // Wrapped into (0, 2π], never to 0: a phase of 0 means none was drawn yet.
         _twinkle += step;

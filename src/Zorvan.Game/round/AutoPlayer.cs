@@ -126,7 +126,9 @@ public class AutoPlayer : Component
         bool done = reporter?.Done ?? false;
         Vector2? target = null;
         bool up = false;
-        if (KelpAds.Instance?.network.Presenter is AdOverlay ads && (ads.PlayingVideo || ads.ShowingInterstitial))
+        // The ad manager lives for the whole run: looked up again only when it went (asking makes a new one).
+        if (_ads is null || _ads.IsDestroyed) _ads = KelpAds.Instance;
+        if (_ads?.network.Presenter is AdOverlay ads && (ads.PlayingVideo || ads.ShowingInterstitial))
         {
             up = true;
             if (ads.ShowingInterstitial) target = ads.CloseScreenPoint();
@@ -158,6 +160,7 @@ public class AutoPlayer : Component
     }
 
     private int _screenReadyFrames;
+    private KelpAds? _ads;
 
     private Vector2? ButtonPoint(Button? button)
     {

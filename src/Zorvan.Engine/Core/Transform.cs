@@ -147,15 +147,7 @@ public class Transform : Component
 
     /// <summary>World affine matrix: x' = m00·x + m01·y + tx, y' = m10·x + m11·y + ty.</summary>
     public void GetWorldMatrix(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty)
-    {
-        Refresh();
-        m00 = _m00;
-        m01 = _m01;
-        m10 = _m10;
-        m11 = _m11;
-        tx = _tx;
-        ty = _ty;
-    }
+        => GetWorldMatrix(out m00, out m01, out m10, out m11, out tx, out ty, out _);
 
     /// <summary>World affine matrix and world z in one look.</summary>
     internal void GetWorldMatrix(out float m00, out float m01, out float m10, out float m11, out float tx, out float ty, out float tz)

@@ -49,8 +49,8 @@ internal static class CommandLine
           --chars LIST           Own these characters for the run (catalogue indices 0 to 11, such as 0,1,2,3).
           --ads MODE             How the desktop ads behave: ready, none or fail.
           --tour DIR             Visit every screen with a fixed seed and clock, save one PNG each into DIR and exit.
-          --whole-frames         Draw every frame whole in the window, never only the parts that changed (slower; for
-                                 comparing pictures, or should a graphics driver show stale parts).
+          --whole-frames         Draw every frame whole in the window, never only the areas that changed (slower; for
+                                 comparing pictures, or should a graphics driver show stale areas).
           --bench-draw           Measure drawing of a busy test scene (or of the scene named by --scene) and print the figures.
           --bench-frames N       Frames to measure with --bench-draw (default 600).
           --bench-after SECS     Game time to let pass before measuring a named scene (default 1).

@@ -78,7 +78,7 @@ internal sealed class LaunchSettings
     /// <summary>Folder for the screen tour's pictures; the tour runs when it is set.</summary>
     public string? TourDir { get; set; }
 
-    /// <summary>Every frame drawn whole, never only its changed parts (to compare the two, or for a driver that keeps pictures badly).</summary>
+    /// <summary>Every frame drawn whole, never only its changed areas (to compare the two, or for a driver that keeps pictures badly).</summary>
     public bool WholeFrames { get; set; }
 
     /// <summary>Measures drawing of a busy test scene and prints the figures instead of playing.</summary>

@@ -68,7 +68,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !settings.BenchDraw && settings.TourDir is null,
             // Nothing is depth-tested, but the smallest depth buffer is kept: without any, Mesa's software driver fills
             // some tiles by a faster rule of its own, chosen by what is drawn into each tile, which rounds a pixel
-            // here and there a level apart, so a frame that repaints only its changed parts would not show exactly
+            // here and there a level apart, so a frame that repaints only its changed areas would not show exactly
             // what the whole frame shows.
             PreferredDepthStencilFormat = DepthFormat.Depth16,
         };
@@ -159,7 +159,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         if (_drawer is { } d && _framesDrawn > 0)
         {
             _session.World.Log?.Info(FormattableString.Invariant(
-                $"Of the frames drawn, {d.KindCounts[(int)FrameKind.Boxes]} repainted only their changed parts and {d.KindCounts[(int)FrameKind.Whole]} were drawn whole; they repainted {100 * d.RepaintedSum / _framesDrawn:0.0} % of the surface on average."));
+                $"Of the frames drawn, {d.KindCounts[(int)FrameKind.Boxes]} repainted only their changed areas and {d.KindCounts[(int)FrameKind.Whole]} were drawn whole; they repainted {100 * d.RepaintedSum / _framesDrawn:0.0} % of the surface on average."));
         }
         if (_replay is { FastFrames: > 0 }) _session.World.Log?.Info($"Replay seeks ran {_replay.FastFrames} frames without drawing.");
         _mouseButtons?.Dispose();
@@ -243,7 +243,7 @@ internal sealed class ZorvanGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Shows the frame: only the parts it repainted when the back buffer keeps its picture, else by swapping buffers.</summary>
+    /// <summary>Shows the frame: only the areas it repainted when the back buffer keeps its picture, else by swapping buffers.</summary>
     protected override void EndDraw()
     {
         if (_drawer?.Show() != true) base.EndDraw();

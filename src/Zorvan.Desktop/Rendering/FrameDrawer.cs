@@ -15,7 +15,7 @@ namespace Zorvan.Desktop.Rendering;
 /// runs of one texture as its picture allows (<see cref="BatchPlan"/>): a quad or a text moves into an earlier run of
 /// its texture when it overlaps nothing drawn between, and light that adds (glows, fire) is blended in the same runs
 /// as the rest.</para>
-/// <para>A software driver also paints every pixel it is given, so a frame that changes a few small parts (the start
+/// <para>A software driver also paints every pixel it is given, so a frame that changes a few small areas (the start
 /// screen and the menus, where a few lights and labels move) repaints only those (<see cref="FrameDamage"/>), cut to
 /// their boxes, over the picture the window's back buffer kept, and shows only those (<see cref="WindowCopy"/>).
 /// A frame that changes much, or where the window offers no such copy, is drawn whole and swapped in.</para>
@@ -81,7 +81,7 @@ internal sealed class FrameDrawer : IDisposable
     }
 
     /// <summary>
-    /// Draws every frame whole and swaps it in, never only its changed parts (for comparing the two, and as a way out
+    /// Draws every frame whole and swaps it in, never only its changed areas (for comparing the two, and as a way out
     /// should a driver keep the window's picture badly).
     /// </summary>
     public bool WholeFrames { get; set; }
@@ -168,7 +168,7 @@ internal sealed class FrameDrawer : IDisposable
     }
 
     /// <summary>
-    /// Shows the frame just drawn in the window: by copying the parts it repainted (true), or not at all (false),
+    /// Shows the frame just drawn in the window: by copying the areas it repainted (true), or not at all (false),
     /// when the caller presents it by swapping buffers.
     /// </summary>
     public bool Show()

@@ -1,15 +1,15 @@
 namespace Zorvan.Desktop.Tests;
 
 /// <summary>
-/// Frames that repaint only their changed parts over the picture the window kept show exactly what frames drawn
+/// Frames that repaint only their changed areas over the picture the window kept show exactly what frames drawn
 /// whole show: the screen tour (every screen, its animations, a round) in a window with bars beside the picture,
 /// once each way.
 /// </summary>
-public sealed class ChangedPartsTests : IDisposable
+public sealed class ChangedAreasTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "zorvan-changed-parts-tests-" + Guid.NewGuid().ToString("N"));
 
-    public ChangedPartsTests() => Directory.CreateDirectory(_dir);
+    public ChangedAreasTests() => Directory.CreateDirectory(_dir);
 
     public void Dispose()
     {
@@ -36,7 +36,7 @@ public sealed class ChangedPartsTests : IDisposable
     {
         string kept = Tour("kept"), whole = Tour("whole", "--whole-frames");
         string log = File.ReadAllText(Path.Combine(_dir, "kept-data", "zorvan.log"));
-        System.Text.RegularExpressions.Match m = System.Text.RegularExpressions.Regex.Match(log, @"Of the frames drawn, (\d+) repainted only their changed parts");
+        System.Text.RegularExpressions.Match m = System.Text.RegularExpressions.Regex.Match(log, @"Of the frames drawn, (\d+) repainted only their changed areas");
         Assert.True(m.Success && int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 1000,
             "most of the tour's frames should repaint only their changes: " + m.Value);
 

@@ -165,7 +165,10 @@ internal sealed class GameSession : IDisposable
 
     public void RunFrame() => World.RunFrame(FrameSeconds);
 
-    /// <summary>Saves what the game left unsaved (the record, then the store), as a game does when it quits.</summary>
+    /// <summary>
+    /// Saves what the game left unsaved (the record, then the store) and waits for the replays being written, as a game
+    /// does when it quits.
+    /// </summary>
     public void Shutdown()
     {
         try
@@ -176,6 +179,8 @@ internal sealed class GameSession : IDisposable
         {
             GameConfig.SaveConfig(World);
             if (World.Store.IsDirty) World.Store.Save();
+            // The last rounds' replays may still be on their way to the disk.
+            World.Services.Find<ReplayRecorder>()?.Store?.Flush();
         }
     }
 

@@ -18,6 +18,10 @@ public sealed class TweenEngine
     internal readonly Stack<SequenceCore> sequencePool = new();
     private int _activeCount;
 
+    // Set when an animation of the list was killed, finished or joined a sequence: only then does the list need
+    // closing up after the frame's pass, which is rarer than the frames it runs in.
+    private bool _listChanged;
+
     internal TweenEngine(World world) => World = world;
 
     internal World World { get; }
@@ -163,6 +167,8 @@ public sealed class TweenEngine
 
     private void Compact()
     {
+        if (!_listChanged) return;
+        _listChanged = false;
         int w = 0;
         for (int r = 0; r < _active.Count; r++)
         {
@@ -220,6 +226,7 @@ public sealed class TweenEngine
         core.alive = false;
         core.playing = false;
         core.version++;
+        _listChanged = true;
         if (core.parent is null) _activeCount--;
         if (core is SequenceCore s) s.KillItems();
         if (!silent) Call(core, core.onKill);
@@ -229,6 +236,7 @@ public sealed class TweenEngine
     internal void Adopt(SequenceCore sequence, TweenCore child)
     {
         child.parent = sequence;
+        _listChanged = true;
         child.playing = true;
         if (child.loops < 0) child.loops = 1;
         _activeCount--;

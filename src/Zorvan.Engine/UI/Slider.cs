@@ -13,6 +13,10 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     private float _value;
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
+
+    // The fill's first image, kept once found: components join an object at its end, so it stays the first image
+    // there until it is destroyed. Looked up at every change of the value otherwise, which the time bar makes each frame.
+    private Image? _fillImage;
     private SliderDirection _direction = SliderDirection.LeftToRight;
     private Vector2 _grabOffset;
 
@@ -120,7 +124,8 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         if (_fillRect is not null)
         {
             Vector2 min = Vector2.Zero, max = Vector2.One;
-            Image? fillImage = _fillRect.GameObject.GetComponent<Image>();
+            if (_fillImage is null || _fillImage.IsDestroyed || _fillImage.GameObject != _fillRect.GameObject) _fillImage = _fillRect.GameObject.GetComponent<Image>();
+            Image? fillImage = _fillImage;
             if (fillImage is { Type: ImageType.Filled }) fillImage.FillAmount = n;
             else if (Reversed) SetAxis(ref min, axis, 1 - n);
             else SetAxis(ref max, axis, n);

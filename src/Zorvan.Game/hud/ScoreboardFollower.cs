@@ -23,13 +23,40 @@ public class ScoreboardFollower : Component
 
     public CameraController? cameraController;
 
+    // The camera and the canvas found, kept while they stay: the scoreboard's builder gives it one camera and puts it
+    // under one canvas for the whole round, and asking again each frame was a good part of its work.
+    private Camera? _camera;
+    private Canvas? _canvas;
+
+    private Camera? MainCamera()
+    {
+        if (_camera is null || !_camera.IsActiveAndEnabled) _camera = Camera.Main(World);
+        return _camera;
+    }
+
+    private Canvas? OwnCanvas()
+    {
+        if (_canvas is null || _canvas.IsDestroyed || !IsAbove(_canvas.Transform)) _canvas = GameObject.GetComponentInParent<Canvas>();
+        return _canvas;
+    }
+
+    private bool IsAbove(Transform above)
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            if (t == above) return true;
+        }
+
+        return false;
+    }
+
     protected override void LateUpdate()
     {
         if (frame is null) return;
         if (cameraController is { Top: > 0 } cc) frame.SetY(cc.Top - belowTop);
-        Camera? camera = Camera.Main(World);
+        Camera? camera = MainCamera();
         RectTransform? rt = GameObject.RectTransform;
-        Canvas? canvas = GameObject.GetComponentInParent<Canvas>();
+        Canvas? canvas = OwnCanvas();
         if (camera is null || rt is null || canvas is null || camera.OrthographicSize <= 0) return;
         Vector3 screen = camera.WorldToScreenPoint(frame.Position);
         rt.AnchoredPosition = canvas.ScreenToCanvas(screen);

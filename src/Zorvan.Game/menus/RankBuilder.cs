@@ -75,7 +75,9 @@ public static class RankBuilder
         ui.scroll = view.GameObject.AddComponent<ScrollRect>();
         ui.scroll.Content = content;
         ui.scroll.Horizontal = false;
-        for (int i = 0; i < LeaderboardService.TopRows; i++) ui.rows.Add(Row(world, "Row" + i, content, Place.Top(0, -RowHeight * (i + 0.5f), ListWidth, RowHeight)));
+        // The top fifty's lines are made when the boards are first shown: a round's scene is built afresh for every
+        // round, and most rounds never open the boards.
+        ui.rowsContent = content;
 
         ui.ownRow = Row(world, "Mine", d, Place.Top(0, -350 - viewHeight - 20 - RowHeight / 2, ListWidth, RowHeight));
         ui.note = Label(world, "Offline", d, Place.Bottom(0, 230, 860, 70), "The server cannot be reached: these are this computer's boards",
@@ -89,6 +91,12 @@ public static class RankBuilder
         CloseButton(world, d, ui.OnClose);
         root.GameObject.SetActive(false);
         return ui;
+    }
+
+    /// <summary>Makes the top fifty's lines in <paramref name="content"/>, top first, into <paramref name="rows"/>.</summary>
+    internal static void BuildRows(World world, Transform content, List<RankRow> rows)
+    {
+        for (int i = 0; i < LeaderboardService.TopRows; i++) rows.Add(Row(world, "Row" + i, content, Place.Top(0, -RowHeight * (i + 0.5f), ListWidth, RowHeight)));
     }
 
     private static RankRow Row(World world, string name, Transform parent, Place place)

@@ -12,7 +12,11 @@ namespace Zorvan.Game;
 public class RankUIManager : Component
 {
     public RankManager? rankManager;
+    /// <summary>The top fifty's lines, made at the first show.</summary>
     public List<RankRow> rows = new();
+
+    /// <summary>Where the top fifty's lines go.</summary>
+    public RectTransform? rowsContent;
     public RankRow? ownRow;
     public Text? note;
     public Text? verifiedNote;
@@ -37,6 +41,7 @@ public class RankUIManager : Component
 
     public void Show()
     {
+        if (rows.Count == 0 && rowsContent is not null) RankBuilder.BuildRows(World, rowsContent, rows);
         GameObject.SetActive(true);
         _clickEnable = true;
         Refresh();

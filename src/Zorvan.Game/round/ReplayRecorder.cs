@@ -32,13 +32,18 @@ public sealed class ReplayRecorder
     /// <summary>The last round recorded to its end (for "Watch again"), or null.</summary>
     public Replay? Last { get; private set; }
 
-    /// <summary>Where <see cref="Last"/> was stored, or null when it was not (no folder, or the write failed).</summary>
-    public string? LastPath { get; private set; }
+    /// <summary>
+    /// Where <see cref="Last"/> was stored, or null when it was not (no folder, or the write failed); waits for the
+    /// write, which the store does on a worker.
+    /// </summary>
+    public string? LastPath => _lastWrite?.GetAwaiter().GetResult();
+
+    private Task<string?>? _lastWrite;
 
     /// <summary>The store replays go into; none keeps them in memory only.</summary>
     public ReplayStore? Store { get; set; }
 
-    /// <summary>Raised with each round recorded to its end, after it was stored.</summary>
+    /// <summary>Raised with each round recorded to its end, once it was handed to the store.</summary>
     public event Action<Replay>? Finished;
 
     /// <summary>Inputs of the round so far.</summary>
@@ -89,7 +94,8 @@ public sealed class ReplayRecorder
         var replay = new Replay(header, _events.ToArray());
         _events.Clear();
         Last = replay;
-        LastPath = Store?.Keep(replay);
+        // The file is written on a worker: nothing in the game waits for it (the game quits only after it is written).
+        _lastWrite = Store?.KeepLater(replay);
         _world.Errors.Raise(Finished, replay, "a replay-finished listener");
     }
 }

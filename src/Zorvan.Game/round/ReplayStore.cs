@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text.RegularExpressions;
 using Zorvan.Engine;
 
@@ -8,7 +9,9 @@ namespace Zorvan.Game;
 /// The replays kept in the data folder's <c>replays/</c>: each finished round as <c>round-&lt;UTC yyyyMMdd-HHmmss&gt;-&lt;score&gt;.zrpl</c>,
 /// written to a temporary file and renamed into place; after each round the last <see cref="KeptRounds"/> and the best
 /// (highest score) stay and older ones are deleted. Names are made here from the time and the score, never taken from
-/// a file; files of other names in the folder are left alone.
+/// a file; files of other names in the folder are left alone. A round's end hands its replay over with
+/// <see cref="KeepLater"/>, which writes it on a worker so that the game-over screen does not wait for the disk; every
+/// other use of the folder (and <see cref="Flush"/>, which the game calls before it quits) waits for those writes first.
 /// </summary>
 public sealed partial class ReplayStore
 {
@@ -17,6 +20,10 @@ public sealed partial class ReplayStore
     public const int KeptRounds = 20;
 
     private readonly ILog? _log;
+
+    // The last write handed to a worker; each starts after the one before, so rounds reach the folder in order.
+    private Task<string?> _writing = Task.FromResult<string?>(null);
+    private readonly object _gate = new();
 
     public ReplayStore(string folder, ILog? log = null)
     {
@@ -63,6 +70,12 @@ public sealed partial class ReplayStore
     /// <summary>The store's replays, oldest first.</summary>
     public IReadOnlyList<string> Files()
     {
+        Flush();
+        return FilesNow();
+    }
+
+    private IReadOnlyList<string> FilesNow()
+    {
         if (!Directory.Exists(Folder)) return [];
         return Named()
             .Select(f => new FileInfo(f))
@@ -75,6 +88,41 @@ public sealed partial class ReplayStore
     public string? Keep(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
+        Flush();
+        return Write(replay);
+    }
+
+    /// <summary>
+    /// Writes the replay and prunes the store on a worker, after the writes handed over before it; the task gives what
+    /// <see cref="Keep"/> would. The replay must not change any more.
+    /// </summary>
+    public Task<string?> KeepLater(Replay replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        lock (_gate)
+        {
+            // A fault of an earlier write (a fault in the game, not the disk's: those are logged) is carried on to the
+            // next wait, after this round is written all the same.
+            _writing = _writing.ContinueWith(earlier =>
+            {
+                string? path = Write(replay);
+                if (earlier.Exception is AggregateException e) ExceptionDispatchInfo.Throw(e.InnerException ?? e);
+                return path;
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            return _writing;
+        }
+    }
+
+    /// <summary>Waits until every replay handed to <see cref="KeepLater"/> is written (or given up and logged).</summary>
+    public void Flush()
+    {
+        Task<string?> writing;
+        lock (_gate) writing = _writing;
+        writing.GetAwaiter().GetResult();
+    }
+
+    private string? Write(Replay replay)
+    {
         try
         {
             Directory.CreateDirectory(Folder);
@@ -85,10 +133,10 @@ public sealed partial class ReplayStore
             string temp = path + ".tmp";
             File.WriteAllBytes(temp, bytes);
             File.Move(temp, path, overwrite: false);
-            Prune();
+            PruneNow();
             return path;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ReplayFormatException)
         {
             _log?.Error($"The round's replay could not be kept in {Folder}: {e.Message}");
             return null;
@@ -101,9 +149,15 @@ public sealed partial class ReplayStore
     /// <summary>Deletes all but the last <see cref="KeptRounds"/> replays and the best one.</summary>
     public void Prune()
     {
+        Flush();
+        PruneNow();
+    }
+
+    private void PruneNow()
+    {
         // Counted first: a store within its limit, as after most rounds, needs neither the files' times nor a sort.
         if (!Directory.Exists(Folder) || Named().Count() <= KeptRounds) return;
-        IReadOnlyList<string> files = Files();
+        IReadOnlyList<string> files = FilesNow();
         if (files.Count <= KeptRounds) return;
         string best = files.OrderByDescending(f => ScoreOf(f) ?? 0).ThenByDescending(f => f, StringComparer.Ordinal).First();
         for (int i = 0; i < files.Count - KeptRounds; i++)

@@ -77,6 +77,13 @@ public class SliderTests
         slider.Value = 0.8f;
         Assert.Equal(0.8f, fillImage.FillAmount, 4);
         Assert.Equal(Vector2.One, fill.AnchorMax);
+
+        // A fill whose image is replaced fills the new one.
+        Component.Destroy(fillImage);
+        var newImage = fill.GameObject.AddComponent<Image>();
+        newImage.Type = ImageType.Filled;
+        slider.Value = 0.3f;
+        Assert.Equal(0.3f, newImage.FillAmount, 4);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zorvan.Engine;
 using Zorvan.Game;
 
 namespace Zorvan.Game.Tests;
@@ -51,6 +52,28 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Equal(900, ReplayStore.ScoreOf(kept[2]));
         Assert.Equal(24 % 7, ReplayFile.ReadFile(kept[24]).Header.Claim.Score);
         Assert.DoesNotContain(Directory.GetFiles(_dir), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task RoundsHandedToAWorkerReachTheFolderInOrderBeforeItIsRead()
+    {
+        var log = new MemoryLog();
+        var store = new ReplayStore(_dir, log);
+        // A round the writer refuses (longer than a replay may be) is logged and the rounds after it still go.
+        Replay refused = Round(1000, 5);
+        refused.Header.FrameCount = ReplayLimits.Default.MaxFrames + 1;
+        var writes = new List<Task<string?>>();
+        for (int i = 0; i < 25; i++) writes.Add(store.KeepLater(i == 5 ? refused : Round(i == 3 ? 900 : i, i)));
+
+        // Read at once: the store waits for the writes it was handed.
+        IReadOnlyList<string> files = store.Files();
+        string[] expected = Enumerable.Range(0, 25).Where(i => i != 5).Skip(4).Prepend(3)
+            .Select(i => ReplayStore.FileName(new DateTime(2027, 1, 2, 21, 0, i, DateTimeKind.Utc), i == 3 ? 900 : i)).ToArray();
+        Assert.Equal(expected, files.Select(Path.GetFileName).ToArray());
+        Assert.All(writes, w => Assert.True(w.IsCompleted));
+        Assert.Null(await writes[5]);
+        Assert.Equal(files[^1], await writes[^1]);
+        Assert.Contains(log.Lines, l => l.StartsWith("error: The round's replay could not be kept", StringComparison.Ordinal));
     }
 
     [Fact]

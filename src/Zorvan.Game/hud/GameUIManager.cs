@@ -209,13 +209,16 @@ public class GameUIManager : Component
         _flicker = IsActiveAndEnabled ? StartCoroutine(Flicker()) : null;
     }
 
+    // The flicker waits a random time at each turn; one wait serves them all.
+    private readonly WaitForVaryingSeconds _flickerWait = new();
+
     private IEnumerator Flicker()
     {
         while (true)
         {
             float t = Random.Range(0.02f, 0.1f);
             if (energyEffect is not null) energyEffect.GameObject.SetActive(!energyEffect.GameObject.ActiveSelf);
-            yield return World.Routines.Seconds(t);
+            yield return _flickerWait.For(t);
         }
     }
 

@@ -55,6 +55,7 @@ public sealed partial class PhysicsWorld
         if (!(dt > 0) || !float.IsFinite(dt)) return;
         SyncBeforeStep(dt);
         _sim.Step(dt);
+        SolveContinuous(dt);
         SyncAfterStep();
         RunDeferred();
         CollectPairs();

@@ -181,11 +181,25 @@ public class GameUIManager : Component
         Sequence s = World.Tweens.Sequence()
             .Append(t.DOScale(2.3f, 0.3f).SetEase(Ease.InCirc))
             .Append(t.DOScale(2f, 0.1f).SetEase(Ease.OutCirc))
-            .AppendCallback(() => point.Sprite = lighting ? skillOn : skillOff);
+            .AppendCallback(SpriteSwap(point, lighting));
         if (!lighting) s.Append(t.DOShakePosition(0.2f, new Vector3(6, 6, 0), 20, 90, false, true));
         s.Append(t.DOScale(2.3f, 0.1f).SetEase(Ease.InCirc))
             .Append(t.DOScale(1f, 0.3f).SetEase(Ease.InOutCirc));
         return s;
+    }
+
+    // Each point's two sprite swaps, delegates made once (a new closure at every skill point's pop was garbage).
+    private readonly Dictionary<Image, (Action On, Action Off)> _spriteSwaps = new();
+
+    private Action SpriteSwap(Image point, bool lighting)
+    {
+        if (!_spriteSwaps.TryGetValue(point, out (Action On, Action Off) swaps))
+        {
+            swaps = (() => point.Sprite = skillOn, () => point.Sprite = skillOff);
+            _spriteSwaps[point] = swaps;
+        }
+
+        return lighting ? swaps.On : swaps.Off;
     }
 
     private void ShowSkillSprites(int lit)
@@ -243,13 +257,16 @@ public class GameUIManager : Component
         mask.DOFade(1f, 0.5f).SetEase(Ease.InSine).SetUpdate(true);
     }
 
+    // Switches the cover off at the end of its fade; made once.
+    private Action? _maskOff;
+
     public void HideMask()
     {
         _maskShown = false;
         if (mask is null) return;
         RawImage cover = mask;
         cover.DOKill();
-        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() => cover.GameObject.SetActive(false));
+        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(_maskOff ??= () => mask?.GameObject.SetActive(false));
     }
 
     /// <summary>The pause screen the pause button opens.</summary>

@@ -193,14 +193,12 @@ public class GameUIManager : Component
 
     private Action SpriteSwap(Image point, bool lighting)
     {
-        if (!_spriteSwaps.TryGetValue(point, out (Action On, Action Off) swaps))
-        {
-            swaps = (() => point.Sprite = skillOn, () => point.Sprite = skillOff);
-            _spriteSwaps[point] = swaps;
-        }
-
+        if (!_spriteSwaps.TryGetValue(point, out (Action On, Action Off) swaps)) _spriteSwaps[point] = swaps = SpriteSwapsOf(point);
         return lighting ? swaps.On : swaps.Off;
     }
+
+    // Apart from SpriteSwap: a lambda there would capture its parameter in an object made at every call.
+    private (Action On, Action Off) SpriteSwapsOf(Image point) => (() => point.Sprite = skillOn, () => point.Sprite = skillOff);
 
     private void ShowSkillSprites(int lit)
     {

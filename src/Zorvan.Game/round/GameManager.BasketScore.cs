@@ -5,8 +5,11 @@ namespace Zorvan.Game;
 /// <summary>A basket's scoring, spread over the frames after it.</summary>
 public partial class GameManager
 {
-    // The scorings made so far, reused: two baskets a few frames apart score side by side.
-    private readonly List<BasketScore> _basketScores = new();
+    // The scorings made so far, reused: two baskets a few frames apart score side by side. The first is made with
+    // the scene, so a round's first basket allocates nothing either.
+    private readonly List<BasketScore> _basketScores;
+
+    public GameManager() => _basketScores = [new BasketScore(this)];
 
     private BasketScore IdleBasketScore()
     {

@@ -11,7 +11,7 @@ namespace Zorvan.Desktop;
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<(AudioClip clip, int octave), SoundEffect> _effects = new();
-    private readonly HashSet<SoundEffectInstance> _playing = new();
+    private readonly HashSet<Handle> _playing = new();
     private readonly Action<string>? _log;
 
     public MonoGameAudioBackend(Action<string>? log = null)
@@ -43,14 +43,17 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         Guard(() =>
         {
             int octave = OctaveFor(voice.Pitch);
-            SoundEffect effect = voice.StartOffset > 0.005f ? FromOffset(voice.Clip, octave, voice.StartOffset) : EffectFor(voice.Clip, octave);
+            // A start part-way plays a copy of its own, let go of when the voice stops.
+            SoundEffect? own = voice.StartOffset > 0.005f ? FromOffset(voice.Clip, octave, voice.StartOffset) : null;
+            SoundEffect effect = own ?? EffectFor(voice.Clip, octave);
             SoundEffectInstance instance = effect.CreateInstance();
             instance.IsLooped = voice.Loop;
             instance.Volume = Math.Clamp(voice.Volume, 0f, 1f);
             instance.Pitch = BendFor(voice.Pitch, octave);
             instance.Play();
-            voice.BackendHandle = new Handle(instance, octave);
-            _playing.Add(instance);
+            var handle = new Handle(instance, octave, own);
+            voice.BackendHandle = handle;
+            _playing.Add(handle);
         });
     }
 
@@ -58,11 +61,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         if (voice.BackendHandle is not Handle h) return;
         voice.BackendHandle = null;
-        _playing.Remove(h.Instance);
+        _playing.Remove(h);
         Guard(() =>
         {
             h.Instance.Stop();
             h.Instance.Dispose();
+            h.Own?.Dispose();
         });
     }
 
@@ -177,11 +181,12 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (SoundEffectInstance i in _playing)
+        foreach (Handle h in _playing)
         {
             try
             {
-                i.Dispose();
+                h.Instance.Dispose();
+                h.Own?.Dispose();
             }
             catch (ObjectDisposedException)
             {
@@ -193,5 +198,5 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         _effects.Clear();
     }
 
-    private sealed record Handle(SoundEffectInstance Instance, int Octave);
+    private sealed record Handle(SoundEffectInstance Instance, int Octave, SoundEffect? Own);
 }

@@ -11,7 +11,7 @@ public sealed class Routine
         Body = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; internal set; }
 
     internal IEnumerator Body { get; }
 

@@ -30,22 +30,112 @@ public sealed class RoutineScheduler
     }
 
     /// <summary>Number of routines that are waiting.</summary>
-    public int Count => _frame.Count + _endOfFrame.Count + _fixed.Count;
+    public int Count => Waiting(_frame) + Waiting(_endOfFrame) + Waiting(_fixed);
+
+    private static int Waiting(List<Routine?> list)
+    {
+        int n = 0;
+        foreach (Routine? r in list)
+        {
+            if (r is { IsDone: false }) n++;
+        }
+
+        return n;
+    }
 
     internal Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(owner, body);
+        Begin(routine);
+        return routine;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="routine"/> on <paramref name="owner"/> from its first step, as a new routine started
+    /// there and then would be; a run still under way is dropped first. Its handle is made once and reused.
+    /// </summary>
+    public void Restart(Component owner, RestartableRoutine routine)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(routine);
+        if (routine.InStep) throw new InvalidOperationException("A restartable routine cannot restart itself from inside its own step.");
+        Routine? handle = routine.handle;
+        if (handle is null)
+        {
+            handle = routine.handle = new Routine(owner, routine);
+        }
+        else
+        {
+            // Done or not, it may still sit in the list of its last wait until that list is compacted.
+            Unfile(handle);
+            handle.Owner = owner;
+            handle.IsDone = false;
+            handle.Kind = WaitKind.None;
+            handle.custom = null;
+            handle.awaited = null;
+        }
+
+        routine.BeginRun();
+        Begin(handle);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="seconds"/> of game time (at the end of this frame when
+    /// negative), as a routine of <paramref name="owner"/> that waits and then calls would: stopped with the owner's
+    /// routines, its errors reported as the routine's. The calls are kept and reused, so this allocates nothing once as
+    /// many have been pending at once; a cached <paramref name="action"/> keeps it so.
+    /// </summary>
+    public DelayedCall After(Component owner, float seconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        DelayedCallRoutine? call = null;
+        foreach (DelayedCallRoutine kept in _calls)
+        {
+            if (kept.IsRunning) continue;
+            call = kept;
+            break;
+        }
+
+        if (call is null)
+        {
+            call = new DelayedCallRoutine();
+            _calls.Add(call);
+        }
+
+        call.Set(seconds < 0 ? EndOfFrame : Seconds(seconds), action);
+        Restart(owner, call);
+        return new DelayedCall(call, call.Runs);
+    }
+
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+    private readonly List<DelayedCallRoutine> _calls = new();
+
+    private void Begin(Routine routine)
+    {
+        Component owner = routine.Owner;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             _world.Log?.Warning($"Routine not started: {owner} is inactive.");
             routine.IsDone = true;
-            return routine;
+            return;
         }
 
         Advance(routine);
-        return routine;
+    }
+
+    /// <summary>Takes the routine out of the list of the wait it was last filed under, if it is still there.</summary>
+    private void Unfile(Routine routine)
+    {
+        List<Routine?> list = routine.Kind switch
+        {
+            WaitKind.EndOfFrame => _endOfFrame,
+            WaitKind.FixedStep => _fixed,
+            _ => _frame,
+        };
+        int at = list.IndexOf(routine);
+        if (at >= 0) list[at] = null;
     }
 
     internal void Stop(Routine routine) => routine.IsDone = true;
@@ -155,6 +245,10 @@ public sealed class RoutineScheduler
                 r.Kind = WaitKind.Frame;
                 break;
             case WaitForSeconds w:
+                r.Kind = WaitKind.GameSeconds;
+                r.resumeAt = time.SecondsPrecise + w.Seconds;
+                break;
+            case WaitForVaryingSeconds w:
                 r.Kind = WaitKind.GameSeconds;
                 r.resumeAt = time.SecondsPrecise + w.Seconds;
                 break;

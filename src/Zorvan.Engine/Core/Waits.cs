@@ -19,6 +19,22 @@ public sealed class WaitForSeconds : Wait
     public float Seconds { get; }
 }
 
+/// <summary>
+/// A wait of game seconds whose length is set before each yield, for a routine that waits a different time at every
+/// step (a flicker of random length): it keeps one and yields <c>wait.For(seconds)</c> instead of a new wait each time.
+/// </summary>
+public sealed class WaitForVaryingSeconds : Wait
+{
+    public float Seconds { get; private set; }
+
+    /// <summary>Sets the length of the next wait and returns this wait to yield.</summary>
+    public WaitForVaryingSeconds For(float seconds)
+    {
+        Seconds = seconds;
+        return this;
+    }
+}
+
 /// <summary>Yield this to wait real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime : Wait
 {

@@ -150,28 +150,50 @@ public sealed partial class World
     /// </summary>
     private void RunPhase(PhaseList list, int frame, int phase, string where)
     {
+        // Members that join during the phase wait for the next frame.
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        var at = new PhaseCursor();
+        while (true)
         {
-            Component? c = list[i];
-            if (c is null || !c.started || !c.IsActiveAndEnabled) continue;
-            if (phase != PhaseFixed && c.firstUpdateFrame > frame) continue;
             try
             {
-                switch (phase)
-                {
-                    case PhaseFixed: c.FixedUpdate(); break;
-                    case PhaseUpdate: c.Update(); break;
-                    default: c.LateUpdate(); break;
-                }
+                WalkPhase(list, count, frame, phase, ref at);
+                break;
             }
             catch (Exception e)
             {
-                Errors.Report(e, c, where);
+                // The walk goes on with the next member.
+                Errors.Report(e, at.Current, where);
+                at.Index++;
             }
         }
 
         list.Compact();
+    }
+
+    /// <summary>Where a phase's walk stands, for its handler: the walk itself runs in a method with no handler, whose locals stay in registers.</summary>
+    private struct PhaseCursor
+    {
+        public int Index;
+        public Component? Current;
+    }
+
+    private static void WalkPhase(PhaseList list, int count, int frame, int phase, ref PhaseCursor at)
+    {
+        for (int i = at.Index; i < count; i++)
+        {
+            Component? c = list[i];
+            if (c is null || !c.started || !c.IsActiveAndEnabled) continue;
+            if (phase != PhaseFixed && c.firstUpdateFrame > frame) continue;
+            at.Index = i;
+            at.Current = c;
+            switch (phase)
+            {
+                case PhaseFixed: c.FixedUpdate(); break;
+                case PhaseUpdate: c.Update(); break;
+                default: c.LateUpdate(); break;
+            }
+        }
     }
 
     internal static int PhaseMaskOf(Type type)

@@ -96,6 +96,12 @@ public sealed class ClothNet : Component, IWorldDrawable
         _contactVelocity = velocity;
     }
 
+    /// <summary>
+    /// Makes the knots now, at rest, as the net's first frame would: a scene's builder calls it so that a net first
+    /// shown in the middle of a round allocates nothing then. A later change of its size makes them again.
+    /// </summary>
+    public void BuildGrid() => EnsureGrid();
+
     /// <summary>Puts every knot back at rest at once (a hoop being shown again).</summary>
     public void ResetShape()
     {

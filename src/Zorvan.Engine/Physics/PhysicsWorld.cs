@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0) || !float.IsFinite(dt)) return;
         SyncBeforeStep(dt);
-        _sim.Step(dt);
+        StepSimulation(dt);
         SyncAfterStep();
         RunDeferred();
         CollectPairs();

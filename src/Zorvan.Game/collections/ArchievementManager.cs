@@ -55,8 +55,39 @@ public class ArchievementManager : Component
         ResetArchievements();
     }
 
-    /// <summary>The rows, in their current order on screen.</summary>
+    /// <summary>The rows, in their current order on screen (made first if they are not yet).</summary>
     public List<ArchievementController> Rows()
+    {
+        EnsureRows();
+        return RowsOnScreen();
+    }
+
+    // The rows are made when first asked for (the screen shown, a row looked up), not with the scene: a round's scene
+    // is built afresh for every round and most rounds never open this screen. The kinds are settled without them.
+    private bool _rowsMade;
+
+    private void EnsureRows()
+    {
+        if (_rowsMade) return;
+        _rowsMade = true;
+        AttachRows();
+    }
+
+    /// <summary>Gives row i (in screen order) kind i and this manager; makes the rows the first time.</summary>
+    private void AttachRows()
+    {
+        List<ArchievementController> rows = RowsOnScreen();
+        bool makeRows = rows.Count == 0;
+        for (int i = 0; i < archievements.Length; i++)
+        {
+            ArchievementController? row = makeRows ? MakeRow() : i < rows.Count ? rows[i] : MakeRow();
+            if (row is null) continue;
+            row.mng = this;
+            row.Archievement = archievements[i];
+        }
+    }
+
+    private List<ArchievementController> RowsOnScreen()
     {
         var rows = new List<ArchievementController>();
         if (grid is null) return rows;
@@ -70,7 +101,7 @@ public class ArchievementManager : Component
         return rows;
     }
 
-    /// <summary>Reads the claimed levels from the record and settles every kind; makes the rows the first time.</summary>
+    /// <summary>Reads the claimed levels from the record and settles every kind, and gives the rows, once made, their kinds again.</summary>
     public void ResetArchievements()
     {
         GameConfig cfg = GameConfig.Instance();
@@ -78,8 +109,6 @@ public class ArchievementManager : Component
         Point = 0;
         _totalPoint = 0;
         userLevels = cfg.archievements;
-        List<ArchievementController> rows = Rows();
-        bool makeRows = rows.Count == 0;
         for (int i = 0; i < archievements.Length; i++)
         {
             Archievement arch = archievements[i];
@@ -90,11 +119,9 @@ public class ArchievementManager : Component
             arch.rewarded = arch.complete();
             Point += arch.archPoint();
             if (arch.Settle(cfg)) _notRewarded++;
-            ArchievementController? row = makeRows ? MakeRow() : i < rows.Count ? rows[i] : MakeRow();
-            if (row is null) continue;
-            row.mng = this;
-            row.Archievement = arch;
         }
+
+        if (_rowsMade) AttachRows();
 
         if (pointSlider is not null) pointSlider.Value = _totalPoint == 0 ? 0 : Point / (float)_totalPoint;
         _ready = true;
@@ -120,6 +147,7 @@ public class ArchievementManager : Component
 
     public void Show()
     {
+        EnsureRows();
         GameObject.SetActive(true);
         // A refresh cut short by an earlier close is done by the full refresh below.
         _sortWait = 0;
@@ -163,6 +191,7 @@ public class ArchievementManager : Component
     public void Sort(bool refreshAll)
     {
         if (grid is null) return;
+        EnsureRows();
         Transform holder = grid.Transform;
         for (int i = 0; i < holder.ChildCount; i++)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zorvan.Engine;
 
 namespace KelpUtils;
@@ -50,14 +49,6 @@ public static partial class Extentions
     public static void RunDelay(Component owner, Action action, float delay)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        ArgumentNullException.ThrowIfNull(action);
-        owner.StartCoroutine(RunDelayRoutine(owner.World, action, delay));
-    }
-
-    private static IEnumerator RunDelayRoutine(World world, Action action, float delay)
-    {
-        if (delay < 0) yield return WAIT_FOR_END_OF_FRAME;
-        else yield return world.Routines.Seconds(delay);
-        action();
+        owner.World.Routines.After(owner, delay, action);
     }
 }

@@ -45,8 +45,11 @@ public class BoyController : Component
     /// <summary>How far in front of him the held ball sits.</summary>
     public float ballHandX = 0.32f;
 
-    private readonly List<Routine> _delays = new();
-    private Routine? _lineLater;
+    private readonly List<DelayedCall> _delays = new();
+    private DelayedCall _lineLater;
+
+    // His delayed actions, each a delegate made once (a new one at every call was garbage).
+    private Action? _forceHide, _hide, _putAway, _walkOn, _sayTapToStart, _standIdle;
     private Tween? _blink;
 
     /// <summary>Walks in holding the current ball: to invite the player on the start screen, or to show a new ball.</summary>
@@ -57,7 +60,7 @@ public class BoyController : Component
         ShowHeldBall();
         Say(newBall ? "MyNewBall" : "PlayBall", 4f);
         WalkIn(Random.Range(-0.5f, 1f));
-        if (!newBall && GameObject.ActiveInHierarchy) _lineLater = StartCoroutine(DelayRoutine(World, () => Say("TapToStart", 3f), 5f));
+        if (!newBall && GameObject.ActiveInHierarchy) _lineLater = World.Routines.After(this, 5f, _sayTapToStart ??= () => Say("TapToStart", 3f));
     }
 
     /// <summary>
@@ -66,8 +69,7 @@ public class BoyController : Component
     /// </summary>
     public void Quiet()
     {
-        if (_lineLater is not null) StopCoroutine(_lineLater);
-        _lineLater = null;
+        _lineLater.Stop();
         msg?.Hide();
     }
 
@@ -84,7 +86,7 @@ public class BoyController : Component
         float y = Transform.Position.y;
         Transform.DOMoveY(y + 0.8f, 0.2f).SetEase(Ease.OutCirc).OnComplete(onTop);
         Transform.DOMoveY(y, 0.2f).SetDelay(0.2f).SetEase(Ease.InCirc);
-        Delay(ForceHide, 0.5f);
+        Delay(_forceHide ??= ForceHide, 0.5f);
     }
 
     /// <summary>
@@ -114,7 +116,7 @@ public class BoyController : Component
             CancelDelays();
             hide = false;
             Say(msgKey, 4f);
-            Delay(ForceHide, 3f);
+            Delay(_forceHide ??= ForceHide, 3f);
             return;
         }
 
@@ -122,7 +124,7 @@ public class BoyController : Component
         ballSprite?.GameObject.SetActive(false);
         Say(msgKey, 5f);
         WalkIn(Random.Range(-1f, 1f));
-        Delay(ForceHide, 3.5f);
+        Delay(_forceHide ??= ForceHide, 3.5f);
     }
 
     /// <summary>The rival walks in from <paramref name="isLeft"/>'s side, unless he came too lately.</summary>
@@ -208,7 +210,7 @@ public class BoyController : Component
         // The round controller owns the end of the round: the boy walks out (and is put away) before it comes.
         GameManager? gm = gameManager;
         if (gm is not null && gm.State != GameState.Over) Extentions.RunDelay(gm, gm.GameOver, 2f);
-        Delay(Hide, 1f);
+        Delay(_hide ??= Hide, 1f);
     }
 
     private void KnockOut()
@@ -223,7 +225,7 @@ public class BoyController : Component
         GameConfig.Instance().defeatBoys++;
         outHideEnable = false;
         lastShowTime = Time.Seconds;
-        Delay(() =>
+        Delay(_putAway ??= () =>
         {
             GameObject.SetActive(false);
             hide = true;
@@ -235,7 +237,7 @@ public class BoyController : Component
         follow = false;
         Trigger("idle");
         if (Random.Value < 0.5f) Say("GiveBall", 1.5f);
-        Delay(() =>
+        Delay(_walkOn ??= () =>
         {
             if (hide || collid is null || collid.IsTrigger) return;
             follow = true;
@@ -265,7 +267,7 @@ public class BoyController : Component
     private void WalkIn(float x)
     {
         _standX = x;
-        Transform.DOMoveX(x, 1.5f).SetEase(Ease.Linear).OnComplete(() => Trigger("idle"));
+        Transform.DOMoveX(x, 1.5f).SetEase(Ease.Linear).OnComplete(_standIdle ??= () => Trigger("idle"));
     }
 
     // Where his last walk in ends: a scene rebuilt for the round puts him there.
@@ -320,19 +322,13 @@ public class BoyController : Component
     private void Delay(Action action, float seconds)
     {
         if (!GameObject.ActiveInHierarchy) return;
-        _delays.RemoveAll(r => r.IsDone);
-        _delays.Add(StartCoroutine(DelayRoutine(World, action, seconds)));
-    }
-
-    private static System.Collections.IEnumerator DelayRoutine(World world, Action action, float seconds)
-    {
-        yield return world.Routines.Seconds(seconds);
-        action();
+        _delays.RemoveAll(static d => !d.IsPending);
+        _delays.Add(World.Routines.After(this, seconds, action));
     }
 
     private void CancelDelays()
     {
-        foreach (Routine r in _delays) StopCoroutine(r);
+        foreach (DelayedCall d in _delays) d.Stop();
         _delays.Clear();
     }
 }

@@ -181,12 +181,24 @@ public class GameUIManager : Component
         Sequence s = World.Tweens.Sequence()
             .Append(t.DOScale(2.3f, 0.3f).SetEase(Ease.InCirc))
             .Append(t.DOScale(2f, 0.1f).SetEase(Ease.OutCirc))
-            .AppendCallback(() => point.Sprite = lighting ? skillOn : skillOff);
+            .AppendCallback(SpriteSwap(point, lighting));
         if (!lighting) s.Append(t.DOShakePosition(0.2f, new Vector3(6, 6, 0), 20, 90, false, true));
         s.Append(t.DOScale(2.3f, 0.1f).SetEase(Ease.InCirc))
             .Append(t.DOScale(1f, 0.3f).SetEase(Ease.InOutCirc));
         return s;
     }
+
+    // Each point's two sprite swaps, delegates made once (a new closure at every skill point's pop was garbage).
+    private readonly Dictionary<Image, (Action On, Action Off)> _spriteSwaps = new();
+
+    private Action SpriteSwap(Image point, bool lighting)
+    {
+        if (!_spriteSwaps.TryGetValue(point, out (Action On, Action Off) swaps)) _spriteSwaps[point] = swaps = SpriteSwapsOf(point);
+        return lighting ? swaps.On : swaps.Off;
+    }
+
+    // Apart from SpriteSwap: a lambda there would capture its parameter in an object made at every call.
+    private (Action On, Action Off) SpriteSwapsOf(Image point) => (() => point.Sprite = skillOn, () => point.Sprite = skillOff);
 
     private void ShowSkillSprites(int lit)
     {
@@ -209,13 +221,16 @@ public class GameUIManager : Component
         _flicker = IsActiveAndEnabled ? StartCoroutine(Flicker()) : null;
     }
 
+    // The flicker waits a random time at each turn; one wait serves them all.
+    private readonly WaitForVaryingSeconds _flickerWait = new();
+
     private IEnumerator Flicker()
     {
         while (true)
         {
             float t = Random.Range(0.02f, 0.1f);
             if (energyEffect is not null) energyEffect.GameObject.SetActive(!energyEffect.GameObject.ActiveSelf);
-            yield return World.Routines.Seconds(t);
+            yield return _flickerWait.For(t);
         }
     }
 
@@ -240,13 +255,16 @@ public class GameUIManager : Component
         mask.DOFade(1f, 0.5f).SetEase(Ease.InSine).SetUpdate(true);
     }
 
+    // Switches the cover off at the end of its fade; made once.
+    private Action? _maskOff;
+
     public void HideMask()
     {
         _maskShown = false;
         if (mask is null) return;
         RawImage cover = mask;
         cover.DOKill();
-        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(() => cover.GameObject.SetActive(false));
+        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(_maskOff ??= () => mask?.GameObject.SetActive(false));
     }
 
     /// <summary>The pause screen the pause button opens.</summary>

@@ -9,7 +9,7 @@ namespace Zorvan.Game;
 /// basket it flashes the kinds of the basket, pops the combo (harder, shaking the board, from a combo of 5) and counts
 /// the score up in at most 30 frames. It shakes the combo when it breaks and gives its face to the show-time banner.
 /// </summary>
-public class LCDController : Component
+public partial class LCDController : Component
 {
     /// <summary>Frames a basket's points take at most to run up.</summary>
     public const int CountFrames = 30;
@@ -46,7 +46,6 @@ public class LCDController : Component
 
     private Vector2 ballTypesPos;
     private int targetScore;
-    private Routine? _count;
     private bool isShow = true;
 
     /// <summary>The score the count runs to.</summary>
@@ -65,7 +64,7 @@ public class LCDController : Component
     public bool IsShown => isShow;
 
     /// <summary>A score count is on its way.</summary>
-    public bool Counting => _count is { IsDone: false };
+    public bool Counting => _count.IsRunning;
 
     protected override void Awake() => World.Services.Set(this);
 
@@ -112,7 +111,6 @@ public class LCDController : Component
     public void ShowHighScore(int highScores)
     {
         StopAllCoroutines();
-        _count = null;
         score?.GameObject.SetActive(false);
         ballTypes?.GameObject.SetActive(false);
         highScore?.GameObject.SetActive(true);
@@ -156,77 +154,8 @@ public class LCDController : Component
             content.LocalEulerAngles = Vector3.Zero;
         }
 
-        _count = StartCoroutine(CountRoutine(scores, deltaScore, combos, type));
-    }
-
-    private IEnumerator CountRoutine(int scores, int deltaScore, int combos, ScoreType type)
-    {
-        targetScore = scores;
-        Transform? combo = txtCombo?.Transform;
-        if (txtCombo is not null) txtCombo.Value = NumberTexts.Of(World).Combo(combos);
-        if (combo is not null)
-        {
-            combo.DOKill();
-            combo.SetLocalY(0);
-        }
-
-        int start = scores - deltaScore;
-        if (type != ScoreType.Normal) yield return World.Routines.Seconds(ShowType(type));
-
-        if (combos < BigCombo)
-        {
-            if (combo is not null)
-            {
-                combo.LocalScale = Vector3.Zero;
-                combo.LocalPosition = Vector3.Zero;
-                combo.DOScale(1.55f, 0.2f);
-            }
-
-            txtCombo?.DOFade(1, 0.15f);
-            yield return World.Routines.Seconds(0.2f);
-            combo?.DOScale(1.4f, 0.1f);
-            yield return World.Routines.Seconds(0.1f);
-        }
-        else
-        {
-            if (combo is not null)
-            {
-                combo.SetScale(4);
-                combo.DOScale(1.4f, 0.3f);
-            }
-
-            txtCombo?.DOFade(1, 0.2f).SetEase(Ease.InCirc);
-            yield return World.Routines.Seconds(0.3f);
-            if (content is not null)
-            {
-                content.DOShakeRotation(0.2f, new Vector3(0, 0, 20), 30, 90, true);
-                content.DOShakePosition(0.2f, new Vector3(20, 20, 0), 30, 90, false, true);
-            }
-
-            yield return World.Routines.Seconds(0.2f);
-        }
-
-        yield return World.Routines.Seconds(0.2f);
-        if (combo is not null)
-        {
-            combo.DOScale(1f, 0.15f);
-            combo.DOLocalMoveY(ComboRestY, 0.15f);
-        }
-
-        txtScore?.DOFade(1, 0.15f);
-        yield return World.Routines.Seconds(0.15f);
-
-        int shown = start;
-        Write(txtScore, shown);
-        int unit = (targetScore - start) / CountFrames + 1;
-        while (shown < targetScore)
-        {
-            shown = Math.Min(shown + unit, targetScore);
-            Write(txtScore, shown);
-            yield return null;
-        }
-
-        _count = null;
+        _count.Set(scores, deltaScore, combos, type);
+        World.Routines.Restart(this, _count);
     }
 
     /// <summary>The banner naming the basket's kinds: in from the left, a short hold, out to the right.</summary>
@@ -242,7 +171,7 @@ public class LCDController : Component
         banner.LocalPosition = new Vector3(ballTypesPos.x - SlideDistance, ballTypesPos.y, banner.LocalPosition.z);
         banner.DOLocalMoveX(ballTypesPos.x, 0.2f).SetEase(Ease.OutQuart);
         banner.DOLocalMoveX(ballTypesPos.x + SlideDistance, 0.2f).SetEase(Ease.InQuart).SetDelay(0.35f)
-            .OnComplete(() => banner.GameObject.SetActive(false));
+            .OnComplete(_hideBanner ??= HideBanner);
         return BannerSeconds;
     }
 
@@ -252,11 +181,7 @@ public class LCDController : Component
         Text label = txtCombo;
         Transform combo = label.Transform;
         combo.DOScale(1.4f, 0.2f);
-        combo.DOShakePosition(0.3f, new Vector3(20, 20, 0), 40, 90, false, true).SetDelay(0.1f).OnComplete(() =>
-        {
-            label.Value = ComboPrefix + "0";
-            combo.DOScale(1f, 0.2f);
-        });
+        combo.DOShakePosition(0.3f, new Vector3(20, 20, 0), 40, 90, false, true).SetDelay(0.1f).OnComplete(_resetCombo ??= ResetCombo);
     }
 
     public void OnShowTime()
@@ -271,12 +196,28 @@ public class LCDController : Component
         banner.Color = banner.Color.WithAlpha(0);
         t.SetScale(3);
         banner.DOFade(1, 0.2f).SetEase(Ease.InCirc);
-        t.DOScale(1f, 0.3f).SetEase(Ease.InCirc).OnComplete(() =>
-            t.DOScale(1.2f, 0.3f).SetLoops(10, LoopType.Yoyo).OnComplete(() =>
-            {
-                Show(true);
-                banner.GameObject.SetActive(false);
-            }));
+        t.DOScale(1f, 0.3f).SetEase(Ease.InCirc).OnComplete(_pulseShowTime ??= PulseShowTime);
+    }
+
+    // The banners' and the combo's ends, each a delegate made once (a new one at every basket was garbage).
+    private Action? _hideBanner, _resetCombo, _pulseShowTime, _endShowTime;
+
+    private void HideBanner() => ballTypes?.GameObject.SetActive(false);
+
+    private void ResetCombo()
+    {
+        if (txtCombo is null) return;
+        txtCombo.Value = ComboPrefix + "0";
+        txtCombo.Transform.DOScale(1f, 0.2f);
+    }
+
+    private void PulseShowTime() =>
+        showTime?.Transform.DOScale(1.2f, 0.3f).SetLoops(10, LoopType.Yoyo).OnComplete(_endShowTime ??= EndShowTimeBanner);
+
+    private void EndShowTimeBanner()
+    {
+        Show(true);
+        showTime?.GameObject.SetActive(false);
     }
 
     public void ForceHideShowTime()
@@ -286,11 +227,7 @@ public class LCDController : Component
         showTime.GameObject.SetActive(false);
     }
 
-    private void StopCount()
-    {
-        if (_count is not null) StopCoroutine(_count);
-        _count = null;
-    }
+    private void StopCount() => _count.Stop();
 
     private void Write(Text? text, int value)
     {

@@ -50,6 +50,10 @@ public class ShopUiManager : Component
 
     private Routine? _timer;
 
+    // Seconds to the next video as last counted, -1 while one is due: its label is written only while the shop is open,
+    // as a new text each second that nobody sees was garbage of every second of a round.
+    private int _countdown = -1;
+
     protected override void Awake()
     {
         lastAdTime = GameConfig.Store.GetInt(LastDiamondAdTimeKey, 0);
@@ -60,6 +64,7 @@ public class ShopUiManager : Component
     protected override void OnEnable()
     {
         if (btnDiamondCoin is not null) btnDiamondCoin.Interactable = GameConfig.Instance().diamond >= ExchangeDiamonds;
+        ShowCountdown();
     }
 
     /// <summary>Whole seconds from <see cref="zeroTime"/> to the device's clock.</summary>
@@ -92,6 +97,7 @@ public class ShopUiManager : Component
             int t = GetTime();
             if (t < 0)
             {
+                _countdown = -1;
                 bool ready = KelpAds.Instance?.VideoPrepared ?? false;
                 if (ready && !HasNew)
                 {
@@ -111,16 +117,19 @@ public class ShopUiManager : Component
             else
             {
                 if (btnAdDiamond is not null) btnAdDiamond.Interactable = false;
-                if (txtAdTime is not null)
-                {
-                    AutoTranslateManager? mng = transAdTime?.mng ?? World.FindObjectOfType<AutoTranslateManager>(includeInactive: true);
-                    if (mng is not null) txtAdTime.Font = mng.fonts.GetFont(lanType.en);
-                    txtAdTime.Value = StartUIManager.FormatTime(t, sb);
-                }
-
+                _countdown = t;
+                ShowCountdown();
                 yield return World.Routines.Seconds(1f);
             }
         }
+    }
+
+    private void ShowCountdown()
+    {
+        if (txtAdTime is null || _countdown < 0 || !GameObject.ActiveInHierarchy) return;
+        AutoTranslateManager? mng = transAdTime?.mng ?? World.FindObjectOfType<AutoTranslateManager>(includeInactive: true);
+        if (mng is not null) txtAdTime.Font = mng.fonts.GetFont(lanType.en);
+        txtAdTime.Value = StartUIManager.FormatTime(_countdown, sb);
     }
 
     /// <summary>Badge, news and the video button together: all on when a video waits, all off otherwise.</summary>

@@ -31,14 +31,47 @@ public partial class BallController
         Vector3 p3 = Transform.Position;
         var here = new Vector2(p3.x, p3.y);
         SkillAction(skill, here, deltaPos);
-        Extentions.RunDelay(gameManager, () =>
-        {
-            _rigid.IsKinematic = false;
-            _collider.IsTrigger = false;
-            _rigid.Velocity = touchVelocity;
-            SkillMotion(skill, target, onFinish);
-        }, SkillHang);
+        // One skill at a time: the next swipe waits for this one's end (onFinish).
+        _skill = skill;
+        _skillTarget = target;
+        _skillFinish = onFinish;
+        Extentions.RunDelay(gameManager, _endHang ??= EndHang, SkillHang);
     }
+
+    // The skill under way, and the steps of its motion as delegates made once (a new closure at every skill was garbage).
+    private SkillType _skill;
+    private Vector2 _skillTarget;
+    private Action? _skillFinish;
+    private Action? _endHang, _landFromSky, _diveDown, _restoreMass, _restoreMaterial;
+
+    // The masses to give back, oldest first: a heavy ball's mass comes back 1.2 s after each heavy skill.
+    private readonly Queue<float> _massesToRestore = new();
+
+    private void EndHang()
+    {
+        _rigid.IsKinematic = false;
+        _collider.IsTrigger = false;
+        _rigid.Velocity = touchVelocity;
+        SkillMotion(_skill, _skillTarget, _skillFinish!);
+    }
+
+    private void LandFromSky()
+    {
+        _rigid.IsKinematic = false;
+        _rigid.Velocity = Vector2.Zero;
+        _collider.IsTrigger = false;
+        _skillFinish!();
+    }
+
+    private void DiveDown()
+    {
+        ThrowDown(1);
+        _skillFinish!();
+    }
+
+    private void RestoreMass() => _rigid.Mass = _massesToRestore.Dequeue();
+
+    private void RestoreMaterial() => _collider.SharedMaterial = _rigid.SharedMaterial;
 
     /// <summary>What a skill does at the moment of the swipe.</summary>
     private void SkillAction(SkillType skill, Vector2 here, Vector2 deltaPos)
@@ -108,21 +141,11 @@ public partial class BallController
                 Hang();
                 float y = Transform.Position.y;
                 Transform.DOMoveY(target.y + 1, MathF.Abs(target.y + 1 - y) * 0.125f).SetEase(Ease.InOutBack, 1.5f)
-                    .OnComplete(() =>
-                    {
-                        _rigid.IsKinematic = false;
-                        _rigid.Velocity = Vector2.Zero;
-                        _collider.IsTrigger = false;
-                        onFinish();
-                    });
+                    .OnComplete(_landFromSky ??= LandFromSky);
                 return;
             case SkillType.fly:
                 Hang();
-                FlyTo(new Vector2(target.x, target.y + 0.5f), () =>
-                {
-                    ThrowDown(1);
-                    onFinish();
-                });
+                FlyTo(new Vector2(target.x, target.y + 0.5f), _diveDown ??= DiveDown);
                 return;
             case SkillType.fallRebounce:
                 _rigid.Velocity = fall;
@@ -132,7 +155,8 @@ public partial class BallController
                 _rigid.Velocity = fall;
                 float mass = _rigid.Mass;
                 _rigid.Mass = mass * 2;
-                Extentions.RunDelay(gameManager, () => _rigid.Mass = mass, SkillRestore);
+                _massesToRestore.Enqueue(mass);
+                Extentions.RunDelay(gameManager, _restoreMass ??= RestoreMass, SkillRestore);
                 break;
             case SkillType.fallDouble:
                 _rigid.Velocity = new Vector2(0, -2 * touchVelocity.y);
@@ -156,6 +180,6 @@ public partial class BallController
         tempMat2D.Bounciness = 1;
         tempMat2D.Friction = own?.Friction ?? 0.4f;
         _collider.SharedMaterial = tempMat2D;
-        Extentions.RunDelay(gameManager, () => _collider.SharedMaterial = _rigid.SharedMaterial, SkillRestore);
+        Extentions.RunDelay(gameManager, _restoreMaterial ??= RestoreMaterial, SkillRestore);
     }
 }

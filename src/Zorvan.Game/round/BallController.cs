@@ -106,12 +106,14 @@ public partial class BallController : Component, IAnimationEventReceiver
             _rigid.Velocity = new Vector2(0, 1.5f * touchVelocity.y);
             _collider.IsTrigger = true;
             if (_spriteRenderer is not null) _spriteRenderer.SortingOrder = 11;
-            Extentions.RunDelay(this, () =>
-            {
-                _collider.IsTrigger = false;
-                if (_spriteRenderer is not null) _spriteRenderer.SortingOrder = 10;
-            }, 0.3f);
+            Extentions.RunDelay(this, _endRebound ??= EndRebound, 0.3f);
         }
+    }
+
+    private void EndRebound()
+    {
+        _collider.IsTrigger = false;
+        if (_spriteRenderer is not null) _spriteRenderer.SortingOrder = 10;
     }
 
     public void Hide()
@@ -197,16 +199,35 @@ public partial class BallController : Component, IAnimationEventReceiver
     {
         ArgumentNullException.ThrowIfNull(basketManager);
         if (!GameObject.ActiveInHierarchy) return;
+        _showTimeBaskets = basketManager;
+        _showTimeFlights = times;
+        _showTimeFinish = onFinish;
         Vector2 target = basketManager.TopBoardPos(gameManager.Left);
         Hang();
-        FlyTo(target, () =>
-        {
-            ThrowDown(1);
-            int left = times - 1;
-            if (left <= 0) onFinish?.Invoke();
-            else Extentions.RunDelay(this, () => ShowTime(basketManager, left, onFinish!), 0.9f);
-        });
+        FlyTo(target, _showTimeArrived ??= ShowTimeArrived);
     }
+
+    // Show time's flights still to come and what it runs at its end; its steps are delegates made once.
+    private BasketManager? _showTimeBaskets;
+    private int _showTimeFlights;
+    private Action? _showTimeFinish;
+    private Action? _showTimeArrived, _nextShowTimeFlight, _endRebound;
+
+    private void ShowTimeArrived()
+    {
+        ThrowDown(1);
+        int left = _showTimeFlights - 1;
+        if (left <= 0)
+        {
+            _showTimeFinish?.Invoke();
+            return;
+        }
+
+        _showTimeFlights = left;
+        Extentions.RunDelay(this, _nextShowTimeFlight ??= NextShowTimeFlight, 0.9f);
+    }
+
+    private void NextShowTimeFlight() => ShowTime(_showTimeBaskets!, _showTimeFlights, _showTimeFinish!);
 
     /// <summary>Kinematic, still, spinning and trigger-only: the ball hangs in the air.</summary>
     private void Hang()

@@ -41,7 +41,7 @@ public class BoardController : Component
     public Color oldColor = HoopTuning.OldColor;
 
     public float endurance = 1f;
-    public ContactPoint2D[] contacts = Array.Empty<ContactPoint2D>();
+    public ContactPoint2D[] contacts = new ContactPoint2D[10];
 
     private bool _canScore;
     private bool _touchBasket;
@@ -100,7 +100,6 @@ public class BoardController : Component
     protected override void Awake()
     {
         endurance = 1;
-        contacts = new ContactPoint2D[10];
         if (netTexture is not null) net.Sprite = netTexture;
         net.SortingLayerName = "Fg";
         net.SortingOrder = 0;

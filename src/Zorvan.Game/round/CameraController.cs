@@ -177,6 +177,10 @@ public class CameraController : Component
         Camera? cam = _camera;
         if (cam is null) return;
         cam.DOKill();
-        World.Tweens.To(() => cam.BackgroundColor, c => cam.BackgroundColor = c, cameraColor, 0.5f).SetTarget(cam);
+        World.Tweens.To(_readSky ??= () => _camera!.BackgroundColor, _writeSky ??= c => _camera!.BackgroundColor = c, cameraColor, 0.5f).SetTarget(cam);
     }
+
+    // The camera's colour as a tween reads and writes it; made once.
+    private Func<Color>? _readSky;
+    private Action<Color>? _writeSky;
 }

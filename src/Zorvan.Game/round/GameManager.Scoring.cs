@@ -1,4 +1,3 @@
-using System.Collections;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -13,7 +12,9 @@ public partial class GameManager
     {
         if (State != GameState.Play) return;
         Scored?.Invoke(scoreType, ctrl);
-        StartCoroutine(ScoreRoutine(scoreType, ctrl));
+        BasketScore score = IdleBasketScore();
+        score.Set(scoreType, ctrl);
+        World.Routines.Restart(this, score);
     }
 
     /// <summary>True when every flag of <paramref name="type2"/> is set in <paramref name="type1"/>.</summary>
@@ -43,76 +44,6 @@ public partial class GameManager
 
         if (CheckType(type, ScoreType.HighCurve | ScoreType.Hollow | ScoreType.Buzzer)) roundConfig.highBuzzerHollow += 1;
         return count;
-    }
-
-    private IEnumerator ScoreRoutine(ScoreType scoreType, BoardController ctrl)
-    {
-        bool isOther = Left != ctrl.left;
-        _timeFlow = true;
-        _maxTime = Time = GetTime();
-        gameUiManager.OnTimeChanged(1);
-        roundConfig.baskets += 1;
-        if (!isOther)
-        {
-            Left = !Left;
-            ballController.Left = Left;
-        }
-
-        _combo += 1;
-        roundConfig.maxCombo = Math.Max(roundConfig.maxCombo, _combo);
-        cameraController.Shake(_combo);
-        int extraDot = isOther ? 0 : CheckTypes(scoreType);
-        int deltaScore = _combo;
-        roundConfig.score += _combo;
-        yield return null;
-
-        if (_combo >= 5)
-        {
-            ballController.ShowEffect();
-            roundConfig.burnedBaskets += 1;
-        }
-
-        yield return null;
-
-        skillCD += extraDot + (isOther ? 0 : 1);
-        if (currentSkill >= 3)
-        {
-            skillCD = 0;
-        }
-        else if (skillCD >= 10)
-        {
-            currentSkill += 1;
-            gameUiManager.SetSkill(currentSkill, true);
-            skillCD -= 10;
-        }
-
-        Vector2 hoopPos = HoopPosition(ctrl);
-        if (ballController.IsBurning)
-        {
-            ctrl.Burned(true);
-            ballController.ShowBoom(hoopPos);
-        }
-
-        PlayComboSounds(_combo, isOther);
-        yield return null;
-
-        int coins = roundConfig.score > 0 ? (int)MathF.Log10(roundConfig.score) : 0;
-        dotManager.ShowCoin(coins, hoopPos);
-        int energy = _combo < 10 ? _combo / 2 : 4;
-        dotManager.ShowEnergy(extraDot + energy, hoopPos);
-        if (slowed)
-        {
-            NormalSpeed();
-            if (GameConfig.Instance().vibration && _combo <= 4) World.Platform.Vibrate();
-            yield return null;
-        }
-
-        if (_combo >= graffitiUiManager.UsedCount + 30 && !autoControll) boy.Show(Left);
-        LCDController.Instance?.OnScoreChanged(roundConfig.score, deltaScore, _combo, scoreType, isOther);
-        if (isOther) yield break;
-        yield return null;
-
-        basketManager.Change(Left, ctrl, -1, NextBasketCount());
     }
 
     private void PlayComboSounds(int c, bool isOther)

@@ -260,18 +260,25 @@ public partial class GameManager : Component
         gameUiManager.OnShowTime();
         ballController.PreShowTime();
         ballController.ShowEffect();
-        Extentions.RunDelay(this, () =>
-        {
-            if (State != GameState.Play) return;
-            ballController.ShowTime(basketManager, 5, () =>
-            {
-                autoControll = false;
-                StopShowTimeRays();
-                cameraController.EndShowTime();
-                gameUiManager.EndShowTime();
-                gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
-            });
-        }, 0.8f);
+        Extentions.RunDelay(this, _showTimeFlights ??= ShowTimeFlights, 0.8f);
+    }
+
+    // Show time's flights and their end, delegates made once.
+    private Action? _showTimeFlights, _showTimeOver;
+
+    private void ShowTimeFlights()
+    {
+        if (State != GameState.Play) return;
+        ballController.ShowTime(basketManager, 5, _showTimeOver ??= ShowTimeOver);
+    }
+
+    private void ShowTimeOver()
+    {
+        autoControll = false;
+        StopShowTimeRays();
+        cameraController.EndShowTime();
+        gameUiManager.EndShowTime();
+        gameUiManager.SetEnergy((float)currentEnergy / targetEnergy);
     }
 
     /// <summary>The rays loop while show time lasts; they stop with it and the last ones fade out.</summary>

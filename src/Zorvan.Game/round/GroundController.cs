@@ -32,12 +32,15 @@ public class GroundController : Component
     {
         float r = Random.Range(3f, 5f);
         float x = cloud.Position.x;
-        if (!_comeBack.TryGetValue(cloud, out Action? back)) _comeBack[cloud] = back = () => ComeBack(cloud);
+        if (!_comeBack.TryGetValue(cloud, out Action? back)) _comeBack[cloud] = back = ComeBackOf(cloud);
         cloud.DOMoveX(cloudLeaveX, (x - cloudLeaveX) * r).SetEase(Ease.Linear).OnComplete(back);
     }
 
     // One callback per cloud for all its crossings.
     private readonly Dictionary<Transform, Action> _comeBack = new();
+
+    // Apart from Drift: a lambda there would capture its parameter in an object made at every call.
+    private Action ComeBackOf(Transform cloud) => () => ComeBack(cloud);
 
     private void ComeBack(Transform cloud)
     {

@@ -88,6 +88,7 @@ public static class HoopsBuilder
         bc.net.Width = RingWidth - 0.1f;
         bc.net.BottomWidth = (RingWidth - 0.1f) * 0.6f;
         bc.net.Length = NetLength;
+        bc.net.BuildGrid();
 
         var boardCollider = hoop.AddComponent<BoxCollider2D>();
         boardCollider.Offset = new Vector2(-side * BoardWidth / 2, BoardCentreY);

@@ -59,7 +59,10 @@ public sealed class ShopTests
         Assert.Equal(shop.SecondsNow(), scene.World.Store.GetInt(ShopUiManager.LastDiamondAdTimeKey));
         shop.lastAdTime = shop.SecondsNow() - shop.diamondIntervalSeconds + 3725;
         scene.Seconds(1.05f);
+        // The label shows the count as it stands when the shop opens (it is not written while nobody sees it).
+        shop.GameObject.SetActive(true);
         Assert.Equal("1:02:05", shop.txtAdTime!.Value);
+        shop.GameObject.SetActive(false);
         Assert.False(shop.btnAdDiamond!.Interactable);
         Assert.False(shop.HasNew);
 

@@ -141,21 +141,22 @@ public sealed class TweenEngine
     internal void Update(float dt, float unscaledDt)
     {
         int count = _active.Count;
+        int at = 0;
         try
         {
-            for (int i = 0; i < count; i++)
+            while (at < count)
             {
-                TweenCore core = _active[i];
-                if (!core.alive || core.parent is not null || !core.playing) continue;
-                if (!CheckTarget(core)) continue;
                 try
                 {
-                    core.Tick(core.unscaled ? unscaledDt : dt);
+                    TickFrom(ref at, count, dt, unscaledDt);
                 }
                 catch (Exception e)
                 {
+                    // The failed animation stops; the others go on.
+                    TweenCore core = _active[at];
                     KillCore(core, false, silent: true);
                     World.Errors.Report(e, core.target as Component, "a value animation");
+                    at++;
                 }
             }
         }
@@ -163,6 +164,22 @@ public sealed class TweenEngine
         {
             Compact();
         }
+    }
+
+    // The frame's pass over the animations from index at, in a method without a handler, whose locals stay in
+    // registers; at says which one was ticking when one fails.
+    private void TickFrom(ref int at, int count, float dt, float unscaledDt)
+    {
+        for (int i = at; i < count; i++)
+        {
+            TweenCore core = _active[i];
+            if (!core.alive || core.parent is not null || !core.playing) continue;
+            if (!CheckTarget(core)) continue;
+            at = i;
+            core.Tick(core.unscaled ? unscaledDt : dt);
+        }
+
+        at = count;
     }
 
     private void Compact()

@@ -252,6 +252,8 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
+        // Most sources stand silent most of the time: nothing to settle, finish or stop.
+        if (_state == State.Stopped && _oneShots.Count == 0) return;
         double now = Now;
         Settle();
         if (_state == State.Playing && MainFinished(now)) FinishMain();

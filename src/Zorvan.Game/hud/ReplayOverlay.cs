@@ -20,6 +20,9 @@ public sealed class ReplayOverlay : Component
     public GameObject? endHint;
 
     private ReplayControls? _controls;
+
+    // The world's playback, which lives as long as the world: asked for once, not at every frame's refresh.
+    private ReplayPlayback? _playback;
     private int _shownAt = -1, _shownCount = -1;
     private bool? _shownPaused;
 
@@ -48,7 +51,7 @@ public sealed class ReplayOverlay : Component
     /// <summary>Shows the band while a replay plays, with the replay's place in it.</summary>
     public void Refresh()
     {
-        ReplayPlayback playback = ReplayPlayback.Of(World);
+        ReplayPlayback playback = _playback ??= ReplayPlayback.Of(World);
         bool playing = playback.IsPlaying;
         if (band is not null && band.ActiveSelf != playing) band.SetActive(playing);
         if (!playing) return;

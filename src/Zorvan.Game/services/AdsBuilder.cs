@@ -21,6 +21,9 @@ public static class AdsBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        // The manager lives as long as the world: a scene rebuilt for a round keeps the one it has, and a second one
+        // made here would only go again at its start.
+        if (world.Services.Find<KelpAds>() is { IsDestroyed: false } live) return live;
         GameObject root = world.CreateObject("KelpAds");
         var ads = root.AddComponent<KelpAds>();
         ads.vidraAndroidID = VidraId;

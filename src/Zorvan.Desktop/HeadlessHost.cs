@@ -1,3 +1,4 @@
+using Zorvan.Desktop.Platform;
 using Zorvan.Engine;
 using Zorvan.Game;
 using Zorvan.Game.Art;
@@ -18,12 +19,13 @@ internal static class HeadlessHost
         _ = Task.Run(SoundBank.MakeAll);
         _ = Task.Run(SqliteBoardStore.WarmUpAsync);
         // So are the art's pages (cut, never drawn) and what the loading scene's first frame uses to save the fresh
-        // record: its reader and writer, the store file's writer, the local time zone of the log's lines.
+        // record: its reader and writer, the store file's writer, the local time zone and the format of the log's lines.
         _ = Task.Run(() => GameArt.Prepare(LoadingSceneBuilder.SpritesShown));
         _ = Task.Run(() =>
         {
             GameConfig.FromJson(GameConfig.ToJson(new GameConfig()));
             KeyValueStore.PrepareWriter();
+            FileLog.PrepareLines();
             _ = TimeZoneInfo.Local;
         });
         using GameSession? session = GameSession.Create(settings, LaunchSettings.DefaultWindowWidth, LaunchSettings.DefaultWindowHeight,

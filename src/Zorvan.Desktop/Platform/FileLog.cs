@@ -69,9 +69,14 @@ public sealed class FileLog : ILog, IDisposable
         {
             if (console is not null) ToConsole(console, $"{level}: {message}");
             if (_path is null || _disposed) return;
-            ToFile(Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level}: {message}\n"));
+            ToFile(Line(level, message));
         }
     }
+
+    private static byte[] Line(string level, string message) => Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level}: {message}\n");
+
+    /// <summary>Makes a line's making ready (the time's format, the encoding), which costs the first line a millisecond.</summary>
+    public static void PrepareLines() => _ = Line("debug", "");
 
     private void ToFile(byte[] line)
     {

@@ -31,20 +31,12 @@ public sealed partial class PhysicsWorld
     {
         AetherBody? body = kept;
         kept = null;
-        if (!KeepBodies || body is null || body.World is not null || body.FixtureList.Count > 0)
-        {
-            body = _sim.CreateBody(position, angle, type);
-        }
-        else
-        {
-            SetAsNew(body, _newBody);
-            body.Position = position;
-            body.Rotation = angle;
-            body.BodyType = type;
-            _sim.Add(body);
-        }
-
-        MarkContinuous(body);
+        if (!KeepBodies || body is null || body.World is not null || body.FixtureList.Count > 0) return _sim.CreateBody(position, angle, type);
+        SetAsNew(body, _newBody);
+        body.Position = position;
+        body.Rotation = angle;
+        body.BodyType = type;
+        _sim.Add(body);
         return body;
     }
 

@@ -16,7 +16,10 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, Pair> _pairs = new();
     private readonly List<Pair> _pairOrder = new();
-    private readonly Dictionary<long, Motion> _beginMotion = new();
+    // Where the motion of each contact that began this pass is kept in _motions: a table of the framework's own types,
+    // whose code the Release build compiles ahead of time (over the private Motion it would be compiled at run time).
+    private readonly Dictionary<long, int> _beginMotion = new();
+    private Motion[] _motions = new Motion[8];
     private readonly List<Pair> _triggerEnter = new(), _triggerStay = new(), _triggerExit = new();
     private readonly List<Pair> _collisionEnter = new(), _collisionStay = new(), _collisionExit = new();
     private readonly List<Component> _receivers = new();
@@ -78,8 +81,17 @@ public sealed partial class PhysicsWorld
             {
                 AetherBody first = a.id < b.id ? contact.FixtureA.Body : contact.FixtureB.Body;
                 AetherBody second = a.id < b.id ? contact.FixtureB.Body : contact.FixtureA.Body;
-                _beginMotion[key] = new Motion(first.LinearVelocity, first.AngularVelocity, first.WorldCenter,
+                int at = _beginMotion.Count;
+                if (at == _motions.Length)
+                {
+                    var more = new Motion[at * 2];
+                    Array.Copy(_motions, more, at);
+                    _motions = more;
+                }
+
+                _motions[at] = new Motion(first.LinearVelocity, first.AngularVelocity, first.WorldCenter,
                     second.LinearVelocity, second.AngularVelocity, second.WorldCenter);
+                _beginMotion[key] = at;
             }
         }
 
@@ -147,7 +159,7 @@ public sealed partial class PhysicsWorld
         p = _freePairs.Count > 0 ? _freePairs.Pop() : new Pair();
         p.Reset(first, second, trigger);
         p.Seen = _stamp;
-        if (_beginMotion.TryGetValue(key, out Motion m)) p.Begin = m;
+        if (_beginMotion.TryGetValue(key, out int at)) p.Begin = _motions[at];
         _pairs[key] = p;
         _pairOrder.Add(p);
         return p;

@@ -1,3 +1,4 @@
+// Derived from Aether.Physics2D 2.2.0 and distributed under its Microsoft Public License: see THIRD-PARTY-NOTICES.md.
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
@@ -24,62 +25,42 @@ using TOIOutputState = nkast.Aether.Physics2D.Collision.TOIOutputState;
 namespace Zorvan.Engine;
 
 /// <summary>
-/// The continuous collision pass (fast bodies stopped at their time of impact instead of passing through), run by
-/// the engine after the library's step instead of inside it. It mirrors <c>World.SolveTOI</c> of Aether.Physics2D
-/// 2.2.0 (MS-PL; this pass is derived from it) step for step, in the same order and with the same arithmetic, so a
-/// world plays bit for bit as before; the library's own pass builds two shape proxies with fresh vertex arrays for
-/// every time-of-impact test and an array for every impact, this one fills arrays it keeps. It is tied to the pinned
-/// 2.2.0: its private fields, internal methods and the layout of its internal step record are reached here by name.
-/// Every library body this world makes carries <c>IgnoreCCD</c>, which is all the library's pass reads to skip a
-/// pair (it then only clears its flags, as this pass does first); nothing else in the library reads it. The library
-/// clears forces between the two passes, which this pass neither reads nor writes.
+/// The continuous collision pass of the engine's run of the library's step (fast bodies stopped at their time of
+/// impact instead of passing through). It mirrors <c>World.SolveTOI</c> of Aether.Physics2D 2.2.0 (MS-PL; this pass
+/// is derived from it) step for step, in the same order and with the same arithmetic, so a world plays bit for bit
+/// as the library plays it; the library's own pass builds two shape proxies with fresh vertex arrays for every
+/// time-of-impact test and an array for every impact, this one fills arrays it keeps. It is tied to the pinned 2.2.0:
+/// its private fields, internal methods and the layout of its internal step record are reached here by name.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>False leaves the continuous pass to the library (tests compare the two ways). Set before bodies come.</summary>
-    internal bool OwnContinuousPass { get; set; } = true;
-
     private readonly TOIInput _toiInput = new();
     // Vertex arrays for the two proxies of a test, one per vertex count, as the library's proxies would have.
     private AVec[][] _proxyVerticesA = new AVec[Settings.MaxPolygonVertices + 1][];
     private AVec[][] _proxyVerticesB = new AVec[Settings.MaxPolygonVertices + 1][];
-
-    /// <summary>Hands a body's continuous pass to this world's own, or leaves it to the library's.</summary>
-    private void MarkContinuous(AetherBody body) => body.IgnoreCCD = OwnContinuousPass;
-
-    private void SolveContinuous(float dt)
-    {
-        if (!OwnContinuousPass || !Settings.ContinuousPhysics || !_sim.Enabled) return;
-        SetLocked(_sim, true);
-        try
-        {
-            SolveTimesOfImpact(dt);
-        }
-        finally
-        {
-            SetLocked(_sim, false);
-        }
-    }
 
     private void SolveTimesOfImpact(float dt)
     {
         Island island = _sim.Island;
         ContactManager manager = _sim.ContactManager;
         island.Reset(64, 32, 0, manager);
-        for (int i = 0; i < _sim.BodyList.Count; i++)
-        {
-            AetherBody b = _sim.BodyList[i];
-            Island(b) = false;
-            SweepOf(b).Alpha0 = 0f;
-        }
-
         Contact head = manager.ContactList;
-        for (Contact c = head.Next; c != head; c = c.Next)
+        if (StepComplete(_sim))
         {
-            SetIslandFlag(c, false);
-            SetToiFlag(c, false);
-            ToiCount(c) = 0;
-            Toi(c) = 1f;
+            for (int i = 0; i < _sim.BodyList.Count; i++)
+            {
+                AetherBody b = _sim.BodyList[i];
+                Island(b) = false;
+                SweepOf(b).Alpha0 = 0f;
+            }
+
+            for (Contact c = head.Next; c != head; c = c.Next)
+            {
+                SetIslandFlag(c, false);
+                SetToiFlag(c, false);
+                ToiCount(c) = 0;
+                Toi(c) = 1f;
+            }
         }
 
         StepRecord subStep = default;
@@ -107,9 +88,8 @@ public sealed partial class PhysicsWorld
                     bool activeA = bA.Awake && typeA != BodyType.Static;
                     bool activeB = bB.Awake && typeB != BodyType.Static;
                     if (!activeA && !activeB) continue;
-                    // IgnoreCCD only hands the pair to this pass: every body of this world carries it.
-                    bool collideA = bA.IsBullet || typeA != BodyType.Dynamic;
-                    bool collideB = bB.IsBullet || typeB != BodyType.Dynamic;
+                    bool collideA = (bA.IsBullet || typeA != BodyType.Dynamic) && !bA.IgnoreCCD;
+                    bool collideB = (bB.IsBullet || typeB != BodyType.Dynamic) && !bB.IgnoreCCD;
                     if (!collideA && !collideB) continue;
                     ref Sweep sA = ref SweepOf(bA);
                     ref Sweep sB = ref SweepOf(bB);
@@ -147,6 +127,8 @@ public sealed partial class PhysicsWorld
             if (minContact is null || 0.9999988f < minAlpha) break;
             SolveImpact(island, manager, minContact, minAlpha, dt, ref subStep);
         }
+
+        StepComplete(_sim) = true;
     }
 
     /// <summary>Moves the pair of the earliest impact to it and solves them with what touches them there.</summary>
@@ -303,9 +285,6 @@ public sealed partial class PhysicsWorld
 
     private static unsafe void SolveIslandToi(Island island, ref StepRecord step, int toiIndexA, int toiIndexB) =>
         IslandEntry.SolveToi(island, ref step, toiIndexA, toiIndexB);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "set_IsLocked")]
-    private static extern void SetLocked(nkast.Aether.Physics2D.Dynamics.World world, bool value);
 
     [UnsafeAccessor(UnsafeAccessorKind.Method, Name = "Advance")]
     private static extern void Advance(AetherBody body, float alpha);

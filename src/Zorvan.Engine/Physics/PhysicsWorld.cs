@@ -54,8 +54,7 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0) || !float.IsFinite(dt)) return;
         SyncBeforeStep(dt);
-        _sim.Step(dt);
-        SolveContinuous(dt);
+        StepSimulation(dt);
         SyncAfterStep();
         RunDeferred();
         CollectPairs();

@@ -66,10 +66,15 @@ public class KeyValueStore
 
     /// <summary>
     /// Makes the file's writer ready without writing anything: its first use costs a run's first save a few
-    /// milliseconds, which a worker can pay ahead.
+    /// milliseconds, which a worker can pay ahead. The text stored is one like the game's (a JSON text, long enough
+    /// for the writer's search for characters to escape to take its fast path, and with quotes to escape).
     /// </summary>
     public static void PrepareWriter() =>
-        _ = JsonSerializer.SerializeToUtf8Bytes(new StoreFile { ints = new() { ["a"] = 1 }, strings = new() { ["b"] = "c" } }, StoreJson.Default.StoreFile);
+        _ = JsonSerializer.SerializeToUtf8Bytes(new StoreFile
+        {
+            ints = new() { ["a"] = 1 },
+            strings = new() { ["b"] = "{\"coin\":0,\"maxScore\":0,\"language\":\"en\",\"ballGained\":[0,1,2,3],\"chars\":[]}" },
+        }, StoreJson.Default.StoreFile);
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 

@@ -40,6 +40,16 @@ public sealed class ReplayRecorder
 
     private Task<string?>? _lastWrite;
 
+    // The file of Last, made once on a worker for the store and the boards.
+    private Task<byte[]>? _lastFile;
+
+    /// <summary>
+    /// The file of <see cref="Last"/> (waits while a worker makes it); throws <see cref="ReplayFormatException"/> when
+    /// the round cannot be written as a replay, and <see cref="InvalidOperationException"/> when no round was recorded.
+    /// </summary>
+    public byte[] LastFile() =>
+        (_lastFile ?? throw new InvalidOperationException("no round has been recorded to its end")).GetAwaiter().GetResult();
+
     /// <summary>The store replays go into; none keeps them in memory only.</summary>
     public ReplayStore? Store { get; set; }
 
@@ -94,8 +104,10 @@ public sealed class ReplayRecorder
         var replay = new Replay(header, _events.ToArray());
         _events.Clear();
         Last = replay;
-        // The file is written on a worker: nothing in the game waits for it (the game quits only after it is written).
-        _lastWrite = Store?.KeepLater(replay);
+        // The file is made and written on workers: nothing in the game waits for it (the game quits only after it is
+        // written, and the boards take the same bytes).
+        _lastFile = Task.Run(() => ReplayFile.ToBytes(replay));
+        _lastWrite = Store?.KeepLater(replay, _lastFile);
         _world.Errors.Raise(Finished, replay, "a replay-finished listener");
     }
 }

@@ -94,9 +94,10 @@ public sealed partial class ReplayStore
 
     /// <summary>
     /// Writes the replay and prunes the store on a worker, after the writes handed over before it; the task gives what
-    /// <see cref="Keep"/> would. The replay must not change any more.
+    /// <see cref="Keep"/> would. The replay must not change any more; <paramref name="file"/>, when given, makes its
+    /// bytes (as <see cref="ReplayFile.ToBytes(Replay)"/> does).
     /// </summary>
-    public Task<string?> KeepLater(Replay replay)
+    public Task<string?> KeepLater(Replay replay, Task<byte[]>? file = null)
     {
         ArgumentNullException.ThrowIfNull(replay);
         lock (_gate)
@@ -105,7 +106,7 @@ public sealed partial class ReplayStore
             // next wait, after this round is written all the same.
             _writing = _writing.ContinueWith(earlier =>
             {
-                string? path = Write(replay);
+                string? path = Write(replay, file);
                 if (earlier.Exception is AggregateException e) ExceptionDispatchInfo.Throw(e.InnerException ?? e);
                 return path;
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
@@ -121,12 +122,12 @@ public sealed partial class ReplayStore
         writing.GetAwaiter().GetResult();
     }
 
-    private string? Write(Replay replay)
+    private string? Write(Replay replay, Task<byte[]>? file = null)
     {
         try
         {
             Directory.CreateDirectory(Folder);
-            byte[] bytes = ReplayFile.ToBytes(replay);
+            byte[] bytes = file?.GetAwaiter().GetResult() ?? ReplayFile.ToBytes(replay);
             DateTime at = replay.Header.RecordedAt.Kind == DateTimeKind.Utc ? replay.Header.RecordedAt : replay.Header.RecordedAt.ToUniversalTime();
             string path = Path.Combine(Folder, FileName(at, replay.Header.Claim.Score));
             for (int n = 2; File.Exists(path) && n < 10000; n++) path = Path.Combine(Folder, FileName(at, replay.Header.Claim.Score, n));

@@ -87,12 +87,13 @@ public class RankManager : Component
     /// <summary>The file of the round just recorded when it is the round posted (its claim is the posted result), once.</summary>
     private byte[]? RecordedReplay(int score, int combo)
     {
-        Replay? last = World.Services.Find<ReplayRecorder>()?.Last;
+        ReplayRecorder? recorder = World.Services.Find<ReplayRecorder>();
+        Replay? last = recorder?.Last;
         if (last is null || ReferenceEquals(last, _posted) || last.Header.Claim.Score != score || last.Header.Claim.MaxCombo != combo) return null;
         _posted = last;
         try
         {
-            return ReplayFile.ToBytes(last);
+            return recorder!.LastFile();
         }
         catch (ReplayFormatException e)
         {

@@ -75,6 +75,29 @@ public class ContactTests
     }
 
     [Fact]
+    public void ContactsThatBeginInOnePassEachKeepTheirOwnSpeed()
+    {
+        // A dozen balls land in the same pass, each drifting sideways at its own speed: each landing reports its own.
+        World world = NewWorld();
+        var balls = new GameObject[12];
+        world.Build(() =>
+        {
+            Ground(world);
+            for (int i = 0; i < balls.Length; i++) balls[i] = Ball(world, new Vector2(-8.25f + 1.5f * i, 2), "Ball" + i);
+        });
+        for (int i = 0; i < balls.Length; i++) balls[i].Body().Velocity = new Vector2(0.1f * (i + 1), 0);
+
+        world.Passes(40);
+        int landing = balls[0].Log().Of("CollisionEnter").Single().Pass;
+        for (int i = 0; i < balls.Length; i++)
+        {
+            Collision2D onBall = balls[i].Log().Of("CollisionEnter").Single().Collision!;
+            Assert.Equal(landing, balls[i].Log().Of("CollisionEnter").Single().Pass);
+            Assert.Equal(-0.1f * (i + 1), onBall.RelativeVelocity.x, 2);
+        }
+    }
+
+    [Fact]
     public void ContactsGoToTheBodysObjectToo_AndChildCollidersMoveWithTheirAncestor()
     {
         World world = NewWorld();

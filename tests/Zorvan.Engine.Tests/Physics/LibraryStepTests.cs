@@ -5,16 +5,17 @@ using static Zorvan.Engine.Tests.Physics.PhysicsScene;
 namespace Zorvan.Engine.Tests.Physics;
 
 /// <summary>
-/// The engine runs the continuous collision pass (fast bodies stopped where they first meet another) itself, after
-/// the library's step. A world must play bit for bit as it does with the library's own pass: every body's place,
-/// turn and speed after each pass, and every contact report with its points.
+/// The engine runs the physics library's step itself: its contact update (triggers' overlap tests among it) and its
+/// continuous pass (fast bodies stopped where they first meet another) fill arrays the engine keeps. A world must play
+/// bit for bit as it does in the library's own step: every body's place, turn and speed after each pass, and every
+/// contact and trigger report with its points.
 /// </summary>
-public class ContinuousPassTests
+public class LibraryStepTests
 {
-    private static List<string> Play(bool ownPass)
+    private static List<string> Play(bool ownStep)
     {
         World world = NewWorld();
-        world.Physics.OwnContinuousPass = ownPass;
+        world.Physics.OwnStep = ownStep;
         var moving = new List<GameObject>();
         var trace = new List<string>();
         world.Build(() =>
@@ -39,7 +40,7 @@ public class ContinuousPassTests
             // A bullet into the resting ball, and one back into the low wall.
             GameObject crate = world.CreateObject("Crate");
             crate.Transform.Position = new Vector3(-1, 0.9f, 0);
-            crate.AddComponent<Rigidbody2D>();
+            crate.AddComponent<Rigidbody2D>().GravityScale = 0.6f;
             crate.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f, 0.8f);
             crate.AddComponent<PhysicsLog>();
             GameObject bullet = Ball(world, new Vector2(-5, 1.1f), "Bullet");
@@ -57,7 +58,12 @@ public class ContinuousPassTests
             GameObject flick = Ball(world, new Vector2(0, 4.5f), "Flick");
             flick.GetComponent<CircleCollider2D>()!.Radius = 0.1f;
             flick.Body().Velocity = new Vector2(1, 85);
-            moving.AddRange([shot, paddle, rest, lift, drop, crate, bullet, back, flick]);
+            // Trigger areas: one the shot crosses, one on the floor where balls come to rest and sleep, one carried.
+            Area(world, new Vector2(4, 3), new Vector2(0.6f, 5), "Gate");
+            Area(world, new Vector2(5, 0.8f), new Vector2(4, 0.8f), "Floor");
+            GameObject sweep = Wall(world, "Sweep", new Vector2(-2, 1), new Vector2(0.5f, 0.5f), new Vector2(6, 0));
+            sweep.GetComponent<BoxCollider2D>()!.IsTrigger = true;
+            moving.AddRange([shot, paddle, rest, lift, drop, crate, bullet, back, flick, sweep]);
         });
 
         foreach (PhysicsLog log in world.FindObjectsOfType<PhysicsLog>()) log.OnEvent = e => trace.Add(Report(log, e));
@@ -112,16 +118,19 @@ public class ContinuousPassTests
     private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 
     [Fact]
-    public void The_engines_pass_plays_as_the_librarys_own()
+    public void The_engines_run_of_the_step_plays_as_the_librarys_own()
     {
-        List<string> library = Play(ownPass: false);
-        List<string> own = Play(ownPass: true);
+        List<string> library = Play(ownStep: false);
+        List<string> own = Play(ownStep: true);
 
         Assert.Equal("shot kept out True, bullet kept out True, flick kept under True", library[^1]);
         Assert.Contains(library, t => t.Contains("Paddle CollisionEnter Rest", StringComparison.Ordinal));
         Assert.Contains(library, t => t.Contains("Rest CollisionEnter Bullet", StringComparison.Ordinal));
         Assert.Contains(library, t => t.Contains("Lift CollisionEnter Drop", StringComparison.Ordinal));
         Assert.Contains(library, t => t.Contains("Ramp CollisionEnter Flick", StringComparison.Ordinal));
+        Assert.Contains(library, t => t.Contains("Gate TriggerEnter Shot", StringComparison.Ordinal));
+        Assert.Contains(library, t => t.Contains("Floor TriggerStay", StringComparison.Ordinal));
+        Assert.Contains(library, t => t.Contains("Sweep TriggerExit", StringComparison.Ordinal));
         Assert.Equal(library, own);
     }
 

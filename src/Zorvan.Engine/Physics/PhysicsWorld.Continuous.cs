@@ -1,3 +1,4 @@
+// Derived from Aether.Physics2D 2.2.0 and distributed under its Microsoft Public License: see THIRD-PARTY-NOTICES.md.
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;

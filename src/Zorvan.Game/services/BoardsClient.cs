@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
+using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Zorvan.Engine;
 using Zorvan.Leaderboards;
@@ -14,7 +15,8 @@ namespace Zorvan.Game;
 /// sent once it answers again. A round posted with its replay is sent to the server with it (the replay waits in
 /// <see cref="PendingReplays"/> meanwhile), and the server marks the entry verified once it has played it again; a
 /// replay the server refuses is dropped and the round sent without it. Server answers arrive on a worker and are handed
-/// to the game's thread by <see cref="Pump"/>.
+/// to the game's thread by <see cref="Pump"/>. A round goes onto the game's own boards on a worker, so that the game-over
+/// screen does not wait for SQLite; every other use of those boards waits for the rounds handed over first.
 /// </summary>
 public sealed class BoardsClient : IDisposable
 {
@@ -38,6 +40,11 @@ public sealed class BoardsClient : IDisposable
     private bool _sending;
     private int _inFlight;
 
+    // The rounds being put on this computer's boards, one after another on a worker (the game's thread alone hands
+    // them over and waits for them); and the rounds of a player the boards no longer knew, to post on the game's thread.
+    private Task _posting = Task.CompletedTask;
+    private readonly ConcurrentQueue<Action> _postAgain = new();
+
     /// <param name="replayFolder">Where the replays of queued rounds wait (null: in memory, for this run only).</param>
     public BoardsClient(KeyValueStore store, IBoardStore localBoards, string? serverUrl, ILog? log = null, HttpMessageHandler? handler = null,
         string? replayFolder = null)
@@ -58,7 +65,32 @@ public sealed class BoardsClient : IDisposable
     }
 
     /// <summary>This computer's boards (the screen tour fills them with other players).</summary>
-    internal LeaderboardService LocalBoards => _local;
+    internal LeaderboardService LocalBoards => Local;
+
+    /// <summary>This computer's boards, once the rounds handed to the worker are on them.</summary>
+    private LeaderboardService Local
+    {
+        get
+        {
+            WaitForPosts();
+            return _local;
+        }
+    }
+
+    /// <summary>
+    /// Waits until the rounds posted so far are on this computer's boards; a fault while posting one (a fault in the
+    /// game or the boards' file, not a lost player: that round is posted again on the game's thread) is thrown here.
+    /// </summary>
+    public void WaitForPosts()
+    {
+        Task posting = _posting;
+        _posting = Task.CompletedTask;
+        posting.GetAwaiter().GetResult();
+        if (_postAgain.IsEmpty) return;
+        var again = new List<Action>();
+        while (_postAgain.TryDequeue(out Action? post)) again.Add(post);
+        foreach (Action post in again) post();
+    }
 
     /// <summary>The shared server, or null when the game keeps its boards alone.</summary>
     public Uri? ServerUrl { get; }
@@ -89,7 +121,7 @@ public sealed class BoardsClient : IDisposable
 
     private void Register(string name)
     {
-        (PlayerInfo? _, string? token, string? error) = _local.RegisterAsync(name).GetAwaiter().GetResult();
+        (PlayerInfo? _, string? token, string? error) = Local.RegisterAsync(name).GetAwaiter().GetResult();
         if (error is not null) throw new InvalidOperationException($"The name \"{name}\" breaks the name rule: {error}");
         _store.SetString(NameKey, EntryRules.Clean(name));
         _store.SetString(LocalTokenKey, token!);
@@ -99,11 +131,11 @@ public sealed class BoardsClient : IDisposable
     /// <summary>The player on this computer's boards; registered again under the saved name if the boards' file was lost.</summary>
     private PlayerInfo Me()
     {
-        PlayerInfo? me = _local.AuthenticateAsync(_store.GetString(LocalTokenKey)).GetAwaiter().GetResult();
+        PlayerInfo? me = Local.AuthenticateAsync(_store.GetString(LocalTokenKey)).GetAwaiter().GetResult();
         if (me is not null) return me;
         _log?.Warning("This computer's boards do not know the player (their file was replaced): signing in again.");
         Register(Name.Length > 0 && EntryRules.CheckName(Name) is null ? Name : "Player");
-        return _local.AuthenticateAsync(_store.GetString(LocalTokenKey)).GetAwaiter().GetResult()!;
+        return Local.AuthenticateAsync(_store.GetString(LocalTokenKey)).GetAwaiter().GetResult()!;
     }
 
     /// <summary>Takes a name the player chose; null when taken, else why not (the name rule).</summary>
@@ -111,7 +143,7 @@ public sealed class BoardsClient : IDisposable
     {
         if (EntryRules.CheckName(name) is string error) return error;
         if (!SignedIn) Register(name);
-        _local.RenameAsync(Me(), name).GetAwaiter().GetResult();
+        Local.RenameAsync(Me(), name).GetAwaiter().GetResult();
         _store.SetString(NameKey, EntryRules.Clean(name));
         _store.SetInt(NameChosenKey, 1);
         _store.Save();
@@ -123,8 +155,15 @@ public sealed class BoardsClient : IDisposable
     public void Post(RoundResult round, byte[]? replay = null)
     {
         if (!SignedIn || EntryRules.CheckRound(round) is not null) return;
-        PlayerInfo me = Me();
-        foreach (string board in Boards.All) _local.PostAsync(board, me, round).GetAwaiter().GetResult();
+        string token = _store.GetString(LocalTokenKey);
+        // An earlier round's fault is carried on to the next wait, after this round is posted all the same.
+        _posting = _posting.ContinueWith(earlier =>
+        {
+            PlayerInfo? me = _local.AuthenticateAsync(token).GetAwaiter().GetResult();
+            if (me is null) _postAgain.Enqueue(() => PostHere(round)); // signing in again writes the store: the game's thread does
+            else foreach (string board in Boards.All) _local.PostAsync(board, me, round).GetAwaiter().GetResult();
+            if (earlier.Exception is AggregateException e) ExceptionDispatchInfo.Throw(e.InnerException ?? e);
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         if (ServerUrl is null) return;
         List<QueuedRound> queue = ReadQueue();
         queue.Add(new QueuedRound(round.Score, round.Combo, replay is null ? null : SaveReplay(replay)));
@@ -136,6 +175,13 @@ public sealed class BoardsClient : IDisposable
 
         WriteQueue(queue);
         SendQueue();
+    }
+
+    // A round for this computer's boards, posted on the game's thread (signing the player in again when needed).
+    private void PostHere(RoundResult round)
+    {
+        PlayerInfo me = Me();
+        foreach (string board in Boards.All) _local.PostAsync(board, me, round).GetAwaiter().GetResult();
     }
 
     /// <summary>The replay kept for the server, or null when it cannot be kept (the round then goes without it).</summary>
@@ -156,10 +202,10 @@ public sealed class BoardsClient : IDisposable
     public void Read(string board, Period period, Action<BoardPage, bool> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        BoardPage Local() => _local.ReadAsync(board, period, LocalPlayerId).GetAwaiter().GetResult();
+        BoardPage Here() => Local.ReadAsync(board, period, LocalPlayerId).GetAwaiter().GetResult();
         if (_http is null)
         {
-            done(Local(), false);
+            done(Here(), false);
             return;
         }
 
@@ -183,7 +229,7 @@ public sealed class BoardsClient : IDisposable
             {
                 ServerReachable = page is not null;
                 if (page is not null) SendQueue();
-                done(page ?? Local(), page is not null);
+                done(page ?? Here(), page is not null);
             });
             Interlocked.Decrement(ref _inFlight);
         });
@@ -193,6 +239,7 @@ public sealed class BoardsClient : IDisposable
     public void Pump()
     {
         while (_answers.TryDequeue(out Action? answer)) answer();
+        if (!_postAgain.IsEmpty) WaitForPosts();
     }
 
     /// <summary>Waits (a test, or the end of a run) until the server's pending answers have arrived, then runs them.</summary>
@@ -380,6 +427,18 @@ public sealed class BoardsClient : IDisposable
     public void Dispose()
     {
         _http?.Dispose();
-        _local.Store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        try
+        {
+            WaitForPosts();
+        }
+        catch (Exception e)
+        {
+            // The game is ending and its store is saved: the round that could not be posted here is only logged.
+            _log?.Error($"A round could not be put on this computer's boards: {e.Message}");
+        }
+        finally
+        {
+            _local.Store.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
     }
 }

@@ -238,6 +238,22 @@ public sealed class RankTests
     }
 
     [Fact]
+    public void RoundsPostedOnAWorkerAreOnTheBoardsAtTheNextRead_EvenForAPlayerTheBoardsForgot()
+    {
+        var store = new KeyValueStore();
+        using (var before = new BoardsClient(store, SqliteBoardStore.Memory(), null)) before.SignIn("Ann");
+        // The boards' file was replaced: they no longer know Ann, whose round is posted again once she is signed in.
+        using var client = new BoardsClient(store, SqliteBoardStore.Memory(), null);
+        client.Post(new RoundResult(50, 3));
+        client.Post(new RoundResult(70, 2));
+        BoardPage? scores = null, combos = null;
+        client.Read(Boards.Score, Period.All, (page, _) => scores = page);
+        client.Read(Boards.Combo, Period.All, (page, _) => combos = page);
+        Assert.Equal([("Ann", 70L)], scores!.Top.Select(r => (r.Name, r.Value)));
+        Assert.Equal([("Ann", 3L)], combos!.Top.Select(r => (r.Name, r.Value)));
+    }
+
+    [Fact]
     public void ARoundIsPostedWithTheReplayTheGameRecordedOfIt()
     {
         var server = new FakeBoardsServer();

@@ -23,7 +23,20 @@ internal abstract class TweenCore
     internal LoopType loopType;
     internal bool relative;
     internal bool unscaled;
-    internal object? target;
+    internal object? target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            targetObject = value as EngineObject;
+        }
+    }
+
+    private object? _target;
+
+    /// <summary>The target when it is a scene object or component, whose destruction drops the animation; worked out when set, not at every frame.</summary>
+    internal EngineObject? targetObject;
     internal Action? onComplete;
     internal Action? onUpdate;
     internal Action? onKill;

@@ -206,7 +206,7 @@ public sealed class TweenEngine
     /// <summary>False (and the animation is dropped silently) once its target scene object is destroyed.</summary>
     internal bool CheckTarget(TweenCore core)
     {
-        if (core.target is not EngineObject obj || !obj.IsDestroyed) return true;
+        if (core.targetObject is not { IsDestroyed: true }) return true;
         KillCore(core, false, silent: true);
         return false;
     }

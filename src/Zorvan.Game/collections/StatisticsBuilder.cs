@@ -25,7 +25,18 @@ public static class StatisticsBuilder
         layout.ChildControlHeight = true;
         layout.ChildForceExpandWidth = true;
         layout.ChildForceExpandHeight = true;
+        // The lines are made when the screen is first shown: a round's scene is built afresh for every round, and
+        // most rounds never open it.
         screen.content = layout;
+
+        CloseButton(world, dialog.Transform, screen.Hide);
+        root.GameObject.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>Makes the fourteen lines in <paramref name="list"/>.</summary>
+    internal static void BuildLines(World world, Transform list)
+    {
         for (int i = 0; i < LineCount; i++)
         {
             ListRowWidget row = ListRow(world, "Line" + i, list, new Vector2(ListWidth, LineHeight), Theme.Text.OnCard.Sized(40),
@@ -34,9 +45,5 @@ public static class StatisticsBuilder
             line.trans = row.Label.GameObject.AddComponent<AutoTranslate>();
             line.txtValue = row.Value;
         }
-
-        CloseButton(world, dialog.Transform, screen.Hide);
-        root.GameObject.SetActive(false);
-        return screen;
     }
 }

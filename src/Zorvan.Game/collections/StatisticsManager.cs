@@ -2,7 +2,7 @@ using Zorvan.Engine;
 
 namespace Zorvan.Game;
 
-/// <summary>The statistics screen: fourteen lifetime totals of the player, read from the record at each showing.</summary>
+/// <summary>The statistics screen: fourteen lifetime totals of the player, read from the record at each showing; its lines are made at the first.</summary>
 public class StatisticsManager : Component
 {
     public VerticalLayoutGroup? content;
@@ -49,8 +49,13 @@ public class StatisticsManager : Component
 
     public void Show()
     {
+        if (ctrls.Length == 0 && content is not null)
+        {
+            if (content.Transform.ChildCount == 0) StatisticsBuilder.BuildLines(World, content.Transform);
+            CollectLines();
+        }
+
         GameObject.SetActive(true);
-        if (ctrls.Length == 0) CollectLines();
         (string Key, int Value)[] lines = Lines(GameConfig.Instance());
         // A layout with fewer lines than totals shows the first ones rather than failing.
         for (int i = 0; i < lines.Length && i < ctrls.Length; i++) ctrls[i].Set(lines[i].Key, lines[i].Value);

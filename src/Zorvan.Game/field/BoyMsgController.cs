@@ -33,8 +33,11 @@ public class BoyMsgController : Component
         GameObject.SetActive(true);
         msg?.SetKey(key);
         Place();
-        if (GameObject.ActiveInHierarchy) KelpUtils.Extentions.RunDelay(this, Hide, duration);
+        if (GameObject.ActiveInHierarchy) KelpUtils.Extentions.RunDelay(this, _hide ??= Hide, duration);
     }
+
+    // Closes the bubble after its time; made once (a new delegate at every line was garbage).
+    private Action? _hide;
 
     public void Hide()
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -50,7 +49,7 @@ public class ChestManager : Component
     /// <summary>Every sticker of the game by index, the same pictures the graffiti wall shows.</summary>
     public Sprite[] graffitiSprites = Array.Empty<Sprite>();
 
-    private Routine? _showRoutine;
+    private DelayedCall _showRoutine;
     private Vector3 _balloonLocal;
     private bool _balloonFlying;
     private bool _graffitiShowing;
@@ -69,8 +68,7 @@ public class ChestManager : Component
     public void StopShowChest()
     {
         Showing = false;
-        if (_showRoutine is not null) StopCoroutine(_showRoutine);
-        _showRoutine = null;
+        _showRoutine.Stop();
         if (chest is not null)
         {
             chest.Transform.DOKill();
@@ -136,13 +134,15 @@ public class ChestManager : Component
     private void Schedule(float delay)
     {
         if (!Showing) return;
-        _showRoutine = StartCoroutine(ShowChest(delay));
+        // A delay below 0 comes in the next frame, as one of 0 does.
+        _showRoutine = World.Routines.After(this, Math.Max(0f, delay), _showChest ??= ShowChest);
     }
 
-    private IEnumerator ShowChest(float delay)
+    private Action? _showChest, _openedOff;
+
+    private void ShowChest()
     {
-        yield return World.Routines.Seconds(delay);
-        if (chest is null) yield break;
+        if (chest is null) return;
         Transform t = chest.Transform;
         t.DOKill();
         LandBalloon();
@@ -246,7 +246,7 @@ public class ChestManager : Component
         openChest.Transform.Position = new Vector3(pos.x, pos.y, 0);
         openChest.Color = Color.White;
         openChest.GameObject.SetActive(true);
-        openChest.DOFade(0, 0.6f).SetEase(Ease.InQuad).OnComplete(() => openChest.GameObject.SetActive(false));
+        openChest.DOFade(0, 0.6f).SetEase(Ease.InQuad).OnComplete(_openedOff ??= () => openChest?.GameObject.SetActive(false));
     }
 
     /// <summary>The won sticker spins up to the blanked scoreboard, pulses there, and is added to the collection.</summary>

@@ -191,6 +191,15 @@ public class GameUIManager : Component
     // Each point's two sprite swaps, delegates made once (a new closure at every skill point's pop was garbage).
     private readonly Dictionary<Image, (Action On, Action Off)> _spriteSwaps = new();
 
+    protected override void Awake()
+    {
+        // The swaps are made with the scene, so a round's first pops allocate nothing either.
+        foreach (Image? point in skillPoints)
+        {
+            if (point is not null && !_spriteSwaps.ContainsKey(point)) _spriteSwaps[point] = SpriteSwapsOf(point);
+        }
+    }
+
     private Action SpriteSwap(Image point, bool lighting)
     {
         if (!_spriteSwaps.TryGetValue(point, out (Action On, Action Off) swaps)) _spriteSwaps[point] = swaps = SpriteSwapsOf(point);

@@ -308,12 +308,19 @@ public class BoardController : Component
         basketRigid.AddForceAtPosition(force, pos, ForceMode2D.Impulse);
         endurance = -1;
         gameManager.OnBoardBroken(this);
-        Extentions.RunDelay(gameManager, () =>
-        {
-            basketBg.FadeTo(0, 0.5f);
-            World.Tweens.To(() => net.Color.a, a => net.Color = net.Color.WithAlpha(a), 0, 0.5f).SetTarget(net);
-            basket.FadeTo(0, 0.5f).OnComplete(() => IsBroken = false);
-        }, 1f);
+        Extentions.RunDelay(gameManager, _fadeBroken ??= FadeBroken, 1f);
+    }
+
+    // The broken hoop's fade and its end, delegates made once.
+    private Action? _fadeBroken, _mended;
+    private Func<float>? _netAlpha;
+    private Action<float>? _setNetAlpha;
+
+    private void FadeBroken()
+    {
+        basketBg.FadeTo(0, 0.5f);
+        World.Tweens.To(_netAlpha ??= () => net.Color.a, _setNetAlpha ??= a => net.Color = net.Color.WithAlpha(a), 0, 0.5f).SetTarget(net);
+        basket.FadeTo(0, 0.5f).OnComplete(_mended ??= () => IsBroken = false);
     }
 
     /// <summary>A tap: forget the touches; a ball that touched this hoop and did not score breaks the combo.</summary>

@@ -8,12 +8,12 @@ public static class RendererTweens
     public static Tween TintTo(this SpriteRenderer sr, Color color, float duration)
     {
         ArgumentNullException.ThrowIfNull(sr);
-        return sr.World.Tweens.To(() => sr.Color, c => sr.Color = c, color, duration).SetTarget(sr);
+        return sr.DOColor(color, duration);
     }
 
     public static Tween FadeTo(this SpriteRenderer sr, float alpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(sr);
-        return sr.World.Tweens.To(() => sr.Color.a, a => sr.Color = sr.Color.WithAlpha(a), alpha, duration).SetTarget(sr);
+        return sr.DOFade(alpha, duration);
     }
 }

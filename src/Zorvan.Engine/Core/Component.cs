@@ -16,17 +16,32 @@ public abstract class Component : EngineObject
     internal int firstUpdateFrame = int.MinValue;
     internal int phaseMask;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    private GameObject _gameObject = null!;
+    private Transform _transform = null!;
+    private World _world = null!;
 
-    public Transform Transform => GameObject.Transform;
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            // An object's transform and world never change: kept here, the components' every frame reaches them in
+            // one step instead of two.
+            _gameObject = value;
+            _transform = value.Transform;
+            _world = value.World;
+        }
+    }
 
-    public World World => GameObject.World;
+    public Transform Transform => _transform;
+
+    public World World => _world;
 
     /// <summary>The world's clock (game, unscaled and fixed time).</summary>
-    public GameTime Time => GameObject.World.Time;
+    public GameTime Time => _world.Time;
 
     /// <summary>The world's seedable random source.</summary>
-    public GameRandom Random => GameObject.World.Random;
+    public GameRandom Random => _world.Random;
 
     public string Tag => GameObject.Tag;
 

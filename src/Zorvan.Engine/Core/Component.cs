@@ -30,8 +30,13 @@ public abstract class Component : EngineObject
             _gameObject = value;
             _transform = value.Transform;
             _world = value.World;
+            objectActive = value.ActiveInHierarchy;
         }
     }
+
+    // The object's active-in-hierarchy flag, copied here by the object whenever it changes: the frame's phases test
+    // it for every member, and most of them sit on objects switched off.
+    internal bool objectActive;
 
     public Transform Transform => _transform;
 
@@ -63,7 +68,7 @@ public abstract class Component : EngineObject
     /// <summary>True once a lenient world switched the component off because its code threw; enabling it again clears it.</summary>
     public bool Faulted { get; internal set; }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && objectActive;
 
     protected internal virtual void Awake()
     {

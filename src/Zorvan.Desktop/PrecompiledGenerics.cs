@@ -65,7 +65,6 @@ internal static class PrecompiledGenerics
         var events = new List<ReplayEvent> { default };
         n += events.ToArray().Length;
         n += new (ArchType, bool, int, int, int, float)[1].Select(t => (object)t.Item1).ToArray().Length;
-        n += Enumerable.Repeat(0, 2).ToArray().Length;
         return n;
     }
 

@@ -137,15 +137,18 @@ internal abstract class TweenCore
         if (newTime < 0) newTime = 0;
         double oldTime = time;
         bool wasRendered = rendered;
-        int oldLoops = wasRendered ? CompletedLoopsAt(oldTime) : 0;
+        // The passes are counted only for a pass action: each count is a division, and most animations have none.
+        bool countPasses = onStepComplete is not null;
+        int oldLoops = wasRendered && countPasses ? CompletedLoopsAt(oldTime) : 0;
         time = newTime;
         rendered = true;
         Render(wasRendered ? oldTime : -1, newTime);
         if (!alive) return;
         engine.Call(this, onUpdate);
-        int newLoops = CompletedLoopsAt(newTime);
         if (onStepComplete is not null)
         {
+            if (wasRendered && !countPasses) oldLoops = CompletedLoopsAt(oldTime); // a pass action set by a callback just now
+            int newLoops = CompletedLoopsAt(newTime);
             for (int i = oldLoops; i < newLoops && alive; i++) engine.Call(this, onStepComplete);
         }
 

@@ -9,8 +9,17 @@ public sealed partial class PhysicsWorld
     private const int LayerCount = 31;
     private const int AllLayers = int.MaxValue;
 
-    private readonly int[] _layerMasks = Enumerable.Repeat(AllLayers, LayerCount).ToArray();
+    private readonly int[] _layerMasks = EveryLayer();
     private int _filterVersion;
+
+    // Filled by hand: the framework's repeating sequence over numbers is compiled on first use, and a world's making
+    // waited for it.
+    private static int[] EveryLayer()
+    {
+        var masks = new int[LayerCount];
+        for (int i = 0; i < masks.Length; i++) masks[i] = AllLayers;
+        return masks;
+    }
 
     /// <summary>Stops (or restores) contacts and trigger calls between colliders of two object layers.</summary>
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)

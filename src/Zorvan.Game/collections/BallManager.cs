@@ -64,11 +64,38 @@ public class BallManager : Component
     /// <summary>The ball whose information is shown.</summary>
     public int CurrentIndex => _currentIndex;
 
-    private int Count => balls.Count;
+    // The cells are made when first needed (the screen shown, the strip moved or a ball focused), not with the scene:
+    // a round's scene is built afresh for every round, and most rounds never open this screen.
+    private int Count
+    {
+        get
+        {
+            EnsureCells();
+            return balls.Count;
+        }
+    }
+
+    private bool _cellsMade;
+
+    private void EnsureCells()
+    {
+        if (_cellsMade) return;
+        _cellsMade = true;
+        if (content is null || prefBall is null) return;
+        for (int i = 0; i < ballConfigs.Count; i++)
+        {
+            GameObject cell = World.Instantiate(prefBall, content);
+            Image image = cell.GetComponentInChildren<Image>(includeInactive: true)!;
+            image.Sprite = ballConfigs[i].ballSprite;
+            balls.Add(image);
+            BallCell.Of(image)?.SetQuality(ballConfigs[i].type);
+            Tint(i, ballGained.ContainsKey(i) ? Color.White : GamePalette.BallNotOwned);
+        }
+    }
 
     protected override void Awake()
     {
-        ReadInfo(true);
+        ReadInfo(false);
         // The scene may already have put a ball of this list into play (one asked for on the command line).
         int ball = GameConfig.Instance().ball;
         bool chosen = gameManager?.currentConfig is BallConfig current && ballConfigs.Contains(current);
@@ -79,23 +106,15 @@ public class BallManager : Component
 
     protected override void OnDisable() => World.Keys.KeyPressed -= OnKey;
 
-    /// <summary>Mirrors the owned balls, greys the cells not owned and works out the news; makes the cells the first time.</summary>
+    /// <summary>Mirrors the owned balls, greys the cells not owned and works out the news; makes the cells first when asked.</summary>
     public void ReadInfo(bool createBall)
     {
         GameConfig config = GameConfig.Instance();
         ballGained.Clear();
         foreach (int index in config.ballGained) ballGained[index] = true;
+        if (createBall) EnsureCells();
         for (int i = 0; i < ballConfigs.Count; i++)
         {
-            if (createBall && content is not null && prefBall is not null)
-            {
-                GameObject cell = World.Instantiate(prefBall, content);
-                Image image = cell.GetComponentInChildren<Image>(includeInactive: true)!;
-                image.Sprite = ballConfigs[i].ballSprite;
-                balls.Add(image);
-                BallCell.Of(image)?.SetQuality(ballConfigs[i].type);
-            }
-
             if (i < balls.Count) Tint(i, ballGained.ContainsKey(i) ? Color.White : GamePalette.BallNotOwned);
         }
 
@@ -105,7 +124,7 @@ public class BallManager : Component
 
     public void Show()
     {
-        ReadInfo(false);
+        ReadInfo(true);
         GameObject.SetActive(true);
         ScreenHistory.Of(World).Add(nameof(BallManager));
         if (!_started)
@@ -294,7 +313,7 @@ public class BallManager : Component
         if (config.ballGained.Contains(index)) return;
         config.ballGained.Add(index);
         MoveStripTo(index);
-        if (index < balls.Count) Tint(index, Color.White);
+        if (index < Count) Tint(index, Color.White);
         SetInfo(index);
     }
 

@@ -40,8 +40,9 @@ public sealed class BoardsClient : IDisposable
     private bool _sending;
     private int _inFlight;
 
-    // The rounds being put on this computer's boards, one after another on a worker (the game's thread alone hands
-    // them over and waits for them); and the rounds of a player the boards no longer knew, to post on the game's thread.
+    // The making of this computer's boards' tables, then the rounds being put on them, one after another on a worker
+    // (the game's thread alone hands them over and waits for them); and the rounds of a player the boards no longer
+    // knew, to post on the game's thread.
     private Task _posting = Task.CompletedTask;
     private readonly ConcurrentQueue<Action> _postAgain = new();
 
@@ -53,7 +54,8 @@ public sealed class BoardsClient : IDisposable
         _log = log;
         _replays = new PendingReplays(replayFolder, log);
         _local = new LeaderboardService(localBoards ?? throw new ArgumentNullException(nameof(localBoards)));
-        _local.Store.InitializeAsync().GetAwaiter().GetResult();
+        // The boards' tables are made on the worker too, while the scene is built: every use waits for them.
+        _posting = Task.Run(() => _local.Store.InitializeAsync());
         string? url = string.IsNullOrWhiteSpace(serverUrl) ? null : serverUrl.Trim().TrimEnd('/') + "/";
         if (url is not null && Uri.TryCreate(url, UriKind.Absolute, out Uri? server) && server.Scheme is "http" or "https")
         {
@@ -383,7 +385,10 @@ public sealed class BoardsClient : IDisposable
         var queue = new List<QueuedRound>();
         try
         {
-            using JsonDocument saved = JsonDocument.Parse(_store.GetString(QueueKey, "[]"));
+            // Nothing queued, as for a player without a server: no parser is made ready for it.
+            string text = _store.GetString(QueueKey, "[]");
+            if (text is "[]" or "") return queue;
+            using JsonDocument saved = JsonDocument.Parse(text);
             if (saved.RootElement.ValueKind != JsonValueKind.Array) return queue;
             foreach (JsonElement e in saved.RootElement.EnumerateArray())
             {

@@ -16,17 +16,37 @@ public abstract class Component : EngineObject
     internal int firstUpdateFrame = int.MinValue;
     internal int phaseMask;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    private GameObject _gameObject = null!;
+    private Transform _transform = null!;
+    private World _world = null!;
 
-    public Transform Transform => GameObject.Transform;
+    public GameObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            // An object's transform and world never change: kept here, the components' every frame reaches them in
+            // one step instead of two.
+            _gameObject = value;
+            _transform = value.Transform;
+            _world = value.World;
+            objectActive = value.ActiveInHierarchy;
+        }
+    }
 
-    public World World => GameObject.World;
+    // The object's active-in-hierarchy flag, copied here by the object whenever it changes: the frame's phases test
+    // it for every member, and most of them sit on objects switched off.
+    internal bool objectActive;
+
+    public Transform Transform => _transform;
+
+    public World World => _world;
 
     /// <summary>The world's clock (game, unscaled and fixed time).</summary>
-    public GameTime Time => GameObject.World.Time;
+    public GameTime Time => _world.Time;
 
     /// <summary>The world's seedable random source.</summary>
-    public GameRandom Random => GameObject.World.Random;
+    public GameRandom Random => _world.Random;
 
     public string Tag => GameObject.Tag;
 
@@ -48,7 +68,7 @@ public abstract class Component : EngineObject
     /// <summary>True once a lenient world switched the component off because its code threw; enabling it again clears it.</summary>
     public bool Faulted { get; internal set; }
 
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && objectActive;
 
     protected internal virtual void Awake()
     {

@@ -152,7 +152,7 @@ public sealed class GameObject : EngineObject
     {
         bool now = _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject._activeInHierarchy);
         if (now == wasActive && now == _activeInHierarchy) return;
-        _activeInHierarchy = now;
+        SetActiveInHierarchyRaw(now);
         if (now) World.OnObjectActivated(this);
         else World.OnObjectDeactivated(this);
         IReadOnlyList<Transform> children = Transform.Children;
@@ -163,5 +163,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal void SetActiveInHierarchyRaw(bool value) => _activeInHierarchy = value;
+    internal void SetActiveInHierarchyRaw(bool value)
+    {
+        _activeInHierarchy = value;
+        for (int i = 0; i < _components.Count; i++) _components[i].objectActive = value;
+    }
 }

@@ -180,7 +180,10 @@ public class Transform : Component
         float det = _m00 * _m11 - _m01 * _m10;
         if (MathF.Abs(det) < 1e-12f) return new Vector3(0, 0, world.z - _tz);
         float dx = world.x - _tx, dy = world.y - _ty;
-        return new Vector3((_m11 * dx - _m01 * dy) / det, (-_m10 * dx + _m00 * dy) / det, world.z - _tz);
+        float x = _m11 * dx - _m01 * dy, y = -_m10 * dx + _m00 * dy;
+        // Most parents neither scale nor turn: a division by exactly 1 changes nothing, and it is the slow part.
+        if (det == 1f) return new Vector3(x, y, world.z - _tz);
+        return new Vector3(x / det, y / det, world.z - _tz);
     }
 
     public void Translate(Vector3 delta) => Position += delta;

@@ -100,12 +100,22 @@ public class LifecycleTests
         world.Step(3);
         parent.SetActive(false);
         Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.False(child.IsActiveAndEnabled);
         Assert.Contains(log, l => l.StartsWith("c.OnDisable", StringComparison.Ordinal));
+        int updates = log.Count(l => l.StartsWith("c.Update", StringComparison.Ordinal));
+        world.Step(2);
+        Assert.Equal(updates, log.Count(l => l.StartsWith("c.Update", StringComparison.Ordinal)));
+
+        // A component added to the switched-off child is off with it, and both come back with the parent.
+        Probe late = child.GameObject.AddComponent<Probe>().Set(log, "late");
+        Assert.False(late.IsActiveAndEnabled);
         int before = ticks;
         parent.SetActive(true);
+        Assert.True(child.IsActiveAndEnabled && late.IsActiveAndEnabled);
         world.Step(3);
         Assert.Equal(before, ticks);
         Assert.Equal(2, log.Count(l => l.StartsWith("c.OnEnable", StringComparison.Ordinal)));
+        Assert.Equal(updates + 3, log.Count(l => l.StartsWith("c.Update", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         Stop(voice);
         if (!Available || voice.Clip is null || voice.Clip.SampleCount == 0 || voice.Pitch <= 0) return;
-        Guard(() =>
+        try
         {
             int octave = OctaveFor(voice.Pitch);
             // A start part-way plays a copy of its own, let go of when the voice stops.
@@ -54,7 +54,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             var handle = new Handle(instance, octave, own);
             voice.BackendHandle = handle;
             _playing.Add(handle);
-        });
+        }
+        catch (Exception e) when (IsSoundFailure(e))
+        {
+            OnSoundFailure(e);
+        }
     }
 
     public void Stop(AudioVoice voice)
@@ -62,34 +66,59 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         if (voice.BackendHandle is not Handle h) return;
         voice.BackendHandle = null;
         _playing.Remove(h);
-        Guard(() =>
+        if (!Available) return;
+        try
         {
             h.Instance.Stop();
             h.Instance.Dispose();
             h.Own?.Dispose();
-        });
+        }
+        catch (Exception e) when (IsSoundFailure(e))
+        {
+            OnSoundFailure(e);
+        }
     }
 
     public void Pause(AudioVoice voice)
     {
-        if (voice.BackendHandle is Handle h) Guard(h.Instance.Pause);
+        if (voice.BackendHandle is not Handle h || !Available) return;
+        try
+        {
+            h.Instance.Pause();
+        }
+        catch (Exception e) when (IsSoundFailure(e))
+        {
+            OnSoundFailure(e);
+        }
     }
 
     public void Resume(AudioVoice voice)
     {
-        if (voice.BackendHandle is Handle h) Guard(h.Instance.Resume);
+        if (voice.BackendHandle is not Handle h || !Available) return;
+        try
+        {
+            h.Instance.Resume();
+        }
+        catch (Exception e) when (IsSoundFailure(e))
+        {
+            OnSoundFailure(e);
+        }
     }
 
     public void Update(AudioVoice voice)
     {
-        if (voice.BackendHandle is not Handle h) return;
-        Guard(() =>
+        if (voice.BackendHandle is not Handle h || !Available) return;
+        try
         {
             h.Instance.Volume = Math.Clamp(voice.Volume, 0f, 1f);
             // A new speed past the octave this copy was made for is held at the nearest end of its range.
             h.Instance.Pitch = voice.Pitch <= 0 ? -1f : BendFor(voice.Pitch, h.Octave);
             if (h.Instance.IsLooped != voice.Loop) h.Instance.IsLooped = voice.Loop;
-        });
+        }
+        catch (Exception e) when (IsSoundFailure(e))
+        {
+            OnSoundFailure(e);
+        }
     }
 
     /// <summary>How many octaves the clip is resampled by so the rest of the speed fits MonoGame's ±1 octave.</summary>
@@ -152,22 +181,16 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private static SoundEffect Make(AudioClip clip, float[] samples) =>
         new(new AudioClip(clip.Name, samples, clip.SampleRate).ToPcm16(), clip.SampleRate, AudioChannels.Mono);
 
-    private void Guard(Action action)
+    // The calls into the sound library are wrapped in these two rather than in a helper taking a lambda: a lambda
+    // that captures its voice is an object made at every call (sounds start and stop all through a round).
+    private static bool IsSoundFailure(Exception e) =>
+        e is InstancePlayLimitException or NoAudioHardwareException or InvalidOperationException or ObjectDisposedException
+            or DllNotFoundException;
+
+    private void OnSoundFailure(Exception e)
     {
-        if (!Available) return;
-        try
-        {
-            action();
-        }
-        catch (Exception e) when (e is InstancePlayLimitException)
-        {
-            // Too many sounds at once: this one is dropped.
-        }
-        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or ObjectDisposedException
-                                      or DllNotFoundException)
-        {
-            Disable("sound stopped working: " + e.Message);
-        }
+        // Too many sounds at once: this one is dropped. Anything else: the device is gone.
+        if (e is not InstancePlayLimitException) Disable("sound stopped working: " + e.Message);
     }
 
     private void Disable(string why)

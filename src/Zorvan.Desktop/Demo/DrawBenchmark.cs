@@ -133,7 +133,8 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         _kinds.Add(KindNow());
         _covered.Add(surfacesCovered);
         if (calls is null) return;
-        foreach (string what in calls) _callsByWhat[what] = _callsByWhat.GetValueOrDefault(what) + 1;
+        // By index: a foreach over the read-only list would be an enumerator object every frame.
+        for (int i = 0; i < calls.Count; i++) _callsByWhat[calls[i]] = _callsByWhat.GetValueOrDefault(calls[i]) + 1;
         if (calls.Count > _busiestCalls)
         {
             _busiestCalls = calls.Count;
@@ -175,6 +176,11 @@ internal sealed class DrawBenchmark(int frames, int warmUpFrames = 60, string? s
         {
             sb.Append(c, $"    frames of a round in play: mean {steady.Average(i => _allocated[i]):0.0} B ({steady.Count(i => _allocated[i] > 0)} of {steady.Count} allocate), ");
             sb.Append(c, $"of it drawing {steady.Average(i => _allocatedDrawing[i]):0.0} B");
+            // The later half alone: growth to a new largest frame and pictures drawn when first shown come early.
+            List<int> later = steady.Skip(steady.Count / 2).ToList();
+            sb.AppendLine();
+            sb.Append(c, $"      the later half of them: mean {later.Average(i => _allocated[i]):0.0} B ({later.Count(i => _allocated[i] > 0)} allocate), ");
+            sb.Append(c, $"of it drawing {later.Average(i => _allocatedDrawing[i]):0.0} B ({later.Count(i => _allocatedDrawing[i] > 0)} allocate)");
         }
         if (textures is not null)
         {

@@ -147,7 +147,9 @@ internal sealed class FrameDrawer : IDisposable
             if (++_boxFrames >= WholeShowEvery) ShowWhole();
             else
             {
-                foreach (PixelRect box in _damage.Boxes) _shows.Add(ToWindow(surface, box));
+                // Loops over the boxes by index: a foreach over the read-only list is an enumerator object every frame.
+                IReadOnlyList<PixelRect> boxes = _damage.Boxes;
+                for (int i = 0; i < boxes.Count; i++) _shows.Add(ToWindow(surface, boxes[i]));
             }
         }
         else
@@ -221,8 +223,10 @@ internal sealed class FrameDrawer : IDisposable
     {
         _device.Viewport = new Viewport(surface.X, surface.Y, surface.Width, surface.Height);
         _batcher.Scissored = true;
-        foreach (PixelRect box in _damage.Boxes)
+        IReadOnlyList<PixelRect> boxes = _damage.Boxes;
+        for (int i = 0; i < boxes.Count; i++)
         {
+            PixelRect box = boxes[i];
             // Scissor boxes are window pixels with rows from the top.
             _device.ScissorRectangle = new XnaRectangle(surface.X + box.X0, surface.Y + surface.Height - box.Y1, box.X1 - box.X0, box.Y1 - box.Y0);
             Fill(box);

@@ -7,11 +7,16 @@ namespace Zorvan.Desktop.Rendering;
 /// GPU copies of the engine's textures, uploaded once (again when their version changes), alpha premultiplied.
 /// A texture that can make its pixels again (the art's pages) lets go of them once uploaded and keeps its GPU copy,
 /// so its pixels live once, on the device, and are never drawn twice. Other textures keep their pixels; a copy of
-/// one that no frame has drawn for <see cref="UnusedFramesToFree"/> frames is freed, and comes back if needed.
+/// one that no frame has drawn for <see cref="UnusedFramesToFree"/> frames is freed, and comes back if needed,
+/// unless it is small (<see cref="KeptBytes"/> at most): the vignette drawn now and then in a round would otherwise
+/// be freed and uploaded again every few seconds, new garbage each time, to save 16 KB.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     public const int UnusedFramesToFree = 600;
+
+    /// <summary>Copies of this many bytes or fewer stay on the device once made.</summary>
+    public const int KeptBytes = 64 * 1024;
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<TextureAsset, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -52,7 +57,8 @@ internal sealed class TextureCache : IDisposable
         _stale.Clear();
         foreach (KeyValuePair<TextureAsset, Entry> kv in _entries)
         {
-            if (!kv.Value.Kept && _frame - kv.Value.LastUsed >= UnusedFramesToFree) _stale.Add(kv.Key);
+            if (kv.Value.Kept || 4L * kv.Key.Width * kv.Key.Height <= KeptBytes) continue;
+            if (_frame - kv.Value.LastUsed >= UnusedFramesToFree) _stale.Add(kv.Key);
         }
 
         foreach (TextureAsset stale in _stale)

@@ -13,13 +13,16 @@ public abstract class RestartableRoutine : IEnumerator
     /// <summary>Returned by <see cref="Step"/> to end the run.</summary>
     protected static readonly object Finished = new();
 
-    internal Routine? handle;
+    // Made with the routine (its owner comes with the first start), so that the first start allocates nothing either.
+    internal readonly Routine handle;
     private int _next;
     private int _current;
     private object? _wait;
 
+    protected RestartableRoutine() => handle = new Routine(null!, this) { IsDone = true };
+
     /// <summary>True from a start until the run ends or is stopped (with its owner's routines, for one).</summary>
-    public bool IsRunning => handle is { IsDone: false };
+    public bool IsRunning => !handle.IsDone;
 
     /// <summary>Counts the starts; a handle to one run compares it.</summary>
     public int Runs { get; private set; }
@@ -27,10 +30,7 @@ public abstract class RestartableRoutine : IEnumerator
     internal bool InStep { get; private set; }
 
     /// <summary>Stops the run under way, if any.</summary>
-    public void Stop()
-    {
-        if (handle is not null) handle.IsDone = true;
-    }
+    public void Stop() => handle.IsDone = true;
 
     /// <summary>
     /// Runs step <paramref name="step"/> (0 first, then 1, 2 ...) and returns what to wait for before the next one:

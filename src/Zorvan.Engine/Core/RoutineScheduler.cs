@@ -61,21 +61,14 @@ public sealed class RoutineScheduler
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(routine);
         if (routine.InStep) throw new InvalidOperationException("A restartable routine cannot restart itself from inside its own step.");
-        Routine? handle = routine.handle;
-        if (handle is null)
-        {
-            handle = routine.handle = new Routine(owner, routine);
-        }
-        else
-        {
-            // Done or not, it may still sit in the list of its last wait until that list is compacted.
-            Unfile(handle);
-            handle.Owner = owner;
-            handle.IsDone = false;
-            handle.Kind = WaitKind.None;
-            handle.custom = null;
-            handle.awaited = null;
-        }
+        Routine handle = routine.handle;
+        // Done or not, it may still sit in the list of its last wait until that list is compacted.
+        Unfile(handle);
+        handle.Owner = owner;
+        handle.IsDone = false;
+        handle.Kind = WaitKind.None;
+        handle.custom = null;
+        handle.awaited = null;
 
         routine.BeginRun();
         Begin(handle);

@@ -191,9 +191,9 @@ public class GameUIManager : Component
     // Each point's two sprite swaps, delegates made once (a new closure at every skill point's pop was garbage).
     private readonly Dictionary<Image, (Action On, Action Off)> _spriteSwaps = new();
 
-    protected override void Awake()
+    /// <summary>Makes the skill points' sprite swaps; the builder calls it with the scene, so a round's pops allocate nothing.</summary>
+    public void PrepareSkillPoints()
     {
-        // The swaps are made with the scene, so a round's first pops allocate nothing either.
         foreach (Image? point in skillPoints)
         {
             if (point is not null && !_spriteSwaps.ContainsKey(point)) _spriteSwaps[point] = SpriteSwapsOf(point);

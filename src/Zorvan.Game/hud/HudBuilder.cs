@@ -91,6 +91,8 @@ public static class HudBuilder
             hud.skillPoints[i] = Picture(world, "Skill" + i, head, Place.TopRight(-258 + i * SkillStep, SecondRow, 74, 74), hud.skillOff,
                 Color.White);
         }
+
+        hud.PrepareSkillPoints();
     }
 
     /// <summary>The cover for the end of time: dark at the edges, lighter in the middle, so the ball stays in sight.</summary>

@@ -48,7 +48,8 @@ public sealed class ReplayRecorder
     /// the round cannot be written as a replay, and <see cref="InvalidOperationException"/> when no round was recorded.
     /// </summary>
     public byte[] LastFile() =>
-        (_lastFile ?? throw new InvalidOperationException("no round has been recorded to its end")).GetAwaiter().GetResult();
+        _lastFile?.GetAwaiter().GetResult()
+        ?? ReplayFile.ToBytes(Last ?? throw new InvalidOperationException("no round has been recorded to its end"));
 
     /// <summary>The store replays go into; none keeps them in memory only.</summary>
     public ReplayStore? Store { get; set; }
@@ -106,7 +107,8 @@ public sealed class ReplayRecorder
         Last = replay;
         // The file is made and written on workers: nothing in the game waits for it (the game quits only after it is
         // written, and the boards take the same bytes).
-        _lastFile = Task.Run(() => ReplayFile.ToBytes(replay));
+        // Without a store (a replay checked on the boards' server, a test) the file is made only when asked for.
+        _lastFile = Store is null ? null : Task.Run(() => ReplayFile.ToBytes(replay));
         _lastWrite = Store?.KeepLater(replay, _lastFile);
         _world.Errors.Raise(Finished, replay, "a replay-finished listener");
     }

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
             throw new InvalidOperationException(
                 $"The physics can only start empty once the scene's objects are gone ({_bodies.Count} bodies and {_colliders.Count} colliders remain).");
         var fresh = new AetherWorld(_sim.Gravity);
+        if (HandsOverScratch) HandOverScratch(_sim, fresh);
         _sim.ContactManager.BeginContact -= OnBeginContact;
         fresh.ContactManager.BeginContact += OnBeginContact;
         _sim = fresh;

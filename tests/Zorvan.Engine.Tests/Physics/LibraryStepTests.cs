@@ -16,6 +16,12 @@ public class LibraryStepTests
     {
         World world = NewWorld();
         world.Physics.OwnStep = ownStep;
+        return Play(world);
+    }
+
+    /// <summary>Builds the scene of fast bodies and triggers in <paramref name="world"/> and plays it, tracing every pass.</summary>
+    internal static List<string> Play(World world)
+    {
         var moving = new List<GameObject>();
         var trace = new List<string>();
         world.Build(() =>

@@ -48,7 +48,6 @@ public sealed partial class PhysicsWorld
                 Restitution = material.Bounciness,
                 Tag = c,
             });
-            c.keptProxies.Add(null);
             c.builtDensities.Add(shape.Density);
         }
 

@@ -1,8 +1,5 @@
-using System.Runtime.CompilerServices;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using CircleShape = nkast.Aether.Physics2D.Collision.Shapes.CircleShape;
-using DistanceProxy = nkast.Aether.Physics2D.Collision.DistanceProxy;
 
 namespace Zorvan.Engine;
 
@@ -38,19 +35,6 @@ public sealed class CircleCollider2D : Collider2D
         if (r < PhysicsWorld.MinimumSize || keptFixtures.Count != 1 || keptFixtures[0].Shape is not CircleShape circle) return false;
         circle.Radius = r;
         circle.Position = map.Point(Offset);
-        if (keptProxies[0] is { Length: 1 } proxy)
-        {
-            // As a new proxy of the circle has them.
-            VerticesOf(ref proxy[0])[0] = circle.Position;
-            RadiusOf(ref proxy[0]) = circle.Radius;
-        }
-
         return true;
     }
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
-    private static extern ref AVec[] VerticesOf(ref DistanceProxy proxy);
-
-    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Radius")]
-    private static extern ref float RadiusOf(ref DistanceProxy proxy);
 }

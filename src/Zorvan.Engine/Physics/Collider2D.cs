@@ -1,6 +1,5 @@
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
-using DistanceProxy = nkast.Aether.Physics2D.Collision.DistanceProxy;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Zorvan.Engine;
@@ -20,9 +19,6 @@ public abstract class Collider2D : Component
     internal int id;
     // Room for one shape from the start: a collider that first comes onto the field in play then allocates no list.
     internal readonly List<Fixture> fixtures = new(1);
-    // The library's overlap test wants a proxy of each shape and builds a fresh one (two arrays) per call; these are
-    // built once per fixture (same order as fixtures), when first needed.
-    internal readonly List<DistanceProxy[]?> distanceProxies = new(1);
 
     // Where the collider lives in the simulation: on its body, or on a static body of its own.
     internal Rigidbody2D? hostRigidbody;
@@ -54,7 +50,6 @@ public abstract class Collider2D : Component
     // The fixtures of the last build, kept after they left the simulation so that the collider can come back
     // without building them again: the placement and shape count they were built at, and their shapes' density.
     internal readonly List<Fixture> keptFixtures = new(1);
-    internal readonly List<DistanceProxy[]?> keptProxies = new(1);
     internal readonly List<float> builtDensities = new(1);
     internal float b00, b01, b10, b11, btx, bty;
     internal int builtShapeVersion = -1;

@@ -288,13 +288,14 @@ public sealed partial class PhysicsWorld
         if (a == b || b.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return true;
         if (!probe.IsSensor && !other.IsSensor) return true;
         if (probe.Tag is not Collider2D ca || other.Tag is not Collider2D cb || ca == cb || !LayersMeet(ca, cb)) return true;
-        var input = new DistanceInput { ProxyA = ProxyOf(ca, probe, _probeChild), UseRadii = true };
+        var input = new DistanceInput { UseRadii = true };
+        FillProxy(ref input.ProxyA, probe.Shape, _probeChild, ref _probeVerticesA);
         a.GetTransform(out input.TransformA);
         b.GetTransform(out input.TransformB);
         for (int child = 0; child < other.Shape.ChildCount; child++)
         {
-            // The library's own overlap test, with proxies made once instead of on every call.
-            input.ProxyB = ProxyOf(cb, other, child);
+            // The library's own overlap test, its proxies filled in kept arrays instead of made on every call.
+            FillProxy(ref input.ProxyB, other.Shape, child, ref _probeVerticesB);
             Distance.ComputeDistance(out DistanceOutput output, out _, input);
             if (output.Distance < 10 * nkast.Aether.Physics2D.Settings.Epsilon)
             {
@@ -304,21 +305,6 @@ public sealed partial class PhysicsWorld
         }
 
         return true;
-    }
-
-    private static DistanceProxy ProxyOf(Collider2D c, Fixture f, int child)
-    {
-        int index = c.fixtures.IndexOf(f);
-        while (c.distanceProxies.Count < c.fixtures.Count) c.distanceProxies.Add(null);
-        DistanceProxy[]? made = c.distanceProxies[index];
-        if (made is null)
-        {
-            made = new DistanceProxy[f.Shape.ChildCount];
-            for (int i = 0; i < made.Length; i++) made[i] = new DistanceProxy(f.Shape, i);
-            c.distanceProxies[index] = made;
-        }
-
-        return made[child];
     }
 
     /// <summary>Trigger callbacks (enter, stay, exit), then contact callbacks (begin, stay, end).</summary>

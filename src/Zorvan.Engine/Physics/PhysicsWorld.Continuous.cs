@@ -38,6 +38,9 @@ public sealed partial class PhysicsWorld
     // Vertex arrays for the two proxies of a test, one per vertex count, as the library's proxies would have.
     private AVec[][] _proxyVerticesA = new AVec[Settings.MaxPolygonVertices + 1][];
     private AVec[][] _proxyVerticesB = new AVec[Settings.MaxPolygonVertices + 1][];
+    // The same for the kinematic trigger search's overlap tests.
+    private AVec[][] _probeVerticesA = new AVec[Settings.MaxPolygonVertices + 1][];
+    private AVec[][] _probeVerticesB = new AVec[Settings.MaxPolygonVertices + 1][];
 
     private void SolveTimesOfImpact(float dt)
     {

@@ -51,7 +51,6 @@ public sealed partial class PhysicsWorld
     private void BuildFixtures(Collider2D c, AetherBody host, PhysicsMaterial2D material)
     {
         c.keptFixtures.Clear();
-        c.keptProxies.Clear();
         c.builtDensities.Clear();
         var map = new ShapeMap(c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty);
         _shapeScratch.Clear();
@@ -90,11 +89,9 @@ public sealed partial class PhysicsWorld
             f.Restitution = material.Bounciness;
             host.Add(f);
             c.fixtures.Add(f);
-            c.distanceProxies.Add(c.keptProxies[i]);
         }
 
         c.keptFixtures.Clear();
-        c.keptProxies.Clear();
     }
 
     /// <summary>
@@ -128,7 +125,6 @@ public sealed partial class PhysicsWorld
     {
         if (c.fixtures.Count == 0) return;
         c.keptFixtures.Clear();
-        c.keptProxies.Clear();
         bool keep = true;
         foreach (Fixture f in c.fixtures)
         {
@@ -147,12 +143,10 @@ public sealed partial class PhysicsWorld
                 }
 
                 c.keptFixtures.Add(f);
-                c.keptProxies.Add(i < c.distanceProxies.Count ? c.distanceProxies[i] : null);
             }
         }
 
         c.fixtures.Clear();
-        c.distanceProxies.Clear();
     }
 
     // The library keeps these to itself; a fixture taken off a removed body and put on another needs them.

@@ -1,3 +1,4 @@
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
@@ -13,7 +14,7 @@ public sealed partial class PhysicsWorld
     /// wait switched off until a round needs them) the fixtures it would get at its place now, kept as a collider
     /// keeps its fixtures when it leaves. The first time it comes onto the field they are put back when its form and
     /// its place on its body are still the ones they were built for, so that allocates nothing in a round; otherwise
-    /// new ones are built then, as before.
+    /// new ones are built then, as before. One without a rigid body also gets the static body it will sit on.
     /// </summary>
     internal void PrepareWaitingColliders()
     {
@@ -48,12 +49,13 @@ public sealed partial class PhysicsWorld
                 Restitution = material.Bounciness,
                 Tag = c,
             });
-            c.keptProxies.Add(null);
             c.builtDensities.Add(shape.Density);
         }
 
         _shapeScratch.Clear();
         (c.b00, c.b01, c.b10, c.b11, c.btx, c.bty) = (c.p00, c.p01, c.p10, c.p11, c.ptx, c.pty);
         c.builtShapeVersion = c.shapeVersion;
+        // Without a rigid body it comes on a static body of its own: a kept one, made now, is taken then.
+        if (rb is null) c.keptOwnBody ??= new AetherBody();
     }
 }

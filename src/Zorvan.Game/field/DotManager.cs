@@ -44,9 +44,17 @@ public class DotManager : Component
     public int CoinsCredited { get; private set; }
 
     // Made once and handed to every dot, instead of a new delegate for each dot.
-    private Action<DotController>? _onDotTarget;
-    private Action<DotController>? _onTargetCar;
-    private Action<DotController>? _recycle;
+    // Made with the manager (the scene is built anew each round), so a round's first dots make no delegates.
+    private readonly Action<DotController> _onDotTarget;
+    private readonly Action<DotController> _onTargetCar;
+    private readonly Action<DotController> _recycle;
+
+    public DotManager()
+    {
+        _onDotTarget = OnDotTarget;
+        _onTargetCar = OnTargetCar;
+        _recycle = RecycleDot;
+    }
 
     protected override void Start() => dotPool?.Init();
 
@@ -80,7 +88,7 @@ public class DotManager : Component
     public void Clear()
     {
         foreach (DotController dot in dots)
-            if (!dot.follow) dot.DoHide(_recycle ??= RecycleDot);
+            if (!dot.follow) dot.DoHide(_recycle);
         dots.Clear();
         car?.Clear();
     }
@@ -167,8 +175,8 @@ public class DotManager : Component
         if (dot.sprite is not null) dot.sprite.Sprite = SpriteOf(type);
         dot.car = car?.Transform;
         dot.target = gameManager.ballController.Transform;
-        dot.onTarget = _onDotTarget ??= OnDotTarget;
-        dot.onTargetCar = _onTargetCar ??= OnTargetCar;
+        dot.onTarget = _onDotTarget;
+        dot.onTargetCar = _onTargetCar;
         dot.DoFall(minVel, maxVel, big);
         dots.Add(dot);
         DotsShown++;

@@ -14,7 +14,7 @@ public class WaitingCollidersTests
     {
         World world = NewWorld();
         world.Physics.PrepareWaitingFixtures = prepare;
-        GameObject hoop = null!, ball = null!;
+        GameObject hoop = null!, ball = null!, post = null!, pebble = null!;
         world.Scenes.Register("field", w =>
         {
             Ground(w);
@@ -29,12 +29,21 @@ public class WaitingCollidersTests
             rim.AddComponent<BoxCollider2D>().Size = new Vector2(2, 0.3f);
             rim.AddComponent<CircleCollider2D>().Radius = 0.4f;
             hoop.SetActive(false);
+            // A static shape without a rigid body, on a static body of its own when it comes, and a ball onto it.
+            pebble = Ball(w, new Vector2(-3.2f, 5), "Pebble");
+            post = w.CreateObject("Post");
+            post.Transform.Position = new Vector3(-3, 1.2f, 0);
+            post.AddComponent<BoxCollider2D>().Size = new Vector2(1, 0.2f);
+            post.SetActive(false);
         }, 0);
         world.Scenes.LoadScene("field");
         world.Passes(1);
         var box = hoop.GetComponentInChildren<BoxCollider2D>(includeInactive: true)!;
         bool prepared = box.keptFixtures.Count == 1;
         var kept = box.keptFixtures.ToList();
+        var postBox = post.GetComponent<BoxCollider2D>()!;
+        var ownBody = postBox.keptOwnBody;
+        prepared &= postBox.keptFixtures.Count == 1 && ownBody is not null;
 
         var trace = new List<string>();
         for (int pass = 0; pass < 200; pass++)
@@ -49,14 +58,18 @@ public class WaitingCollidersTests
                 }
 
                 hoop.SetActive(true);
+                post.SetActive(true);
             }
 
             world.Passes(1);
             Vector3 p = ball.Transform.Position;
             Vector2 v = ball.Body().Velocity;
-            trace.Add($"{pass} {BitConverter.SingleToInt32Bits(p.x)} {BitConverter.SingleToInt32Bits(p.y)} {BitConverter.SingleToInt32Bits(v.x)} {BitConverter.SingleToInt32Bits(v.y)}");
+            Vector3 q = pebble.Transform.Position;
+            trace.Add($"{pass} {BitConverter.SingleToInt32Bits(p.x)} {BitConverter.SingleToInt32Bits(p.y)} {BitConverter.SingleToInt32Bits(v.x)} {BitConverter.SingleToInt32Bits(v.y)} " +
+                $"{BitConverter.SingleToInt32Bits(q.x)} {BitConverter.SingleToInt32Bits(q.y)} {BitConverter.SingleToInt32Bits(pebble.Transform.EulerAngles.z)}");
         }
 
+        trace.Add($"own body kept {ownBody is not null && postBox.hostBody == ownBody}");
         trace.Add($"same fixture {kept.Count == 1 && box.fixtures.Contains(kept[0])}");
         return (trace, prepared);
     }
@@ -72,7 +85,8 @@ public class WaitingCollidersTests
         (List<string> built, _) = Play(prepare: false, change);
 
         Assert.True(wasPrepared);
-        Assert.Equal(built.Take(built.Count - 1), prepared.Take(prepared.Count - 1));
+        Assert.Equal(built.Take(built.Count - 2), prepared.Take(prepared.Count - 2));
+        Assert.Equal("own body kept True", prepared[^2]);
         if (sameFixture is bool same) Assert.Equal($"same fixture {same}", prepared[^1]);
     }
 }

@@ -8,7 +8,18 @@ public abstract class EngineObject
     public string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            string name = value ?? "";
+            if (name == _name) return;
+            _name = name;
+            OnRenamed();
+        }
+    }
+
+    /// <summary>Called after the name changed; an object tells its parent, whose children are looked up by name.</summary>
+    private protected virtual void OnRenamed()
+    {
     }
 
     /// <summary>True once destroyed; a destroyed object must not be used again.</summary>

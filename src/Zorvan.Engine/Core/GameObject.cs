@@ -55,8 +55,11 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         bool was = _activeInHierarchy;
         _activeSelf = value;
+        Transform.Parent?.ChildrenChanged();
         OnHierarchyActiveMaybeChanged(was);
     }
+
+    private protected override void OnRenamed() => Transform?.Parent?.ChildrenChanged();
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 

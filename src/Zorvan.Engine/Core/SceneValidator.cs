@@ -29,11 +29,16 @@ public static class SceneValidator
     {
         ArgumentNullException.ThrowIfNull(world);
         var missing = new List<MissingReference>();
-        foreach (GameObject go in world.Objects)
+        // Index loops: a foreach over the read-only lists would make an enumerator object for every scene object.
+        IReadOnlyList<GameObject> objects = world.Objects;
+        for (int o = 0; o < objects.Count; o++)
         {
+            GameObject go = objects[o];
             if (go.IsDestroyed) continue;
-            foreach (Component c in go.Components)
+            IReadOnlyList<Component> components = go.Components;
+            for (int k = 0; k < components.Count; k++)
             {
+                Component c = components[k];
                 if (c.IsDestroyed) continue;
                 foreach (RequiredField f in Fields.GetOrAdd(c.GetType(), RequiredFieldsOf))
                 {

@@ -32,6 +32,14 @@ public class Transform : Component
     /// <summary>Changes with every move, turn or scale of this transform or an ancestor (not with reads).</summary>
     internal int Version => _version;
 
+    /// <summary>
+    /// Changes whenever a child joins, leaves or moves among its siblings, or a child's own active flag or name
+    /// changes: a reader that picks a child by those can keep its pick while the count stays the same.
+    /// </summary>
+    public int ChildrenVersion { get; private set; }
+
+    internal void ChildrenChanged() => ChildrenVersion++;
+
     public Transform GetChild(int index) => _children[index];
 
     public IReadOnlyList<Transform> Children => _children;
@@ -204,9 +212,18 @@ public class Transform : Component
         Vector3 lossy = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
-        _parent?._children.Remove(this);
+        if (_parent is not null)
+        {
+            _parent._children.Remove(this);
+            _parent.ChildrenChanged();
+        }
+
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            parent.ChildrenChanged();
+        }
         GameObject.World.OnReparented(GameObject, parent is null);
         OnParentChanged();
 
@@ -238,6 +255,7 @@ public class Transform : Component
         List<Transform> list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        _parent.ChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -283,6 +301,7 @@ public class Transform : Component
     {
         _parent = parent;
         parent._children.Add(this);
+        parent.ChildrenChanged();
         OnParentChanged();
         MarkDirty();
     }
@@ -295,6 +314,7 @@ public class Transform : Component
             List<Transform> siblings = _parent._children;
             int i = siblings.LastIndexOf(this);
             if (i >= 0) siblings.RemoveAt(i);
+            _parent.ChildrenChanged();
         }
 
         _parent = null;

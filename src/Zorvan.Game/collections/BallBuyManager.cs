@@ -13,29 +13,31 @@ public class BallBuyManager : Component
 {
     public BallManager? ballManager;
     public ArchievementManager? archManager;
-    public GameObject? ballBuyPanel;
-    public GameObject? ballGetPanel;
-    public Image? flash;
-    public LuckController? luckController;
-    public Button? btnBuy;
-    public Button? btnClose;
-    public Text? txtPrice;
-    public Text? txtTotalCoin;
-    public AutoTranslate? transPrice;
     public int price = 100;
-    public GameObject? effect1;
-    public GameObject? effect2;
-    public GameObject? circleEffect;
-    public Image? ball;
-    public Button? btnShare;
-    public Button? btnUse;
-    public Button? btnCloseShow;
-    public Text? txtName;
-    public Text? txtTip;
-    public Text? txtSkill;
-    public AutoTranslate? transName;
-    public AutoTranslate? transTip;
-    public AutoTranslate? transSkill;
+
+    // The screen's contents below are made when the lucky draw is first used (EnsureContents).
+    [Optional] public GameObject? ballBuyPanel;
+    [Optional] public GameObject? ballGetPanel;
+    [Optional] public Image? flash;
+    [Optional] public LuckController? luckController;
+    [Optional] public Button? btnBuy;
+    [Optional] public Button? btnClose;
+    [Optional] public Text? txtPrice;
+    [Optional] public Text? txtTotalCoin;
+    [Optional] public AutoTranslate? transPrice;
+    [Optional] public GameObject? effect1;
+    [Optional] public GameObject? effect2;
+    [Optional] public GameObject? circleEffect;
+    [Optional] public Image? ball;
+    [Optional] public Button? btnShare;
+    [Optional] public Button? btnUse;
+    [Optional] public Button? btnCloseShow;
+    [Optional] public Text? txtName;
+    [Optional] public Text? txtTip;
+    [Optional] public Text? txtSkill;
+    [Optional] public AutoTranslate? transName;
+    [Optional] public AutoTranslate? transTip;
+    [Optional] public AutoTranslate? transSkill;
 
     public bool _started;
     public bool _newBall;
@@ -52,6 +54,7 @@ public class BallBuyManager : Component
 
     public void Show()
     {
+        EnsureContents();
         GameObject.SetActive(true);
         ScreenHistory.Of(World).Add(nameof(BallBuyManager));
         ballBuyPanel?.SetActive(true);
@@ -80,6 +83,16 @@ public class BallBuyManager : Component
         if (btnBuy is not null) btnBuy.Interactable = free || GameConfig.Instance().coin >= price;
         if (btnClose is not null) btnClose.Interactable = true;
         SetPriceColor();
+    }
+
+    private bool _contentsMade;
+
+    /// <summary>Makes the machine and the won-ball panel the first time the screen is used; later calls do nothing.</summary>
+    private void EnsureContents()
+    {
+        if (_contentsMade) return;
+        _contentsMade = true;
+        LuckScreenBuilder.BuildContents(this);
     }
 
     public void RefreshCoin()
@@ -171,6 +184,7 @@ public class BallBuyManager : Component
     public void OnUnlock(int index)
     {
         if (ballManager is null || index < 0 || index >= ballManager.ballConfigs.Count) return;
+        EnsureContents();
         GameObject.SetActive(true);
         ballBuyPanel?.SetActive(false);
         ballGetPanel?.SetActive(true);

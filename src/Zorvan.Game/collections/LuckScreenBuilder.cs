@@ -7,7 +7,8 @@ namespace Zorvan.Game;
 /// <summary>
 /// Lays out the lucky draw: the machine panel (the coins, the ball machine with its dome full of balls, lever, lamps
 /// and chute, the draw button with its price, a close button), the won-ball panel (turning rays and a pulsing ring
-/// behind the ball, its name, skill and tip, share, use and close buttons) and the white flash between them.
+/// behind the ball, its name, skill and tip, share, use and close buttons) and the white flash between them. The
+/// scene holds only the screen and its backdrop; the rest is made when the lucky draw is first used.
 /// </summary>
 public static class LuckScreenBuilder
 {
@@ -32,7 +33,19 @@ public static class LuckScreenBuilder
         var draw = root.GameObject.AddComponent<BallBuyManager>();
         draw.ballManager = balls;
         draw.archManager = gm.archievementManager;
+        // The machine and the won-ball panel are made when the lucky draw is first used (most rounds never open it).
+        root.GameObject.SetActive(false);
+        return draw;
+    }
 
+    /// <summary>The screen's contents, made once under its backdrop the first time the lucky draw is used.</summary>
+    internal static void BuildContents(BallBuyManager draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        ArgumentNullException.ThrowIfNull(draw.ballManager);
+        World world = draw.World;
+        var root = (RectTransform)draw.Transform;
+        BallManager balls = draw.ballManager;
         RectTransform machinePanel = UiFactory.CreateStretched(world, "BallBuyPanel", root);
         draw.ballBuyPanel = machinePanel.GameObject;
         Label(world, "Title", machinePanel, Place.Top(0, -270, 900, 100), "Lucky Draw", Theme.Text.Title.Sized(72), AutoKeys.LuckyDraw);
@@ -51,9 +64,6 @@ public static class LuckScreenBuilder
         Image flash = Screen(world, "Flash", root, Color.White).GetComponent<Image>()!;
         draw.flash = flash;
         flash.GameObject.SetActive(false);
-
-        root.GameObject.SetActive(false);
-        return draw;
     }
 
     /// <summary>The machine, back to front: the dome's inside, its balls, the glass, the chute, the won ball, the body, the lamps, the lever.</summary>

@@ -45,10 +45,23 @@ public class ScreenTimeSampler : Component
         CollectionsMarshal.GetValueRefOrAddDefault(_seconds, top, out _) += World.Time.UnscaledDeltaTime;
     }
 
+    // The last pick and what it was made from: the canvas's children change far less often than frames pass.
+    private Canvas? _pickedCanvas;
+    private string[]? _pickedIgnoring;
+    private int _pickedVersion;
+    private string? _picked;
+
     private string? TopPanel()
     {
         if (canvas is null) return null;
         Transform root = canvas.Transform;
+        if (canvas == _pickedCanvas && ignored == _pickedIgnoring && root.ChildrenVersion == _pickedVersion) return _picked;
+        (_pickedCanvas, _pickedIgnoring, _pickedVersion) = (canvas, ignored, root.ChildrenVersion);
+        return _picked = Pick(root);
+    }
+
+    private string? Pick(Transform root)
+    {
         for (int i = root.ChildCount - 1; i >= 0; i--)
         {
             GameObject child = root.GetChild(i).GameObject;

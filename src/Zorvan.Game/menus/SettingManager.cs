@@ -21,24 +21,26 @@ public class SettingManager : Component
     [Optional] // its collection screen is not built yet
     public CharsUIManager? charsUiManager;
 
-    public GameObject? languagePanel;
     public ConfirmController? confirm;
-    public Image? panel;
     public Image? cover;
-    public Toggle? togMusic;
-    public Toggle? togVoice;
-    public Toggle? togVibration;
-    public Image? imgMusicOff;
-    public Image? imgVoiceOff;
-    public Image? imgVibrationOff;
-    public Image? imgLanguage;
-    public Button? btnClear;
-    public Image? lanChinese;
-    public Image? lanEnglish;
-    public Image? lanKorea;
-    public Image? lanRussian;
-    public Image? lanJapanese;
-    public Image? selector;
+
+    // The dialog's card, switches and language panel are made at its first show (EnsureContents).
+    [Optional] public GameObject? languagePanel;
+    [Optional] public Image? panel;
+    [Optional] public Toggle? togMusic;
+    [Optional] public Toggle? togVoice;
+    [Optional] public Toggle? togVibration;
+    [Optional] public Image? imgMusicOff;
+    [Optional] public Image? imgVoiceOff;
+    [Optional] public Image? imgVibrationOff;
+    [Optional] public Image? imgLanguage;
+    [Optional] public Button? btnClear;
+    [Optional] public Image? lanChinese;
+    [Optional] public Image? lanEnglish;
+    [Optional] public Image? lanKorea;
+    [Optional] public Image? lanRussian;
+    [Optional] public Image? lanJapanese;
+    [Optional] public Image? selector;
     public Sprite? spriteZh;
     public Sprite? spriteEn;
     public Sprite? spriteKor;
@@ -53,6 +55,7 @@ public class SettingManager : Component
 
     public void Show()
     {
+        EnsureContents();
         _clickEnable = false;
         GameObject.SetActive(true);
         if (translate is null && gameManager is not null) translate = gameManager.GetComponent<AutoTranslateManager>();
@@ -84,6 +87,16 @@ public class SettingManager : Component
 
         ShowSwitches();
         SetLanguage(translate?.language ?? GameConfig.Instance().language);
+    }
+
+    private bool _contentsMade;
+
+    /// <summary>Makes the dialog's contents the first time it is shown; later calls do nothing.</summary>
+    private void EnsureContents()
+    {
+        if (_contentsMade) return;
+        _contentsMade = true;
+        SettingsBuilder.BuildContents(this);
     }
 
     /// <summary>Each switch handler reads its switch rather than the value passed, so a stale event cannot disagree.</summary>

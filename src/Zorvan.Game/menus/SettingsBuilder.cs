@@ -36,6 +36,18 @@ public static class SettingsBuilder
         sm.cover = root.GameObject.AddComponent<Image>();
         sm.cover.Color = Theme.Palette.Shade;
 
+        FanBuilder.Build(world, gm.startUiManager);
+        // The dialog itself is made when it is first shown (most rounds never open it).
+        root.GameObject.SetActive(false);
+        return sm;
+    }
+
+    /// <summary>The dialog's card with its switches and buttons and the language panel, made once at the first show.</summary>
+    internal static void BuildContents(SettingManager sm)
+    {
+        ArgumentNullException.ThrowIfNull(sm);
+        World world = sm.World;
+        var root = (RectTransform)sm.Transform;
         sm.panel = Dialog(world, "Panel", root, Place.Centre(0, -30, 820, 1200), Theme.Dialogs.Settings, "Setting", AutoKeys.Setting);
         Transform panel = sm.panel.Transform;
 
@@ -63,9 +75,6 @@ public static class SettingsBuilder
         Label(world, "Version", panel, Place.Bottom(0, 32, 600, 40), "Zorvan " + GameVersion.Text, Theme.Text.OnCard.Sized(28));
 
         BuildLanguagePanel(world, sm, panel);
-        FanBuilder.Build(world, gm.startUiManager);
-        root.GameObject.SetActive(false);
-        return sm;
     }
 
     private static Place SwitchRow(int index) => Place.Centre(0, SwitchTop - index * SwitchStep, 640, 120);

@@ -177,6 +177,42 @@ public class LifecycleTests
         Assert.Same(moved, parent.GetChild(1));
     }
 
+    // A reader that picks a child by order, active flag and name keeps its pick while this count stays: each step
+    // says whether it must change the parent's count.
+    [Fact]
+    public void ChildrenVersionChangesWithEveryChangeThatCanAlterWhichChildIsPicked()
+    {
+        var world = NewWorld();
+        Transform parent = world.CreateObject("p").Transform;
+        Transform other = world.CreateObject("o").Transform;
+        GameObject a = world.CreateObject("a", parent);
+        GameObject b = world.CreateObject("b", parent);
+        GameObject grandchild = world.CreateObject("g", a.Transform);
+        (string step, Action act, bool changes)[] steps =
+        {
+            ("a child made under it", () => world.CreateObject("c", parent), true),
+            ("a child switched off", () => b.SetActive(false), true),
+            ("switched off again", () => b.SetActive(false), false),
+            ("a child switched on", () => b.SetActive(true), true),
+            ("a child renamed", () => a.Name = "A", true),
+            ("renamed to the same", () => a.Name = "A", false),
+            ("a child moved first", () => b.Transform.SetSiblingIndex(0), true),
+            ("a child moved", () => a.Transform.LocalPosition = new Vector3(3, 4), false),
+            ("a grandchild switched off", () => grandchild.SetActive(false), false),
+            ("a grandchild renamed", () => grandchild.Name = "G", false),
+            ("a child handed to another parent", () => b.Transform.SetParent(other), true),
+            ("a child taken from another parent", () => b.Transform.SetParent(parent), true),
+            ("a child destroyed", () => world.DestroyImmediate(a), true),
+        };
+
+        foreach ((string step, Action act, bool changes) in steps)
+        {
+            int before = parent.ChildrenVersion;
+            act();
+            Assert.True((parent.ChildrenVersion != before) == changes, step);
+        }
+    }
+
     internal static System.Collections.IEnumerator Ticker(Action tick)
     {
         while (true)

@@ -128,7 +128,7 @@ public sealed class BallCollectionTests
             Assert.Equal(bought, saved.ballGained.Contains(8)); // saved with the diamonds it cost
             Assert.Equal(bought ? 0 : 99, scene.Config.diamond);
             Assert.Equal(bought ? 0 : 99, saved.diamond);
-            Assert.Equal(bought, balls.ballBuyManager!.ballGetPanel!.ActiveInHierarchy);
+            Assert.Equal(bought, balls.ballBuyManager!.ballGetPanel?.ActiveInHierarchy ?? false); // not made before the first use
             Assert.Equal(!bought, confirm.GameObject.ActiveSelf);
             if (bought)
             {

@@ -8,7 +8,9 @@ namespace Zorvan.Engine;
 /// </summary>
 public sealed class Animator : Component, IFramePhaseListener
 {
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Room for a few triggers from the start: a scene's animators are made with it, and the first trigger a round
+    // sets then allocates nothing.
+    private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private AnimatorController? _controller;

@@ -5,24 +5,9 @@ namespace Zorvan.Engine.Tests.Core;
 
 public class RestartableRoutineTests
 {
-    private sealed class Host : Component
-    {
-    }
+    private static (World world, RoutineTests.Host host) Make() => RoutineTests.Make();
 
-    private static (World world, Host host) Make()
-    {
-        var world = new World(new WorldOptions { Seed = 1 });
-        Host host = null!;
-        world.Build(() => host = world.CreateObject("host").AddComponent<Host>());
-        world.Step();
-        return (world, host);
-    }
-
-    private static IEnumerator Wait(object? wait, Action done)
-    {
-        yield return wait;
-        done();
-    }
+    private static IEnumerator Wait(object? wait, Action done) => RoutineTests.Wait(wait, done);
 
     /// <summary>Writes its steps into a log: two frames, a wait of 0.1 s, then a loop of three frames.</summary>
     private sealed class Steps : RestartableRoutine

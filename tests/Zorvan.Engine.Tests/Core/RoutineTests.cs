@@ -5,11 +5,12 @@ namespace Zorvan.Engine.Tests.Core;
 
 public class RoutineTests
 {
-    private sealed class Host : Component
+    internal sealed class Host : Component
     {
     }
 
-    private static (World world, Host host) Make()
+    /// <summary>A stepped world with one object whose component starts routines.</summary>
+    internal static (World world, Host host) Make()
     {
         var world = new World(new WorldOptions { Seed = 1 });
         Host host = null!;
@@ -18,7 +19,8 @@ public class RoutineTests
         return (world, host);
     }
 
-    private static IEnumerator Wait(object? wait, Action done)
+    /// <summary>A routine that yields <paramref name="wait"/> once, then calls <paramref name="done"/>.</summary>
+    internal static IEnumerator Wait(object? wait, Action done)
     {
         yield return wait;
         done();

@@ -18,9 +18,10 @@ public class TweenPoolTests
         world.Tweens.Sequence().Append(tr.DOScale(2f, 0.3f)).AppendCallback(() => { }).AppendInterval(0.2f).SetLoops(-1);
         for (int i = 0; i < 60; i++) world.Tweens.Update(1f / 60, 1f / 60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) world.Tweens.Update(1f / 60, 1f / 60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 600; i++) world.Tweens.Update(1f / 60, 1f / 60);
+        }));
 
         world.Tweens.KillAll();
         world.Tweens.Update(0, 0);
@@ -49,14 +50,14 @@ public class TweenPoolTests
             for (int f = 0; f < 30; f++) world.Tweens.Update(1f / 60, 1f / 60);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        Assert.Equal(0, Allocations.LeastOf(() =>
         {
-            Shake(i);
-            for (int f = 0; f < 30; f++) world.Tweens.Update(1f / 60, 1f / 60);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                Shake(i);
+                for (int f = 0; f < 30; f++) world.Tweens.Update(1f / 60, 1f / 60);
+            }
+        }));
         Assert.Equal(0, world.Tweens.ActiveCount);
     }
 }

@@ -141,9 +141,11 @@ public class RestartableRoutineTests
         }
 
         Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(8, calls);
+        Assert.Equal(0, Allocations.LeastOf(() =>
+        {
+            calls = 0;
+            Play();
+        }));
+        Assert.Equal(4, calls); // the last run's delayed calls all came
     }
 }

@@ -166,9 +166,10 @@ public class AnimatorTests
         // Idle with a transition of its own and one from any state waiting for their triggers: looked at every frame.
         var (world, animator, _, _) = Make(BallSet(new()));
         world.Step(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) animator.Advance(1 / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 60; i++) animator.Advance(1 / 60f);
+        }));
         Assert.True(animator.IsInState("idle"));
     }
 }

@@ -48,9 +48,28 @@ public class BoyController : Component
     private readonly List<DelayedCall> _delays = new();
     private DelayedCall _lineLater;
 
-    // His delayed actions, each a delegate made once (a new one at every call was garbage).
-    private Action? _forceHide, _hide, _putAway, _walkOn, _sayTapToStart, _standIdle;
+    // His delayed actions, each a delegate made with him (a new one at every call, or at each round's first, was garbage).
+    private readonly Action _forceHide, _hide, _putAway, _walkOn, _sayTapToStart, _standIdle;
     private Tween? _blink;
+
+    public BoyController()
+    {
+        _forceHide = ForceHide;
+        _hide = Hide;
+        _putAway = () =>
+        {
+            GameObject.SetActive(false);
+            hide = true;
+        };
+        _walkOn = () =>
+        {
+            if (hide || collid is null || collid.IsTrigger) return;
+            follow = true;
+            Trigger("walk");
+        };
+        _sayTapToStart = () => Say("TapToStart", 3f);
+        _standIdle = () => Trigger("idle");
+    }
 
     /// <summary>Walks in holding the current ball: to invite the player on the start screen, or to show a new ball.</summary>
     public void ShowBall(bool newBall)
@@ -60,7 +79,7 @@ public class BoyController : Component
         ShowHeldBall();
         Say(newBall ? "MyNewBall" : "PlayBall", 4f);
         WalkIn(Random.Range(-0.5f, 1f));
-        if (!newBall && GameObject.ActiveInHierarchy) _lineLater = World.Routines.After(this, 5f, _sayTapToStart ??= () => Say("TapToStart", 3f));
+        if (!newBall && GameObject.ActiveInHierarchy) _lineLater = World.Routines.After(this, 5f, _sayTapToStart);
     }
 
     /// <summary>
@@ -86,7 +105,7 @@ public class BoyController : Component
         float y = Transform.Position.y;
         Transform.DOMoveY(y + 0.8f, 0.2f).SetEase(Ease.OutCirc).OnComplete(onTop);
         Transform.DOMoveY(y, 0.2f).SetDelay(0.2f).SetEase(Ease.InCirc);
-        Delay(_forceHide ??= ForceHide, 0.5f);
+        Delay(_forceHide, 0.5f);
     }
 
     /// <summary>
@@ -116,7 +135,7 @@ public class BoyController : Component
             CancelDelays();
             hide = false;
             Say(msgKey, 4f);
-            Delay(_forceHide ??= ForceHide, 3f);
+            Delay(_forceHide, 3f);
             return;
         }
 
@@ -124,7 +143,7 @@ public class BoyController : Component
         ballSprite?.GameObject.SetActive(false);
         Say(msgKey, 5f);
         WalkIn(Random.Range(-1f, 1f));
-        Delay(_forceHide ??= ForceHide, 3.5f);
+        Delay(_forceHide, 3.5f);
     }
 
     /// <summary>The rival walks in from <paramref name="isLeft"/>'s side, unless he came too lately.</summary>
@@ -210,7 +229,7 @@ public class BoyController : Component
         // The round controller owns the end of the round: the boy walks out (and is put away) before it comes.
         GameManager? gm = gameManager;
         if (gm is not null && gm.State != GameState.Over) Extentions.RunDelay(gm, gm.GameOver, 2f);
-        Delay(_hide ??= Hide, 1f);
+        Delay(_hide, 1f);
     }
 
     private void KnockOut()
@@ -225,11 +244,7 @@ public class BoyController : Component
         GameConfig.Instance().defeatBoys++;
         outHideEnable = false;
         lastShowTime = Time.Seconds;
-        Delay(_putAway ??= () =>
-        {
-            GameObject.SetActive(false);
-            hide = true;
-        }, 2f);
+        Delay(_putAway, 2f);
     }
 
     private void Idle()
@@ -237,12 +252,7 @@ public class BoyController : Component
         follow = false;
         Trigger("idle");
         if (Random.Value < 0.5f) Say("GiveBall", 1.5f);
-        Delay(_walkOn ??= () =>
-        {
-            if (hide || collid is null || collid.IsTrigger) return;
-            follow = true;
-            Trigger("walk");
-        }, minIdleDuration);
+        Delay(_walkOn, minIdleDuration);
     }
 
     /// <summary>Puts him at his entry point beyond the edge on one side, walking, white, facing the field.</summary>
@@ -267,7 +277,7 @@ public class BoyController : Component
     private void WalkIn(float x)
     {
         _standX = x;
-        Transform.DOMoveX(x, 1.5f).SetEase(Ease.Linear).OnComplete(_standIdle ??= () => Trigger("idle"));
+        Transform.DOMoveX(x, 1.5f).SetEase(Ease.Linear).OnComplete(_standIdle);
     }
 
     // Where his last walk in ends: a scene rebuilt for the round puts him there.

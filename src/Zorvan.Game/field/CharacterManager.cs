@@ -9,7 +9,7 @@ namespace Zorvan.Game;
 /// time bar, and the energy and coin characters take turns to hop, paying their dots at the top of the hop, so that
 /// each hops once every 10 s of running time. At game over they fade out and wait, hidden, for the next round.
 /// </summary>
-public class CharacterManager : Component
+public partial class CharacterManager : Component
 {
     /// <summary>Seconds of running time between two hops of the same character.</summary>
     public const float HopSeconds = 10f;
@@ -58,46 +58,7 @@ public class CharacterManager : Component
     public void ShowChars()
     {
         Placed = false;
-        StartCoroutine(Arrive());
-    }
-
-    private IEnumerator Arrive()
-    {
-        yield return null;
-        dotChars.Clear();
-        totalTime = 0;
-        var spots = new List<Transform>(Transform.Children);
-        yield return null;
-
-        Camera? cam = Camera.Main(World);
-        float topY = cam is null ? 20f : cam.OrthographicSize + cam.Transform.Position.y + 1;
-        // A copy: the record may be replaced (a data reset) while the characters arrive.
-        var owned = new List<int>(runChars ?? (IEnumerable<int>)GameConfig.Instance().chars);
-        yield return null;
-
-        foreach (int index in owned)
-        {
-            // An index the catalogue does not know (a record from a later version) is passed over.
-            if (index < 0 || index >= characterConfigs.Length) continue;
-            Transform? spot = TakeFreeSpot(spots);
-            // More characters than spots: the rest stay off the field this round and give nothing.
-            if (spot is null) break;
-            CharacterConfig cfg = characterConfigs[index];
-            CharJumpController ch = CreateChar(cfg);
-            if (cfg.type == CharacterType.time) totalTime += cfg.value;
-            else dotChars.Enqueue(ch);
-
-            ch.Transform.SetParent(spot, false);
-            ch.Transform.LocalPosition = new Vector3(cfg.offset.x, cfg.offset.y, 0);
-            ch.Transform.SetY(topY);
-            ch.GameObject.SetActive(true);
-            yield return World.Routines.Seconds(Random.Range(0f, 0.1f));
-            spot.GameObject.SetActive(true);
-            ch.Fall();
-        }
-
-        Placed = true;
-        StartCoroutine(ShowDotsAnim());
+        World.Routines.Restart(this, _arrival);
     }
 
     /// <summary>Draws spots at random, dropping each one drawn, until a free one comes; null when none is left.</summary>

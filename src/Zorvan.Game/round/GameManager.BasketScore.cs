@@ -9,7 +9,13 @@ public partial class GameManager
     // the scene, so a round's first basket allocates nothing either.
     private readonly List<BasketScore> _basketScores;
 
-    public GameManager() => _basketScores = [new BasketScore(this)];
+    public GameManager()
+    {
+        _basketScores = [new BasketScore(this)];
+        _showBall = ShowBall;
+        _ballFromHands = BallFromHands;
+        _guideLater = GuideLater;
+    }
 
     private BasketScore IdleBasketScore()
     {

@@ -55,7 +55,7 @@ public partial class GameManager
         yield return World.Routines.Seconds(0.1f);
 
         if (GameConfig.Instance().maxScore >= 10 || Revived) ShowBall();
-        else gameUiManager.ShowGuide(ShowBall);
+        else gameUiManager.ShowGuide(_showBall);
         yield return World.Routines.Seconds(0.4f);
 
         cameraController.follow = true;
@@ -74,33 +74,42 @@ public partial class GameManager
         gameUiManager.EndShowTime();
     }
 
+    // The round's first ball and hint, their callbacks made with the manager (closures were new at every round).
+    private readonly Action _showBall, _ballFromHands, _guideLater;
+    private SpriteRenderer? _tossedBall;
+    private string? _guideKey;
+
     private void ShowBall()
     {
         PlaySound(s => s.start, 0.8f, 1f);
         SpriteRenderer? held = boy.ballSprite;
         if (held is not null && held.GameObject.ActiveInHierarchy)
         {
-            boy.HideBall(() =>
-            {
-                Vector3 p = held.Transform.Position;
-                ballController.Transform.Position = new Vector3(p.x, p.y, ballController.Transform.Position.z);
-                ballController.Show(false);
-                held.GameObject.SetActive(false);
-            });
+            _tossedBall = held;
+            boy.HideBall(_ballFromHands);
         }
         else
         {
             ballController.Show(true);
         }
 
-        string? key = GuidManager.GetGuidKey();
-        if (key is not null)
-        {
-            Extentions.RunDelay(this, () =>
-            {
-                if (State == GameState.Play) boy.ShowGuid(key);
-            }, 5f);
-        }
+        _guideKey = GuidManager.GetGuidKey();
+        if (_guideKey is not null) Extentions.RunDelay(this, _guideLater, 5f);
+    }
+
+    /// <summary>At the top of the boy's toss the ball leaves his hands for the field.</summary>
+    private void BallFromHands()
+    {
+        SpriteRenderer held = _tossedBall!;
+        Vector3 p = held.Transform.Position;
+        ballController.Transform.Position = new Vector3(p.x, p.y, ballController.Transform.Position.z);
+        ballController.Show(false);
+        held.GameObject.SetActive(false);
+    }
+
+    private void GuideLater()
+    {
+        if (State == GameState.Play && _guideKey is not null) boy.ShowGuid(_guideKey);
     }
 
     public void GamePause()

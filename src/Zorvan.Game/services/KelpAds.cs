@@ -38,6 +38,18 @@ public class KelpAds : Component
     public BanroInterstitial? inter;
     public BanroRewardVideo? reward;
     public string banroVideoId = "";
+
+    // Made with the manager: a method or lambda handed on makes a new delegate at every request.
+    private readonly Action _requestInterstitial, _requestBanroVideo, _interClosed;
+    private readonly Action<string> _interFailed;
+
+    public KelpAds()
+    {
+        _requestInterstitial = RequestInterstitial;
+        _requestBanroVideo = RequestBanroVideo;
+        _interClosed = () => banroInterClose = true;
+        _interFailed = _ => banroInterLoadFailed = true;
+    }
     public string banroInterId = "";
     public bool banroVideoClosed, banroVideoFailed, banroVideoLoadFailed, banroInterClose, banroInterLoadFailed;
 
@@ -189,24 +201,24 @@ public class KelpAds : Component
     {
         if (banroInterLoadFailed)
         {
-            Extentions.RunDelay(this, RequestInterstitial, 15f);
+            Extentions.RunDelay(this, _requestInterstitial, 15f);
             banroInterLoadFailed = false;
         }
         else if (banroInterClose)
         {
             onInterClose?.Invoke();
             interConfig?.Reset();
-            Extentions.RunDelay(this, RequestInterstitial, 3f);
+            Extentions.RunDelay(this, _requestInterstitial, 3f);
             banroInterClose = false;
         }
         else if (banroVideoLoadFailed)
         {
-            Extentions.RunDelay(this, RequestBanroVideo, 20f);
+            Extentions.RunDelay(this, _requestBanroVideo, 20f);
             banroVideoLoadFailed = false;
         }
         else if (banroVideoClosed)
         {
-            Extentions.RunDelay(this, RequestBanroVideo, 5f);
+            Extentions.RunDelay(this, _requestBanroVideo, 5f);
             OnVidraResult(banroVideoFailed ? VidraResult.Failed : VidraResult.Finished);
             banroVideoClosed = false;
             banroVideoFailed = false;
@@ -232,8 +244,8 @@ public class KelpAds : Component
 
         if (Extentions.IsEmptyOrNull(banroInterId)) return;
         inter = new BanroInterstitial(network, banroInterId);
-        inter.OnAdClosed += () => banroInterClose = true;
-        inter.OnAdFailedToLoad += _ => banroInterLoadFailed = true;
+        inter.OnAdClosed += _interClosed;
+        inter.OnAdFailedToLoad += _interFailed;
         inter.LoadAd(banroInterOptions ?? new BanroRequest());
     }
 

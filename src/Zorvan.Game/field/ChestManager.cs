@@ -46,6 +46,15 @@ public class ChestManager : Component
 
     public ParticleSystem? openEffect;
 
+    // Its steps, each a delegate made with the chest (made at first use, they were new in every round).
+    public ChestManager()
+    {
+        _afterEaten = AfterEaten;
+        _showChest = ShowChest;
+        _turnBack = TurnBack;
+        _leave = Leave;
+    }
+
     /// <summary>Every sticker of the game by index, the same pictures the graffiti wall shows.</summary>
     public Sprite[] graffitiSprites = Array.Empty<Sprite>();
 
@@ -92,11 +101,11 @@ public class ChestManager : Component
         t.DOShakeRotation(ShakeSeconds, 8, 30, 90, true);
         t.DOShakeScale(ShakeSeconds, 0.1f, 30, 90, true);
         chest.type = DrawPrize(Random.Range(0, 15));
-        t.DOShakePosition(ShakeSeconds, 0.2f, 30, 90, false, true).OnComplete(_afterEaten ??= AfterEaten);
+        t.DOShakePosition(ShakeSeconds, 0.2f, 30, 90, false, true).OnComplete(_afterEaten);
     }
 
     // The chest's callbacks are made once, not at every chest.
-    private Action? _afterEaten, _turnBack, _leave;
+    private readonly Action _afterEaten, _turnBack, _leave;
 
     private void AfterEaten()
     {
@@ -135,10 +144,11 @@ public class ChestManager : Component
     {
         if (!Showing) return;
         // A delay below 0 comes in the next frame, as one of 0 does.
-        _showRoutine = World.Routines.After(this, Math.Max(0f, delay), _showChest ??= ShowChest);
+        _showRoutine = World.Routines.After(this, Math.Max(0f, delay), _showChest);
     }
 
-    private Action? _showChest, _openedOff;
+    private Action? _openedOff;
+    private readonly Action _showChest;
 
     private void ShowChest()
     {
@@ -161,8 +171,8 @@ public class ChestManager : Component
         t.Position = new Vector3(leftPos.x, startY, 0);
 
         t.DOMoveX(-leftPos.x, CrossSeconds).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo)
-            .OnStepComplete(_turnBack ??= TurnBack)
-            .OnComplete(_leave ??= Leave);
+            .OnStepComplete(_turnBack)
+            .OnComplete(_leave);
         t.DOMoveY(startY + BobHeight, BobSeconds).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         PlaySound(SoundManager.Instance?.chestStart);
     }

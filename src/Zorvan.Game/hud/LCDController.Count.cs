@@ -7,7 +7,14 @@ public partial class LCDController
 {
     private readonly ScoreCount _count;
 
-    public LCDController() => _count = new ScoreCount(this);
+    public LCDController()
+    {
+        _count = new ScoreCount(this);
+        _hideBanner = HideBanner;
+        _resetCombo = ResetCombo;
+        _pulseShowTime = PulseShowTime;
+        _endShowTime = EndShowTimeBanner;
+    }
 
     /// <summary>One count, made once and restarted at every basket (an iterator would be new garbage each time).</summary>
     private sealed class ScoreCount(LCDController board) : RestartableRoutine

@@ -171,7 +171,7 @@ public partial class LCDController : Component
         banner.LocalPosition = new Vector3(ballTypesPos.x - SlideDistance, ballTypesPos.y, banner.LocalPosition.z);
         banner.DOLocalMoveX(ballTypesPos.x, 0.2f).SetEase(Ease.OutQuart);
         banner.DOLocalMoveX(ballTypesPos.x + SlideDistance, 0.2f).SetEase(Ease.InQuart).SetDelay(0.35f)
-            .OnComplete(_hideBanner ??= HideBanner);
+            .OnComplete(_hideBanner);
         return BannerSeconds;
     }
 
@@ -181,7 +181,7 @@ public partial class LCDController : Component
         Text label = txtCombo;
         Transform combo = label.Transform;
         combo.DOScale(1.4f, 0.2f);
-        combo.DOShakePosition(0.3f, new Vector3(20, 20, 0), 40, 90, false, true).SetDelay(0.1f).OnComplete(_resetCombo ??= ResetCombo);
+        combo.DOShakePosition(0.3f, new Vector3(20, 20, 0), 40, 90, false, true).SetDelay(0.1f).OnComplete(_resetCombo);
     }
 
     public void OnShowTime()
@@ -196,11 +196,11 @@ public partial class LCDController : Component
         banner.Color = banner.Color.WithAlpha(0);
         t.SetScale(3);
         banner.DOFade(1, 0.2f).SetEase(Ease.InCirc);
-        t.DOScale(1f, 0.3f).SetEase(Ease.InCirc).OnComplete(_pulseShowTime ??= PulseShowTime);
+        t.DOScale(1f, 0.3f).SetEase(Ease.InCirc).OnComplete(_pulseShowTime);
     }
 
     // The banners' and the combo's ends, each a delegate made once (a new one at every basket was garbage).
-    private Action? _hideBanner, _resetCombo, _pulseShowTime, _endShowTime;
+    private readonly Action _hideBanner, _resetCombo, _pulseShowTime, _endShowTime;
 
     private void HideBanner() => ballTypes?.GameObject.SetActive(false);
 
@@ -212,7 +212,7 @@ public partial class LCDController : Component
     }
 
     private void PulseShowTime() =>
-        showTime?.Transform.DOScale(1.2f, 0.3f).SetLoops(10, LoopType.Yoyo).OnComplete(_endShowTime ??= EndShowTimeBanner);
+        showTime?.Transform.DOScale(1.2f, 0.3f).SetLoops(10, LoopType.Yoyo).OnComplete(_endShowTime);
 
     private void EndShowTimeBanner()
     {

@@ -35,14 +35,14 @@ public partial class BallController
         _skill = skill;
         _skillTarget = target;
         _skillFinish = onFinish;
-        Extentions.RunDelay(gameManager, _endHang ??= EndHang, SkillHang);
+        Extentions.RunDelay(gameManager, _endHang, SkillHang);
     }
 
     // The skill under way, and the steps of its motion as delegates made once (a new closure at every skill was garbage).
     private SkillType _skill;
     private Vector2 _skillTarget;
     private Action? _skillFinish;
-    private Action? _endHang, _landFromSky, _diveDown, _restoreMass, _restoreMaterial;
+    private readonly Action _endHang, _landFromSky, _diveDown, _restoreMass, _restoreMaterial;
 
     // The masses to give back, oldest first: a heavy ball's mass comes back 1.2 s after each heavy skill.
     private readonly Queue<float> _massesToRestore = new();
@@ -141,11 +141,11 @@ public partial class BallController
                 Hang();
                 float y = Transform.Position.y;
                 Transform.DOMoveY(target.y + 1, MathF.Abs(target.y + 1 - y) * 0.125f).SetEase(Ease.InOutBack, 1.5f)
-                    .OnComplete(_landFromSky ??= LandFromSky);
+                    .OnComplete(_landFromSky);
                 return;
             case SkillType.fly:
                 Hang();
-                FlyTo(new Vector2(target.x, target.y + 0.5f), _diveDown ??= DiveDown);
+                FlyTo(new Vector2(target.x, target.y + 0.5f), _diveDown);
                 return;
             case SkillType.fallRebounce:
                 _rigid.Velocity = fall;
@@ -156,7 +156,7 @@ public partial class BallController
                 float mass = _rigid.Mass;
                 _rigid.Mass = mass * 2;
                 _massesToRestore.Enqueue(mass);
-                Extentions.RunDelay(gameManager, _restoreMass ??= RestoreMass, SkillRestore);
+                Extentions.RunDelay(gameManager, _restoreMass, SkillRestore);
                 break;
             case SkillType.fallDouble:
                 _rigid.Velocity = new Vector2(0, -2 * touchVelocity.y);
@@ -180,6 +180,6 @@ public partial class BallController
         tempMat2D.Bounciness = 1;
         tempMat2D.Friction = own?.Friction ?? 0.4f;
         _collider.SharedMaterial = tempMat2D;
-        Extentions.RunDelay(gameManager, _restoreMaterial ??= RestoreMaterial, SkillRestore);
+        Extentions.RunDelay(gameManager, _restoreMaterial, SkillRestore);
     }
 }

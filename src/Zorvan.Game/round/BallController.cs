@@ -51,6 +51,19 @@ public partial class BallController : Component, IAnimationEventReceiver
         else if (name == nameof(OnJumpTop)) OnJumpTop();
     }
 
+    // Its delayed steps, each a delegate made with the ball (made at first use, they were new in every round).
+    public BallController()
+    {
+        _endHang = EndHang;
+        _landFromSky = LandFromSky;
+        _diveDown = DiveDown;
+        _restoreMass = RestoreMass;
+        _restoreMaterial = RestoreMaterial;
+        _endRebound = EndRebound;
+        _showTimeArrived = ShowTimeArrived;
+        _nextShowTimeFlight = NextShowTimeFlight;
+    }
+
     protected override void Awake()
     {
         _spriteRenderer ??= GetComponent<SpriteRenderer>();
@@ -106,7 +119,7 @@ public partial class BallController : Component, IAnimationEventReceiver
             _rigid.Velocity = new Vector2(0, 1.5f * touchVelocity.y);
             _collider.IsTrigger = true;
             if (_spriteRenderer is not null) _spriteRenderer.SortingOrder = 11;
-            Extentions.RunDelay(this, _endRebound ??= EndRebound, 0.3f);
+            Extentions.RunDelay(this, _endRebound, 0.3f);
         }
     }
 
@@ -204,14 +217,14 @@ public partial class BallController : Component, IAnimationEventReceiver
         _showTimeFinish = onFinish;
         Vector2 target = basketManager.TopBoardPos(gameManager.Left);
         Hang();
-        FlyTo(target, _showTimeArrived ??= ShowTimeArrived);
+        FlyTo(target, _showTimeArrived);
     }
 
     // Show time's flights still to come and what it runs at its end; its steps are delegates made once.
     private BasketManager? _showTimeBaskets;
     private int _showTimeFlights;
     private Action? _showTimeFinish;
-    private Action? _showTimeArrived, _nextShowTimeFlight, _endRebound;
+    private readonly Action _showTimeArrived, _nextShowTimeFlight, _endRebound;
 
     private void ShowTimeArrived()
     {
@@ -224,7 +237,7 @@ public partial class BallController : Component, IAnimationEventReceiver
         }
 
         _showTimeFlights = left;
-        Extentions.RunDelay(this, _nextShowTimeFlight ??= NextShowTimeFlight, 0.9f);
+        Extentions.RunDelay(this, _nextShowTimeFlight, 0.9f);
     }
 
     private void NextShowTimeFlight() => ShowTime(_showTimeBaskets!, _showTimeFlights, _showTimeFinish!);

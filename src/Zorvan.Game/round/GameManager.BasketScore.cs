@@ -15,6 +15,8 @@ public partial class GameManager
         _showBall = ShowBall;
         _ballFromHands = BallFromHands;
         _guideLater = GuideLater;
+        _showTimeFlights = ShowTimeFlights;
+        _showTimeOver = ShowTimeOver;
     }
 
     private BasketScore IdleBasketScore()

@@ -260,16 +260,16 @@ public partial class GameManager : Component
         gameUiManager.OnShowTime();
         ballController.PreShowTime();
         ballController.ShowEffect();
-        Extentions.RunDelay(this, _showTimeFlights ??= ShowTimeFlights, 0.8f);
+        Extentions.RunDelay(this, _showTimeFlights, 0.8f);
     }
 
     // Show time's flights and their end, delegates made once.
-    private Action? _showTimeFlights, _showTimeOver;
+    private readonly Action _showTimeFlights, _showTimeOver;
 
     private void ShowTimeFlights()
     {
         if (State != GameState.Play) return;
-        ballController.ShowTime(basketManager, 5, _showTimeOver ??= ShowTimeOver);
+        ballController.ShowTime(basketManager, 5, _showTimeOver);
     }
 
     private void ShowTimeOver()

@@ -45,7 +45,7 @@ public class BoyController : Component
     /// <summary>How far in front of him the held ball sits.</summary>
     public float ballHandX = 0.32f;
 
-    private readonly List<DelayedCall> _delays = new();
+    private readonly List<DelayedCall> _delays = new(8); // room for those pending at once
     private DelayedCall _lineLater;
 
     // His delayed actions, each a delegate made with him (a new one at every call, or at each round's first, was garbage).

@@ -41,12 +41,18 @@ public class GameUIManager : Component
     private Sequence? sliderSequence;
     private int skillCount;
     private Sequence? seq;
-    private Routine? _flicker;
+    private bool _flickering;
     private bool _maskShown;
     private float _timePercent = 1;
 
     /// <summary>What runs when the hint has closed.</summary>
     public Action? OnGuidHide;
+
+    public GameUIManager()
+    {
+        _flicker = new Flicker(this);
+        _maskOff = () => mask?.GameObject.SetActive(false);
+    }
 
     /// <summary>Time left as a share of the current fill, as last told (negative after the time ran out).</summary>
     public float TimePercent => _timePercent;
@@ -63,7 +69,7 @@ public class GameUIManager : Component
     public bool MaskShown => _maskShown;
 
     /// <summary>The show-time flicker runs; the energy bar ignores new values meanwhile.</summary>
-    public bool InShowTime => _flicker is not null;
+    public bool InShowTime => _flickering;
 
     /// <summary>The time bar's warning beat runs.</summary>
     public bool Pulsing => sliderSequence is not null;
@@ -147,7 +153,7 @@ public class GameUIManager : Component
 
     public void SetEnergy(float value)
     {
-        if (_flicker is not null || sliderEnergy is null) return;
+        if (_flickering || sliderEnergy is null) return;
         sliderEnergy.Value = value;
     }
 
@@ -226,29 +232,34 @@ public class GameUIManager : Component
     public void OnShowTime()
     {
         SetEnergy(1);
-        if (_flicker is not null) StopCoroutine(_flicker);
-        _flicker = IsActiveAndEnabled ? StartCoroutine(Flicker()) : null;
+        _flicker.Stop();
+        _flickering = IsActiveAndEnabled;
+        if (_flickering) World.Routines.Restart(this, _flicker);
     }
 
-    // The flicker waits a random time at each turn; one wait serves them all.
-    private readonly WaitForVaryingSeconds _flickerWait = new();
+    // Made with the HUD and restarted at each show time.
+    private readonly Flicker _flicker;
 
-    private IEnumerator Flicker()
+    /// <summary>The energy light blinks at random turns until show time ends; one wait serves every turn.</summary>
+    private sealed class Flicker(GameUIManager hud) : RestartableRoutine
     {
-        while (true)
+        private readonly WaitForVaryingSeconds _wait = new();
+
+        protected override object? Step(int step)
         {
-            float t = Random.Range(0.02f, 0.1f);
-            if (energyEffect is not null) energyEffect.GameObject.SetActive(!energyEffect.GameObject.ActiveSelf);
-            yield return _flickerWait.For(t);
+            float t = hud.Random.Range(0.02f, 0.1f);
+            if (hud.energyEffect is { } light) light.GameObject.SetActive(!light.GameObject.ActiveSelf);
+            RepeatStep();
+            return _wait.For(t);
         }
     }
 
     public void EndShowTime()
     {
-        if (_flicker is not null)
+        if (_flickering)
         {
-            StopCoroutine(_flicker);
-            _flicker = null;
+            _flicker.Stop();
+            _flickering = false;
         }
 
         energyEffect?.GameObject.SetActive(false);
@@ -265,7 +276,7 @@ public class GameUIManager : Component
     }
 
     // Switches the cover off at the end of its fade; made once.
-    private Action? _maskOff;
+    private readonly Action _maskOff;
 
     public void HideMask()
     {
@@ -273,7 +284,7 @@ public class GameUIManager : Component
         if (mask is null) return;
         RawImage cover = mask;
         cover.DOKill();
-        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(_maskOff ??= () => mask?.GameObject.SetActive(false));
+        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(_maskOff);
     }
 
     /// <summary>The pause screen the pause button opens.</summary>
@@ -345,8 +356,8 @@ public class GameUIManager : Component
     // Hiding the HUD stops its routines, the flicker among them; forget its handle so the energy bar listens again.
     protected override void OnDisable()
     {
-        if (_flicker is null) return;
-        _flicker = null;
+        if (!_flickering) return;
+        _flickering = false;
         energyEffect?.GameObject.SetActive(false);
     }
 }

@@ -97,6 +97,15 @@ public class BoardController : Component
         }
     }
 
+    public BoardController()
+    {
+        _switchOff = () => GameObject.SetActive(false);
+        _fadeBroken = FadeBroken;
+        _mended = () => IsBroken = false;
+        _netAlpha = () => net.Color.a;
+        _setNetAlpha = a => net.Color = net.Color.WithAlpha(a);
+    }
+
     protected override void Awake()
     {
         endurance = 1;
@@ -113,12 +122,12 @@ public class BoardController : Component
 
     protected override void OnDisable() => _touchBasket = false;
 
+    private readonly Action _switchOff;
+
+    /// <summary>Switches the hoop off once it has left the field; one delegate, made with the hoop, for every time it leaves.</summary>
+    internal Action SwitchOff => _switchOff;
+
     /// <summary>Shows the hoop with a fresh wear tint (a hoop is shown again after sliding out).</summary>
-    private Action? _switchOff;
-
-    /// <summary>Switches the hoop off once it has left the field; one delegate for every time it leaves.</summary>
-    internal Action SwitchOff => _switchOff ??= () => GameObject.SetActive(false);
-
     public void PrepareShow()
     {
         _burned = false;
@@ -308,19 +317,19 @@ public class BoardController : Component
         basketRigid.AddForceAtPosition(force, pos, ForceMode2D.Impulse);
         endurance = -1;
         gameManager.OnBoardBroken(this);
-        Extentions.RunDelay(gameManager, _fadeBroken ??= FadeBroken, 1f);
+        Extentions.RunDelay(gameManager, _fadeBroken, 1f);
     }
 
-    // The broken hoop's fade and its end, delegates made once.
-    private Action? _fadeBroken, _mended;
-    private Func<float>? _netAlpha;
-    private Action<float>? _setNetAlpha;
+    // The broken hoop's fade and its end, delegates made with the hoop.
+    private readonly Action _fadeBroken, _mended;
+    private readonly Func<float> _netAlpha;
+    private readonly Action<float> _setNetAlpha;
 
     private void FadeBroken()
     {
         basketBg.FadeTo(0, 0.5f);
-        World.Tweens.To(_netAlpha ??= () => net.Color.a, _setNetAlpha ??= a => net.Color = net.Color.WithAlpha(a), 0, 0.5f).SetTarget(net);
-        basket.FadeTo(0, 0.5f).OnComplete(_mended ??= () => IsBroken = false);
+        World.Tweens.To(_netAlpha, _setNetAlpha, 0, 0.5f).SetTarget(net);
+        basket.FadeTo(0, 0.5f).OnComplete(_mended);
     }
 
     /// <summary>A tap: forget the touches; a ball that touched this hoop and did not score breaks the combo.</summary>

@@ -31,6 +31,12 @@ public class CameraController : Component
     public Vector3 positionStrength = new(1, 1, 0);
 
     private Camera? _camera;
+
+    public CameraController()
+    {
+        _readSky = () => _camera!.BackgroundColor;
+        _writeSky = c => _camera!.BackgroundColor = c;
+    }
     private Transform? _rig;
     private float _top;
     private float _rz;
@@ -177,10 +183,10 @@ public class CameraController : Component
         Camera? cam = _camera;
         if (cam is null) return;
         cam.DOKill();
-        World.Tweens.To(_readSky ??= () => _camera!.BackgroundColor, _writeSky ??= c => _camera!.BackgroundColor = c, cameraColor, 0.5f).SetTarget(cam);
+        World.Tweens.To(_readSky, _writeSky, cameraColor, 0.5f).SetTarget(cam);
     }
 
-    // The camera's colour as a tween reads and writes it; made once.
-    private Func<Color>? _readSky;
-    private Action<Color>? _writeSky;
+    // The camera's colour as a tween reads and writes it; made with the camera.
+    private readonly Func<Color> _readSky;
+    private readonly Action<Color> _writeSky;
 }

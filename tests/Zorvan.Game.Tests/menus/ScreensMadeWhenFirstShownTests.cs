@@ -11,7 +11,7 @@ namespace Zorvan.Game.Tests;
 public sealed class ScreensMadeWhenFirstShownTests
 {
     private sealed record Case(string[] Before, string[] After, Func<StartScreenScene, Component> Screen, Action<StartScreenScene> Show,
-        Action<StartScreenScene> Close);
+        Action<StartScreenScene> Close, string[]? LeftUnset = null);
 
     private static readonly Dictionary<string, Case> Cases = new()
     {
@@ -24,6 +24,8 @@ public sealed class ScreensMadeWhenFirstShownTests
             },
             s => s.Ui.ballManager!.ballBuyManager!.OnClose()),
         ["settings"] = new([], ["Panel"], s => s.Ui.settingManager!, s => s.Ui.OnSetting(), s => s.Ui.settingManager!.OnClose()),
+        ["characters"] = new([], ["CharPanel", "CharGetPanel"], s => s.Ui.charsUiManager!, s => s.Ui.OnChars(), s => s.Ui.charsUiManager!.Hide(),
+            LeftUnset: [nameof(CharsUIManager.shopUiManager)]),
     };
 
     public static TheoryData<string> Screens => new(Cases.Keys);
@@ -47,7 +49,7 @@ public sealed class ScreensMadeWhenFirstShownTests
         Assert.Equal(c.After, Children(screen.Transform));
         foreach (FieldInfo f in screen.GetType().GetFields())
         {
-            if (f.IsDefined(typeof(OptionalAttribute), false) && typeof(EngineObject).IsAssignableFrom(f.FieldType))
+            if (f.IsDefined(typeof(OptionalAttribute), false) && typeof(EngineObject).IsAssignableFrom(f.FieldType) && c.LeftUnset?.Contains(f.Name) != true)
                 Assert.True(f.GetValue(screen) is EngineObject { IsDestroyed: false }, f.Name);
         }
     }

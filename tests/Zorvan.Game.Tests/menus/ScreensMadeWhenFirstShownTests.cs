@@ -6,7 +6,8 @@ namespace Zorvan.Game.Tests;
 
 /// <summary>
 /// Screens a round seldom opens hold only their root (and backdrop) in the scene; their first show makes the rest
-/// once, with every reference the scene check would have asked for wired.
+/// once, with every reference the scene check would have asked for wired. A round's scene does not make the start
+/// screen's contents either, until the player goes home.
 /// </summary>
 public sealed class ScreensMadeWhenFirstShownTests
 {
@@ -52,6 +53,28 @@ public sealed class ScreensMadeWhenFirstShownTests
             if (f.IsDefined(typeof(OptionalAttribute), false) && typeof(EngineObject).IsAssignableFrom(f.FieldType) && c.LeftUnset?.Contains(f.Name) != true)
                 Assert.True(f.GetValue(screen) is EngineObject { IsDestroyed: false }, f.Name);
         }
+    }
+
+    [Fact]
+    public void ARoundsSceneMakesTheStartScreenOnlyWhenThePlayerGoesHome()
+    {
+        using var scene = new StartScreenScene();
+        scene.Ui.OnStartClicked();
+        scene.StepUntil(() => scene.Gm.State == GameState.Play);
+        StartUIManager start = scene.Ui;
+        Assert.Empty(Children(start.Transform));
+        Assert.Empty(Children(scene.Ui.charsUiManager!.Transform));
+
+        scene.Gm.ShowStart();
+        scene.StepUntil(() => start.GameObject.ActiveInHierarchy && start.ClickEnabled);
+        Assert.Equal(["BtnStart", "Title", "TapToStart", "Head", "Left", "FanCover", "Right", "GetCoinPanel"], Children(start.Transform));
+        foreach (FieldInfo f in typeof(StartUIManager).GetFields())
+        {
+            if (f.IsDefined(typeof(OptionalAttribute), false) && typeof(EngineObject).IsAssignableFrom(f.FieldType))
+                Assert.True(f.GetValue(start) is EngineObject { IsDestroyed: false }, f.Name);
+        }
+
+        Assert.Same(start.Transform, scene.World.Pointer.Raycast(start.StartScreenPoint())?.Transform.Parent);
     }
 
     private static string[] Children(Transform t) => Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).GameObject.Name).ToArray();

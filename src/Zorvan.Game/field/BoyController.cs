@@ -228,7 +228,7 @@ public class BoyController : Component
         SetColor(Color.White);
         // The round controller owns the end of the round: the boy walks out (and is put away) before it comes.
         GameManager? gm = gameManager;
-        if (gm is not null && gm.State != GameState.Over) Extentions.RunDelay(gm, gm.GameOver, 2f);
+        if (gm is not null && gm.State != GameState.Over) Extentions.RunDelay(gm, gm.GameOverCall, 2f);
         Delay(_hide, 1f);
     }
 

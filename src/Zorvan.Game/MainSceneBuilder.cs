@@ -31,6 +31,8 @@ public static class MainSceneBuilder
             else GameConfig.Bind(world);
         }
 
+        // The scores, coins and combos a round shows are made here, not at the basket that first reaches them.
+        NumberTexts.Of(world).MakeAhead();
         world.Build(() =>
         {
             GameManager gm = RoundBuilder.Build(world, options);

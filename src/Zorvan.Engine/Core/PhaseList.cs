@@ -20,6 +20,13 @@ internal sealed class PhaseList
         _holes = true;
     }
 
+    /// <summary>Takes out every destroyed member and hole at once, keeping the order; never called during the phase.</summary>
+    public void RemoveDestroyed()
+    {
+        _items.RemoveAll(static c => c is null || c.IsDestroyed);
+        _holes = false;
+    }
+
     public void Compact()
     {
         if (!_holes) return;

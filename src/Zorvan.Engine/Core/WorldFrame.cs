@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zorvan.Engine;
@@ -19,8 +20,9 @@ public sealed partial class World
         (FramePhase.LateUpdate, PhaseLate, nameof(Component.LateUpdate)),
     ];
 
-    // Per component type, the phases it joins; worked out once per type, never changed.
-    private static readonly Dictionary<Type, int> PhaseMasks = new();
+    // Per component type, the phases it joins; worked out once per type, never changed. Read without a lock: every
+    // component added asks, and a round's scene adds some 1,500.
+    private static readonly ConcurrentDictionary<Type, int> PhaseMasks = new();
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> real seconds: starts, physics steps, input, frame calls,
@@ -196,21 +198,17 @@ public sealed partial class World
         }
     }
 
-    internal static int PhaseMaskOf(Type type)
-    {
-        lock (PhaseMasks)
+    internal static int PhaseMaskOf(Type type) =>
+        PhaseMasks.TryGetValue(type, out int mask) ? mask : PhaseMasks.GetOrAdd(type, static t =>
         {
-            if (PhaseMasks.TryGetValue(type, out int mask)) return mask;
-            mask = 0;
+            int found = 0;
             foreach ((FramePhase _, int bit, string method) in ComponentPhases)
             {
-                if (Overrides(type, method)) mask |= bit;
+                if (Overrides(t, method)) found |= bit;
             }
 
-            PhaseMasks[type] = mask;
-            return mask;
-        }
-    }
+            return found;
+        });
 
     private static bool Overrides(Type type, string method)
     {
@@ -304,6 +302,13 @@ public sealed partial class World
 
     private void Unregister(Component c)
     {
+        if (_destroyingScene)
+        {
+            // The scene's teardown closes up the phases' lists once at its end (see DestroySceneObjects).
+            if (c is IWorldDrawable) DrawablesVersion++;
+            return;
+        }
+
         if ((c.phaseMask & PhaseFixed) != 0) _fixedUpdates.Remove(c);
         if ((c.phaseMask & PhaseUpdate) != 0) _updates.Remove(c);
         if ((c.phaseMask & PhaseLate) != 0) _lateUpdates.Remove(c);
@@ -395,8 +400,9 @@ public sealed partial class World
 
     internal void DestroySceneObjects()
     {
-        // The lists lose their destroyed objects once at the end: taking each out on its own is a search through
-        // all of them, which made a scene's teardown grow with the square of its size.
+        // The lists (objects, top-level objects, the phases' members) lose their destroyed entries once at the end:
+        // taking each out on its own is a search through all of them, which made a scene's teardown grow with the
+        // square of its size.
         _destroyingScene = true;
         try
         {
@@ -410,10 +416,15 @@ public sealed partial class World
             _destroyingScene = false;
             _roots.RemoveAll(IsGone);
             _objects.RemoveAll(IsGone);
+            _fixedUpdates.RemoveDestroyed();
+            _updates.RemoveDestroyed();
+            _lateUpdates.RemoveDestroyed();
+            _animatorSteps.RemoveAll(IsGoneListener);
         }
     }
 
     private bool _destroyingScene;
 
     private static readonly Predicate<GameObject> IsGone = static go => go.IsDestroyed;
+    private static readonly Predicate<IFramePhaseListener> IsGoneListener = static l => ((Component)l).IsDestroyed;
 }

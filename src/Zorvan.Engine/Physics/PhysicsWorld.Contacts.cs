@@ -14,17 +14,20 @@ namespace Zorvan.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, Pair> _pairs = new();
-    private readonly List<Pair> _pairOrder = new();
+    // Room for more colliders touching at once than a round has (the automatic player's rounds reach 8), so that
+    // play does not grow the table and lists to a new largest size.
+    private const int PairRoom = 32;
+    private readonly Dictionary<long, Pair> _pairs = new(PairRoom);
+    private readonly List<Pair> _pairOrder = new(PairRoom);
     // Where the motion of each contact that began this pass is kept in _motions: a table of the framework's own types,
     // whose code the Release build compiles ahead of time (over the private Motion it would be compiled at run time).
     private readonly Dictionary<long, int> _beginMotion = new();
     private Motion[] _motions = new Motion[8];
-    private readonly List<Pair> _triggerEnter = new(), _triggerStay = new(), _triggerExit = new();
-    private readonly List<Pair> _collisionEnter = new(), _collisionStay = new(), _collisionExit = new();
+    private readonly List<Pair> _triggerEnter = new(PairRoom), _triggerStay = new(PairRoom), _triggerExit = new(PairRoom);
+    private readonly List<Pair> _collisionEnter = new(PairRoom), _collisionStay = new(PairRoom), _collisionExit = new(PairRoom);
     private readonly List<Component> _receivers = new();
     // Pairs whose contact ended, with their lists and callback arguments, kept for the next contacts that begin.
-    private readonly Stack<Pair> _freePairs = new();
+    private readonly Stack<Pair> _freePairs = new(PairRoom);
     private int _stamp;
 
     // The kinematic fixture whose overlaps are being looked up, and the query callback (made once).
@@ -60,6 +63,15 @@ public sealed partial class PhysicsWorld
             IsNew = true;
             Gone = false;
             Begin = null;
+        }
+
+        /// <summary>Lets go of the colliders of a scene that is gone; the pair waits for a contact of the next one.</summary>
+        public Pair Forget()
+        {
+            (First, Second, FirstBody, SecondBody, Begin) = (null!, null!, null, null, null);
+            Points.Clear();
+            Gone = true;
+            return this;
         }
     }
 

@@ -20,6 +20,12 @@ public sealed partial class PhysicsWorld
         _sim.ContactManager.BeginContact -= OnBeginContact;
         fresh.ContactManager.BeginContact += OnBeginContact;
         _sim = fresh;
+        // Contacts still touching when the last scene went are forgotten, their pairs kept for the next scene's.
+        foreach (Pair p in _pairOrder)
+        {
+            if (!p.Gone) _freePairs.Push(p.Forget());
+        }
+
         _pairs.Clear();
         _pairOrder.Clear();
         _beginMotion.Clear();

@@ -34,6 +34,9 @@ public sealed partial class PhysicsWorld
         _world = world;
         _sim = new AetherWorld(new AVec(0, -9.81f));
         _sim.ContactManager.BeginContact += OnBeginContact;
+        // Pairs for the contacts of a round made with the world, so that play does not make them as it reaches a new
+        // largest number of contacts at once.
+        for (int i = 0; i < PairRoom / 2; i++) _freePairs.Push(new Pair());
     }
 
     /// <summary>The acceleration of every dynamic body, (0, −9.81) by default.</summary>

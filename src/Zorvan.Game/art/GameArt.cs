@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Zorvan.Engine;
 
@@ -16,7 +17,9 @@ public static class GameArt
 {
     public const float PixelsPerUnit = 128f;
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Read without a lock (a scene's build asks for some 400 sprites); pages are built and added under BuildLock.
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly Lock BuildLock = new();
     private static readonly Lazy<Catalog> Entries = new(Catalog.Create);
 
     /// <summary>Every name that has its own drawing.</summary>
@@ -59,9 +62,10 @@ public static class GameArt
     public static Sprite Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        lock (Cache)
+        if (Cache.TryGetValue(name, out Sprite? s)) return s;
+        lock (BuildLock)
         {
-            if (Cache.TryGetValue(name, out Sprite? s)) return s;
+            if (Cache.TryGetValue(name, out s)) return s;
             Catalog catalog = Entries.Value;
             string real = catalog.Resolve(name) ?? throw new KeyNotFoundException($"No art named \"{name}\".");
             if (!Cache.TryGetValue(real, out s))

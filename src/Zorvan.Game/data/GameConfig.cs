@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Zorvan.Engine;
 
@@ -148,7 +149,8 @@ public class GameConfig
         Binding b = Current;
         if (b.Instance is null) return;
         string text = ToJson(b.Instance);
-        b.Log?.Debug("Saving the record: " + text);
+        // The length and the file, not a second copy of the whole text: the store's file holds the record itself.
+        b.Log?.Debug(string.Create(CultureInfo.InvariantCulture, $"Saving the record ({text.Length} characters) to {b.Store.FilePath ?? "the store in memory"}."));
         b.Store.SetString(ConfigKey, text);
         b.Store.Save();
     }

@@ -45,7 +45,8 @@ public class BoyController : Component
     /// <summary>How far in front of him the held ball sits.</summary>
     public float ballHandX = 0.32f;
 
-    private readonly List<DelayedCall> _delays = new();
+    // Room for his pending actions (a few at most) made with him, not as his first ones in a round come.
+    private readonly List<DelayedCall> _delays = new(8);
     private DelayedCall _lineLater;
 
     // His delayed actions, each a delegate made with him (a new one at every call, or at each round's first, was garbage).
@@ -228,7 +229,7 @@ public class BoyController : Component
         SetColor(Color.White);
         // The round controller owns the end of the round: the boy walks out (and is put away) before it comes.
         GameManager? gm = gameManager;
-        if (gm is not null && gm.State != GameState.Over) Extentions.RunDelay(gm, gm.GameOver, 2f);
+        if (gm is not null && gm.State != GameState.Over) Extentions.RunDelay(gm, gm.GameOverCall, 2f);
         Delay(_hide, 1f);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -73,7 +74,8 @@ public class ScreenTimeSampler : Component
         if (top != Current)
         {
             Current = top;
-            World.Log?.Debug(FormattableString.Invariant($"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
+            // Formatted straight into the line (a formattable string boxed the time and made an argument array).
+            World.Log?.Debug(string.Create(CultureInfo.InvariantCulture, $"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
         }
 
         Tallied.Add(top, World.Time.UnscaledDeltaTime);

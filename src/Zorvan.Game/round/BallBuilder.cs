@@ -91,9 +91,10 @@ public static class BallBuilder
     internal static ParticleSystem Effect(World world, string name, Transform? parent, ParticleSettings settings, bool playOnAwake)
     {
         GameObject go = world.CreateObject(name, parent);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.PlayOnAwake = playOnAwake;
-        ps.Settings = settings;
+        // Set up before it is added: one added to an active object in play is enabled at once, and would play
+        // there with the default settings (a stray burst where the effect waits) before it was told not to.
+        var ps = new ParticleSystem { PlayOnAwake = playOnAwake, Settings = settings };
+        go.AddComponent(ps);
         return ps;
     }
 }

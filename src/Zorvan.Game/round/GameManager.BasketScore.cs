@@ -17,6 +17,12 @@ public partial class GameManager
         _guideLater = GuideLater;
         _showTimeFlights = ShowTimeFlights;
         _showTimeOver = ShowTimeOver;
+        _roundStart = new RoundStartSteps(this);
+        _gameOverSteps = new GameOverSteps(this);
+        _showTimeAfterRevive = () => ShowTime(false);
+        _reviveAnswered = ReviveAnswered;
+        GameOverCall = GameOver;
+        _skillDone = () => autoControll = false;
     }
 
     private BasketScore IdleBasketScore()

@@ -11,7 +11,7 @@ public partial class GameManager
     {
         boy.Quiet();
         roundConfig = new RoundConfig();
-        StartCoroutine(RoundStartRoutine());
+        StartRound();
         Revived = false;
         CoinDoubled = false;
         charManager.ShowChars();
@@ -23,7 +23,7 @@ public partial class GameManager
         gameUiManager.SetSkill(1, false);
     }
 
-    public void InitGame() => StartCoroutine(RoundStartRoutine());
+    public void InitGame() => StartRound();
 
     private IEnumerator BeginRoundAfterStarts()
     {
@@ -34,32 +34,6 @@ public partial class GameManager
 
     /// <summary>The round is over for the replays: the game-over screen comes, or the round was left for the start screen.</summary>
     private void EndOfRound() => RoundStart.Of(World).OnRoundEnded(roundConfig);
-
-    private IEnumerator RoundStartRoutine()
-    {
-        State = GameState.Play;
-        _roundSettled = false;
-        _timeFlow = false;
-        _combo = 0;
-        ReleaseAutomaticControl();
-        Left = Random.Value < 0.5f;
-        _maxTime = Time = GetTime();
-        RoundStarted?.Invoke();
-        yield return null;
-
-        basketManager.Change(Left, null, 0.2f, 1);
-        ballController.Left = Left;
-        if (Revived) Extentions.RunDelay(this, () => ShowTime(false), 1f);
-        SoundManager.Instance?.PlayBgmGame();
-        gameUiManager.ResetGameUI(roundConfig.score, 1, roundConfig.coin);
-        yield return World.Routines.Seconds(0.1f);
-
-        if (GameConfig.Instance().maxScore >= 10 || Revived) ShowBall();
-        else gameUiManager.ShowGuide(_showBall);
-        yield return World.Routines.Seconds(0.4f);
-
-        cameraController.follow = true;
-    }
 
     /// <summary>
     /// A round that ended during show time or a skill never got its flight's end; without this the next round would
@@ -129,54 +103,7 @@ public partial class GameManager
         if (State == GameState.Over) return;
         _timeFlow = false;
         State = GameState.Over;
-        StartCoroutine(GameOverRoutine());
-    }
-
-    private IEnumerator GameOverRoutine()
-    {
-        yield return null;
-
-        GameConfig config = GameConfig.Instance();
-        if (config.vibration) World.Platform.Vibrate();
-        GameConfig.Settle(roundConfig);
-        _roundSettled = true;
-        RestoreClock();
-        RoundSettled?.Invoke(roundConfig);
-        yield return null;
-
-        basketManager.Hide();
-        gameUiManager.Hide();
-        ballController.HideEffect();
-        StopShowTimeRays();
-        boy.Hide(true, false);
-        SoundManager.Instance?.FadeMusic(0.5f);
-        yield return World.Routines.Seconds(0.5f);
-
-        if (CanRevive(Revived, ReplayRecorder.VideoReady(World), roundConfig.score, GameConfig.Instance()))
-        {
-            reviveUiManager.Show(watched =>
-            {
-                if (watched)
-                {
-                    GameRevive();
-                    return;
-                }
-
-                dotManager.Clear();
-                EndOfRound();
-                overUiManager.GameOver(roundConfig);
-                charManager.HideChars();
-                chestManager.StopShowChest();
-            }, roundConfig);
-        }
-        else
-        {
-            EndOfRound();
-            overUiManager.GameOver(roundConfig);
-            dotManager.Clear();
-            charManager.HideChars();
-            chestManager.StopShowChest();
-        }
+        World.Routines.Restart(this, _gameOverSteps);
     }
 
     /// <summary>A revive is offered once, with a video ready, for a good round of a player who has played a while.</summary>
@@ -189,7 +116,7 @@ public partial class GameManager
     public void GameRevive()
     {
         Revived = true;
-        StartCoroutine(RoundStartRoutine());
+        StartRound();
         RoundConfig old = roundConfig;
         roundConfig = new RoundConfig { score = old.score, coin = old.coin, maxCombo = old.maxCombo };
     }

@@ -11,7 +11,10 @@ namespace Zorvan.Game;
 public sealed class ReplayRecorder
 {
     private readonly World _world;
-    private readonly List<ReplayEvent> _events = new();
+    // Room for a long round's inputs (the automatic player's longest rounds note 300–500), so that recording a round
+    // does not grow the list to a new largest size during play; 16 KB for the run.
+    private const int EventRoom = 1024;
+    private readonly List<ReplayEvent> _events = new(EventRoom);
     private ReplayHeader? _header;
 
     private ReplayRecorder(World world)

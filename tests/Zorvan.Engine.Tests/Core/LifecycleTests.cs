@@ -252,4 +252,55 @@ public class LifecycleTests
         Assert.Null(world.Find("a"));
         Assert.Equal(1, world.Find("keep")!.Transform.ChildCount);
     }
+    private sealed class Stepper : Component, IFramePhaseListener
+    {
+        public List<string> log = null!;
+        public string id = "";
+        [Optional] public Component? destroyOnDestroy;
+
+        public void OnAnimatorStep() => log.Add($"{id}.Step");
+        protected internal override void FixedUpdate() => log.Add($"{id}.Fixed");
+        protected internal override void Update() => log.Add($"{id}.Update");
+        protected internal override void LateUpdate() => log.Add($"{id}.Late");
+
+        protected internal override void OnDestroy()
+        {
+            if (destroyOnDestroy is not null) Destroy(destroyOnDestroy);
+        }
+    }
+
+    [Fact]
+    public void AfterASceneChangeOnlyThePersistentAndNewComponentsAreCalledInEachPhaseInTheirOrder()
+    {
+        var world = NewWorld();
+        var log = new List<string>();
+        Stepper Add(World w, string id, GameObject? on = null)
+        {
+            var s = (on ?? w.CreateObject(id)).AddComponent<Stepper>();
+            (s.log, s.id) = (log, id);
+            return s;
+        }
+
+        world.Scenes.Register("s", w =>
+        {
+            Add(w, "old1");
+            GameObject keep = w.CreateObject("keep");
+            w.DontDestroyOnLoad(keep);
+            Add(w, "keep", keep);
+            Stepper gone = Add(w, "keepGone", w.CreateObject("keepGone"));
+            w.DontDestroyOnLoad(gone.GameObject);
+            // A scene object whose destroyed call takes a persistent component with it.
+            Add(w, "old2").destroyOnDestroy = gone;
+        });
+        world.Scenes.Register("t", w => Add(w, "new"));
+        world.Scenes.LoadScene("s");
+        world.RunFrame(0.02f);
+        world.Scenes.LoadScene("t");
+        log.Clear();
+        world.RunFrame(0.02f);
+        log.Clear();
+        world.RunFrame(0.02f);
+
+        Assert.Equal(["keep.Fixed", "new.Fixed", "keep.Update", "new.Update", "keep.Step", "new.Step", "keep.Late", "new.Late"], log);
+    }
 }

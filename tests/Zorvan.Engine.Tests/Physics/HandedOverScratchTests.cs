@@ -33,4 +33,17 @@ public class HandedOverScratchTests
         Assert.Equal(fresh.First, kept.First);
         Assert.Equal(fresh.Second, kept.Second);
     }
+
+    [Fact]
+    public void A_round_after_one_whose_contacts_still_touched_at_its_end_reports_as_in_a_new_world()
+    {
+        // The first round ends with balls resting on the ground and in a trigger area: their pairs are kept for the
+        // next round's contacts, which must begin, stay and end as they would with pairs of their own.
+        List<string> inNewWorld = LibraryStepTests.Play(NewWorld());
+        var kept = PlayTwoRounds(handOver: true);
+
+        // Lines begin with the world's pass count, which goes on from the first round.
+        static IEnumerable<string> WithoutPass(List<string> trace) => trace.Select(line => line[line.IndexOf(' ')..]);
+        Assert.Equal(WithoutPass(inNewWorld), WithoutPass(kept.Second));
+    }
 }

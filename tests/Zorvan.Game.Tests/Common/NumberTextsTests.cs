@@ -24,4 +24,27 @@ public class NumberTextsTests
         texts.Of(40_000);
         Assert.Same(three, texts.Of(3));
     }
+
+    [Fact]
+    public void CountsARoundReachesAreMadeAheadAndGrowOnlyWhenMadeAheadAgain()
+    {
+        NumberTexts texts = NumberTexts.Of(new World(new WorldOptions { Seed = 1 }));
+        int[] counts = { 0, 9, 166, 1023 };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (int n in counts)
+        {
+            texts.Of(n);
+            texts.Combo(n % 128);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A round past the counts made: the next main scene makes twice as far ahead, so the round after finds them.
+        Assert.Equal("1500", texts.Of(1500));
+        texts.MakeAhead();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal("3001", texts.Of(3001));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Combo*200", texts.Combo(200));
+    }
 }

@@ -7,7 +7,9 @@ namespace Zorvan.Game;
 /// <summary>
 /// Lays out the character roster: the wallet, a dialog with the totals line and the quota (its raise button beside
 /// it), the scrolling list of rows and the two purchase buttons; and the new-character panel. Links it to the start
-/// screen, whose characters button opens it.
+/// screen, whose characters button opens it. The scene holds only the screen's root with its shade; the rest is made
+/// when the roster is first used (<see cref="BuildContents"/>): a round's scene is built afresh for every round and
+/// most rounds never open it.
 /// </summary>
 public static class CharsBuilder
 {
@@ -39,12 +41,21 @@ public static class CharsBuilder
         ui.dotTime = GameArt.Get("icon/time");
         ui.template = new Template("CharItem", (w, p) => Row(w, p!, ui));
         start.charsUiManager = ui;
-
-        RosterPanel(world, root, ui);
-        CharsGetPanel.Build(world, root, ui);
-        // Laid out active, so its rows are made with the scene and the start screen's badge reads it at once.
-        root.GameObject.AddComponent<InActiveOnStart>().gameObjects.Add(root.GameObject);
+        root.GameObject.SetActive(false);
         return ui;
+    }
+
+    /// <summary>The roster's panel and the new-character panel, made once under the screen's root at its first use.</summary>
+    internal static void BuildContents(CharsUIManager ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        World world = ui.World;
+        world.Build(() =>
+        {
+            var root = (RectTransform)ui.Transform;
+            RosterPanel(world, root, ui);
+            CharsGetPanel.Build(world, root, ui);
+        });
     }
 
     private static void RosterPanel(World world, RectTransform root, CharsUIManager ui)

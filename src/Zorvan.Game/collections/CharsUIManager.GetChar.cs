@@ -6,11 +6,12 @@ namespace Zorvan.Game;
 /// <summary>The new-character panel: the character just got pops out of a burst, then its name, quality and gift fade in.</summary>
 public partial class CharsUIManager
 {
-    public GameObject? charGetPanel;
-    public Image? charIcon, dotIcon, charBg, charOutline;
-    public Text? txtName, txtValue;
-    public AutoTranslate? transLevel;
-    public Button? btnShare, btnBack;
+    // Made with the roster's panel at its first use.
+    [Optional] public GameObject? charGetPanel;
+    [Optional] public Image? charIcon, dotIcon, charBg, charOutline;
+    [Optional] public Text? txtName, txtValue;
+    [Optional] public AutoTranslate? transLevel;
+    [Optional] public Button? btnShare, btnBack;
 
     /// <summary>Text colours of the three qualities, the balls' own.</summary>
     public static Color QualityColor(QualityLevel level) => BallManager.ballTypeColors[level];
@@ -21,7 +22,6 @@ public partial class CharsUIManager
         charGetPanel?.SetActive(true);
         SetInfo(cfg);
         RefreshTotal();
-        HasNew = false;
 
         Graphic? level = transLevel?.target ?? transLevel?.GetComponent<Text>();
         foreach (Graphic? g in new Graphic?[] { txtName, level, dotIcon, txtValue })

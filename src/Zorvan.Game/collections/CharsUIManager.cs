@@ -32,11 +32,12 @@ public partial class CharsUIManager : Component
     /// <summary>The shop; the start screen's when unset (the shop is built after the roster).</summary>
     [Optional]
     public ShopUiManager? shopUiManager;
-    public GameObject? charPanel;
-    public RectTransform? content;
-    public Text? txtCoin, txtDiamond, txtCoinPrice, txtDiamondPrice;
-    public AutoTranslate? transCoinPrice;
-    public Text? txtTotalEnergy, txtTotalTime, txtTotalCoin, txtTotalQuata;
+    // The roster's panel below is made when the roster is first used (EnsureContents).
+    [Optional] public GameObject? charPanel;
+    [Optional] public RectTransform? content;
+    [Optional] public Text? txtCoin, txtDiamond, txtCoinPrice, txtDiamondPrice;
+    [Optional] public AutoTranslate? transCoinPrice;
+    [Optional] public Text? txtTotalEnergy, txtTotalTime, txtTotalCoin, txtTotalQuata;
 
     /// <summary>One row; copied when no recycled row is left.</summary>
     public Template? template;
@@ -58,8 +59,15 @@ public partial class CharsUIManager : Component
     /// <summary>The owned characters: the saved record's list itself, read afresh so a data reset is followed.</summary>
     public List<int> chars => GameConfig.Instance().chars;
 
+    /// <summary>The start screen's badge: a seasoned player who owns no character (read from the record, so the roster need not be made).</summary>
+    public static bool InvitesToFirstCharacter(GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return config.round > 20 && config.chars.Count == 0;
+    }
+
     /// <summary>The start screen's badge: a seasoned player who owns no character yet.</summary>
-    public bool HasNew { get; set; }
+    public bool HasNew => InvitesToFirstCharacter(GameConfig.Instance());
 
     /// <summary>The next coin purchase costs nothing: no character owned and the free one not taken yet.</summary>
     public bool Free => chars.Count == 0 && !GameConfig.Instance().freeCharUsed;
@@ -69,17 +77,22 @@ public partial class CharsUIManager : Component
 
     private CharacterConfig[] Configs => charMng?.characterConfigs ?? Array.Empty<CharacterConfig>();
 
-    protected override void Awake()
+    private bool _contentsMade;
+
+    /// <summary>Makes the roster's panels and its rows the first time the roster is used; later calls do nothing.</summary>
+    private void EnsureContents()
     {
+        if (_contentsMade) return;
+        _contentsMade = true;
+        CharsBuilder.BuildContents(this);
         foreach (int index in chars) CreateRow(index);
         RefreshTotal();
         if (txtDiamondPrice is not null) txtDiamondPrice.Value = Number(diamondCharPrice);
-        GameConfig config = GameConfig.Instance();
-        HasNew = config.round > 20 && config.chars.Count == 0;
     }
 
     public void Show()
     {
+        EnsureContents();
         GameObject.SetActive(true);
         Transform.SetAsLastSibling();
         charPanel?.SetActive(true);
@@ -152,6 +165,7 @@ public partial class CharsUIManager : Component
 
     private void Gain(int index)
     {
+        EnsureContents(); // before the new character joins the record, so its row is made once
         chars.Add(index);
         GameConfig.SaveConfig();
         CreateRow(index);
@@ -309,7 +323,6 @@ public partial class CharsUIManager : Component
         GameConfig config = GameConfig.Instance();
         config.charLimit = GameConfig.DefaultCharLimit;
         foreach (int index in config.chars) CreateRow(index);
-        HasNew = false;
         RefreshCoinAndDiamond();
         RefreshTotal();
         RefreshCoinPrice();

@@ -53,8 +53,8 @@ public class ChestManager : Component
         _showChest = ShowChest;
         _turnBack = TurnBack;
         _leave = Leave;
-        _landBalloon = LandBalloon;
         _openedOff = () => openChest?.GameObject.SetActive(false);
+        _landBalloon = LandBalloon;
         _graffitiArrived = GraffitiArrived;
         _graffitiGone = GraffitiGone;
     }

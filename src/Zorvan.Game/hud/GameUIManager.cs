@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using KelpUtils;
 using Zorvan.Engine;
@@ -41,18 +40,13 @@ public class GameUIManager : Component
     private Sequence? sliderSequence;
     private int skillCount;
     private Sequence? seq;
+    private readonly EnergyFlicker _flicker;
     private bool _flickering;
     private bool _maskShown;
     private float _timePercent = 1;
 
     /// <summary>What runs when the hint has closed.</summary>
     public Action? OnGuidHide;
-
-    public GameUIManager()
-    {
-        _flicker = new Flicker(this);
-        _maskOff = () => mask?.GameObject.SetActive(false);
-    }
 
     /// <summary>Time left as a share of the current fill, as last told (negative after the time ran out).</summary>
     public float TimePercent => _timePercent;
@@ -232,23 +226,29 @@ public class GameUIManager : Component
     public void OnShowTime()
     {
         SetEnergy(1);
-        _flicker.Stop();
         _flickering = IsActiveAndEnabled;
         if (_flickering) World.Routines.Restart(this, _flicker);
+        else _flicker.Stop();
     }
 
-    // Made with the HUD and restarted at each show time.
-    private readonly Flicker _flicker;
+    public GameUIManager()
+    {
+        _flicker = new EnergyFlicker(this);
+        _maskOff = () => mask?.GameObject.SetActive(false);
+    }
 
-    /// <summary>The energy light blinks at random turns until show time ends; one wait serves every turn.</summary>
-    private sealed class Flicker(GameUIManager hud) : RestartableRoutine
+    /// <summary>
+    /// Show time's flicker of the energy effect, a random time between turns; made with the HUD and restarted at each
+    /// show time (an iterator was new at each), with one wait for all its turns.
+    /// </summary>
+    private sealed class EnergyFlicker(GameUIManager hud) : RestartableRoutine
     {
         private readonly WaitForVaryingSeconds _wait = new();
 
         protected override object? Step(int step)
         {
             float t = hud.Random.Range(0.02f, 0.1f);
-            if (hud.energyEffect is { } light) light.GameObject.SetActive(!light.GameObject.ActiveSelf);
+            if (hud.energyEffect is { } effect) effect.GameObject.SetActive(!effect.GameObject.ActiveSelf);
             RepeatStep();
             return _wait.For(t);
         }
@@ -275,7 +275,7 @@ public class GameUIManager : Component
         mask.DOFade(1f, 0.5f).SetEase(Ease.InSine).SetUpdate(true);
     }
 
-    // Switches the cover off at the end of its fade; made once.
+    // Switches the cover off at the end of its fade; made with the HUD.
     private readonly Action _maskOff;
 
     public void HideMask()
@@ -353,7 +353,7 @@ public class GameUIManager : Component
         then?.Invoke();
     }
 
-    // Hiding the HUD stops its routines, the flicker among them; forget its handle so the energy bar listens again.
+    // Hiding the HUD stops its routines, the flicker among them; the energy bar listens again.
     protected override void OnDisable()
     {
         if (!_flickering) return;

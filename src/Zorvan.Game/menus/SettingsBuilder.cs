@@ -5,8 +5,8 @@ namespace Zorvan.Game;
 
 /// <summary>
 /// Declares the settings dialog on the screens' canvas: a dark cover, the panel with the three switches, the language
-/// button, the clear and close buttons, and the language panel with its five entries and check mark; and the start
-/// screen's fold-out that opens it.
+/// button, the clear and close buttons, and the language panel with its five entries and check mark. The start
+/// screen's fold-out that opens it is made with the start screen's contents (<see cref="FanBuilder"/>).
 /// </summary>
 public static class SettingsBuilder
 {
@@ -36,7 +36,6 @@ public static class SettingsBuilder
         sm.cover = root.GameObject.AddComponent<Image>();
         sm.cover.Color = Theme.Palette.Shade;
 
-        FanBuilder.Build(world, gm.startUiManager);
         // The dialog itself is made when it is first shown (most rounds never open it).
         root.GameObject.SetActive(false);
         return sm;

@@ -6,8 +6,9 @@ namespace Zorvan.Game;
 
 /// <summary>
 /// Declares the start screen on the screens' canvas (portrait, 1080 × 1920 units): the title, the header with coins,
-/// diamonds and the free-coins button, a column of buttons on each side, the tap-to-start label, the free-coins panel
-/// and the shared yes/no dialog.
+/// diamonds and the free-coins button, a column of buttons on each side (the right one ends in the fold-out of
+/// settings, leaderboards, rate and statistics), the tap-to-start label, the free-coins panel and the shared yes/no
+/// dialog. The scene holds the screen's root, its manager and the dialog; the rest is made at the first show.
 /// </summary>
 public static class StartScreenBuilder
 {
@@ -23,7 +24,6 @@ public static class StartScreenBuilder
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gm);
         StartUIManager ui = gm.startUiManager;
-        Transform root = ui.Transform;
         ui.gameManager = gm;
         ui.archievementManager = gm.archievementManager;
         ui.graffitiUiManager = gm.graffitiUiManager;
@@ -32,23 +32,6 @@ public static class StartScreenBuilder
         ui.androidUrl = AndroidUrl;
         ui.peloraUrl = PeloraUrl;
 
-        // Presses anywhere that is not a button start the round.
-        RectTransform startArea = Screen(world, "BtnStart", root, Color.Clear);
-        var start = startArea.GameObject.AddComponent<Button>();
-        start.TargetGraphic = startArea.GetComponent<Image>();
-        start.PressedColor = Color.Clear;
-        start.OnClick.AddListener(ui.OnStartClicked);
-
-        ui.imgTitle = Picture(world, "Title", root, Place.Top(0, -770, 960, 260), null, Color.Clear);
-        Label(world, "Text", ui.imgTitle.Transform, Place.Over(new Vector2(960, 260)), "Zorvan",
-            Theme.Text.Gold.Sized(180) with { OutlineDepth = 6 }, AutoKeys.Zorvan);
-        // Between the two button columns, so a long translation shrinks instead of running under them.
-        ui.tapToStart = Label(world, "TapToStart", root, Place.Centre(0, -90, 640, 110), "Tap to start", Theme.Text.Label.Sized(60),
-            AutoKeys.TapToStart);
-
-        BuildHead(world, ui, root);
-        BuildColumns(world, ui, root);
-        BuildCoinPanel(world, ui, root);
         ui.coinPool = Pool(world, "Coin", "icon/coin", gm.canvas.Transform, 15);
         ui.diamondPool = Pool(world, "Diamond", "icon/diamond", gm.canvas.Transform, 5);
         ui.confirm = world.FindObjectOfType<ConfirmController>(includeInactive: true) ?? BuildConfirm(world, gm.canvas.Transform);
@@ -56,6 +39,38 @@ public static class StartScreenBuilder
         // Shown by the round controller once the camera has landed.
         ui.GameObject.SetActive(false);
         return ui;
+    }
+
+    /// <summary>
+    /// The screen's contents, made once under its root at its first show (<see cref="StartUIManager.Show"/>): a round's
+    /// scene is built afresh for every round, and only the first scene of a run and a return home show this screen.
+    /// </summary>
+    internal static void BuildContents(StartUIManager ui)
+    {
+        ArgumentNullException.ThrowIfNull(ui);
+        World world = ui.World;
+        world.Build(() =>
+        {
+            Transform root = ui.Transform;
+            // Presses anywhere that is not a button start the round.
+            RectTransform startArea = Screen(world, "BtnStart", root, Color.Clear);
+            var start = startArea.GameObject.AddComponent<Button>();
+            start.TargetGraphic = startArea.GetComponent<Image>();
+            start.PressedColor = Color.Clear;
+            start.OnClick.AddListener(ui.OnStartClicked);
+
+            ui.imgTitle = Picture(world, "Title", root, Place.Top(0, -770, 960, 260), null, Color.Clear);
+            Label(world, "Text", ui.imgTitle.Transform, Place.Over(new Vector2(960, 260)), "Zorvan",
+                Theme.Text.Gold.Sized(180) with { OutlineDepth = 6 }, AutoKeys.Zorvan);
+            // Between the two button columns, so a long translation shrinks instead of running under them.
+            ui.tapToStart = Label(world, "TapToStart", root, Place.Centre(0, -90, 640, 110), "Tap to start", Theme.Text.Label.Sized(60),
+                AutoKeys.TapToStart);
+
+            BuildHead(world, ui, root);
+            BuildColumns(world, ui, root);
+            BuildCoinPanel(world, ui, root);
+            FanBuilder.Build(world, ui);
+        });
     }
 
     private static void BuildHead(World world, StartUIManager ui, Transform root)

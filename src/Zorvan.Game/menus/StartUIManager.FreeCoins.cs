@@ -11,21 +11,22 @@ public partial class StartUIManager
     /// <summary>Most coin images one payout flies; larger payouts count up in bigger steps.</summary>
     public const int MaxCoinSteps = 15;
 
-    public Button? btnCoin;
-    public Button? btnDouble;
-    public Button? btnClose;
-    public GameObject? getCoinPanel;
-    public GameObject? extraPanel;
-    public Transform? coinFromPos;
-    public Transform? coinToPos;
-    public Transform? diamondFromPos;
-    public Transform? diamonToPos;
+    // Made with the screen's contents at its first show.
+    [Optional] public Button? btnCoin;
+    [Optional] public Button? btnDouble;
+    [Optional] public Button? btnClose;
+    [Optional] public GameObject? getCoinPanel;
+    [Optional] public GameObject? extraPanel;
+    [Optional] public Transform? coinFromPos;
+    [Optional] public Transform? coinToPos;
+    [Optional] public Transform? diamondFromPos;
+    [Optional] public Transform? diamonToPos;
     public BasePool? coinPool;
     public BasePool? diamondPool;
-    public Text? txtTime;
-    public Text? txtRightCoin;
-    public Text? txtExCoin;
-    public Text? txtExDiamond;
+    [Optional] public Text? txtTime;
+    [Optional] public Text? txtRightCoin;
+    [Optional] public Text? txtExCoin;
+    [Optional] public Text? txtExDiamond;
     public int minCoin = FreeGiftTuning.MinCoin;
     public int maxCoin = FreeGiftTuning.MaxCoin;
     public int exDiamond = FreeGiftTuning.ExDiamond;

@@ -34,18 +34,19 @@ public partial class StartUIManager : Component
     public SettingManager? settingManager;
     public ConfirmController? confirm;
 
-    public Image? imgTitle;
-    public Image? archNew;
-    public Image? graffitiNew;
-    public Image? shopNew;
-    public Image? ballNew;
-    public Image? charNew;
-    public Text? tapToStart;
-    public Text? txtCoin;
-    public Text? txtDiamond;
-    public GameObject? head;
-    public GameObject? left;
-    public GameObject? right;
+    // The screen's contents below are made at its first show (EnsureContents).
+    [Optional] public Image? imgTitle;
+    [Optional] public Image? archNew;
+    [Optional] public Image? graffitiNew;
+    [Optional] public Image? shopNew;
+    [Optional] public Image? ballNew;
+    [Optional] public Image? charNew;
+    [Optional] public Text? tapToStart;
+    [Optional] public Text? txtCoin;
+    [Optional] public Text? txtDiamond;
+    [Optional] public GameObject? head;
+    [Optional] public GameObject? left;
+    [Optional] public GameObject? right;
 
     public Vector2 titlePos = new(Unmeasured, Unmeasured);
     public Vector2 headPos = new(Unmeasured, Unmeasured);
@@ -71,11 +72,22 @@ public partial class StartUIManager : Component
     public void Show(Action? cb)
     {
         _clickEnable = false; // until the slide begins, also on a scene's first show
+        EnsureContents();
         GameObject.SetActive(true);
         ScreenHistory.Of(World).Add(nameof(StartUIManager));
         StartCoroutine(CountDownRoutine());
         StartCoroutine(ShowRoutine(cb));
         RefreshNews();
+    }
+
+    private bool _contentsMade;
+
+    /// <summary>Makes the title, header, columns and free-coins panel the first time the screen is shown; later calls do nothing.</summary>
+    private void EnsureContents()
+    {
+        if (_contentsMade) return;
+        _contentsMade = true;
+        StartScreenBuilder.BuildContents(this);
     }
 
     private IEnumerator ShowRoutine(Action? cb)

@@ -97,15 +97,6 @@ public class BoardController : Component
         }
     }
 
-    public BoardController()
-    {
-        _switchOff = () => GameObject.SetActive(false);
-        _fadeBroken = FadeBroken;
-        _mended = () => IsBroken = false;
-        _netAlpha = () => net.Color.a;
-        _setNetAlpha = a => net.Color = net.Color.WithAlpha(a);
-    }
-
     protected override void Awake()
     {
         endurance = 1;
@@ -122,12 +113,12 @@ public class BoardController : Component
 
     protected override void OnDisable() => _touchBasket = false;
 
+    /// <summary>Shows the hoop with a fresh wear tint (a hoop is shown again after sliding out).</summary>
     private readonly Action _switchOff;
 
-    /// <summary>Switches the hoop off once it has left the field; one delegate, made with the hoop, for every time it leaves.</summary>
+    /// <summary>Switches the hoop off once it has left the field; one delegate for every time it leaves.</summary>
     internal Action SwitchOff => _switchOff;
 
-    /// <summary>Shows the hoop with a fresh wear tint (a hoop is shown again after sliding out).</summary>
     public void PrepareShow()
     {
         _burned = false;
@@ -320,10 +311,20 @@ public class BoardController : Component
         Extentions.RunDelay(gameManager, _fadeBroken, 1f);
     }
 
-    // The broken hoop's fade and its end, delegates made with the hoop.
+    // The broken hoop's fade and its end, and its switching off, delegates made with the hoop (at first use they were
+    // new in every round, the scene being built afresh for each).
     private readonly Action _fadeBroken, _mended;
     private readonly Func<float> _netAlpha;
     private readonly Action<float> _setNetAlpha;
+
+    public BoardController()
+    {
+        _switchOff = () => GameObject.SetActive(false);
+        _fadeBroken = FadeBroken;
+        _mended = () => IsBroken = false;
+        _netAlpha = () => net.Color.a;
+        _setNetAlpha = a => net.Color = net.Color.WithAlpha(a);
+    }
 
     private void FadeBroken()
     {

@@ -31,12 +31,6 @@ public class CameraController : Component
     public Vector3 positionStrength = new(1, 1, 0);
 
     private Camera? _camera;
-
-    public CameraController()
-    {
-        _readSky = () => _camera!.BackgroundColor;
-        _writeSky = c => _camera!.BackgroundColor = c;
-    }
     private Transform? _rig;
     private float _top;
     private float _rz;
@@ -186,7 +180,14 @@ public class CameraController : Component
         World.Tweens.To(_readSky, _writeSky, cameraColor, 0.5f).SetTarget(cam);
     }
 
-    // The camera's colour as a tween reads and writes it; made with the camera.
+    // The camera's colour as a tween reads and writes it; made with the controller (at first use they were new in
+    // every round, the scene being built afresh for each).
     private readonly Func<Color> _readSky;
     private readonly Action<Color> _writeSky;
+
+    public CameraController()
+    {
+        _readSky = () => _camera!.BackgroundColor;
+        _writeSky = c => _camera!.BackgroundColor = c;
+    }
 }

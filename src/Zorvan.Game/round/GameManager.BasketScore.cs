@@ -13,7 +13,6 @@ public partial class GameManager
     {
         // Two: a basket scored while the last one's scoring runs (a few frames apart) finds one too.
         _basketScores = [new BasketScore(this), new BasketScore(this)];
-        _skillDone = () => autoControll = false;
         _showBall = ShowBall;
         _ballFromHands = BallFromHands;
         _guideLater = GuideLater;
@@ -24,6 +23,7 @@ public partial class GameManager
         _showTimeAfterRevive = () => ShowTime(false);
         _reviveAnswered = ReviveAnswered;
         GameOverCall = GameOver;
+        _skillDone = () => autoControll = false;
     }
 
     private BasketScore IdleBasketScore()

@@ -45,7 +45,8 @@ public class BoyController : Component
     /// <summary>How far in front of him the held ball sits.</summary>
     public float ballHandX = 0.32f;
 
-    private readonly List<DelayedCall> _delays = new();
+    // Room for his pending actions (a few at most) made with him, not as his first ones in a round come.
+    private readonly List<DelayedCall> _delays = new(8);
     private DelayedCall _lineLater;
 
     // His delayed actions, each a delegate made with him (a new one at every call, or at each round's first, was garbage).

@@ -53,6 +53,7 @@ public class ChestManager : Component
         _showChest = ShowChest;
         _turnBack = TurnBack;
         _leave = Leave;
+        _openedOff = () => openChest?.GameObject.SetActive(false);
     }
 
     /// <summary>Every sticker of the game by index, the same pictures the graffiti wall shows.</summary>
@@ -147,7 +148,7 @@ public class ChestManager : Component
         _showRoutine = World.Routines.After(this, Math.Max(0f, delay), _showChest);
     }
 
-    private Action? _openedOff;
+    private readonly Action _openedOff;
     private readonly Action _showChest;
 
     private void ShowChest()
@@ -256,7 +257,7 @@ public class ChestManager : Component
         openChest.Transform.Position = new Vector3(pos.x, pos.y, 0);
         openChest.Color = Color.White;
         openChest.GameObject.SetActive(true);
-        openChest.DOFade(0, 0.6f).SetEase(Ease.InQuad).OnComplete(_openedOff ??= () => openChest?.GameObject.SetActive(false));
+        openChest.DOFade(0, 0.6f).SetEase(Ease.InQuad).OnComplete(_openedOff);
     }
 
     /// <summary>The won sticker spins up to the blanked scoreboard, pulses there, and is added to the collection.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using KelpUtils;
 using Zorvan.Engine;
@@ -41,7 +40,8 @@ public class GameUIManager : Component
     private Sequence? sliderSequence;
     private int skillCount;
     private Sequence? seq;
-    private Routine? _flicker;
+    private readonly EnergyFlicker _flicker;
+    private bool _flickering;
     private bool _maskShown;
     private float _timePercent = 1;
 
@@ -63,7 +63,7 @@ public class GameUIManager : Component
     public bool MaskShown => _maskShown;
 
     /// <summary>The show-time flicker runs; the energy bar ignores new values meanwhile.</summary>
-    public bool InShowTime => _flicker is not null;
+    public bool InShowTime => _flickering;
 
     /// <summary>The time bar's warning beat runs.</summary>
     public bool Pulsing => sliderSequence is not null;
@@ -147,7 +147,7 @@ public class GameUIManager : Component
 
     public void SetEnergy(float value)
     {
-        if (_flicker is not null || sliderEnergy is null) return;
+        if (_flickering || sliderEnergy is null) return;
         sliderEnergy.Value = value;
     }
 
@@ -226,29 +226,40 @@ public class GameUIManager : Component
     public void OnShowTime()
     {
         SetEnergy(1);
-        if (_flicker is not null) StopCoroutine(_flicker);
-        _flicker = IsActiveAndEnabled ? StartCoroutine(Flicker()) : null;
+        _flickering = IsActiveAndEnabled;
+        if (_flickering) World.Routines.Restart(this, _flicker);
+        else _flicker.Stop();
     }
 
-    // The flicker waits a random time at each turn; one wait serves them all.
-    private readonly WaitForVaryingSeconds _flickerWait = new();
-
-    private IEnumerator Flicker()
+    public GameUIManager()
     {
-        while (true)
+        _flicker = new EnergyFlicker(this);
+        _maskOff = () => mask?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Show time's flicker of the energy effect, a random time between turns; made with the HUD and restarted at each
+    /// show time (an iterator was new at each), with one wait for all its turns.
+    /// </summary>
+    private sealed class EnergyFlicker(GameUIManager hud) : RestartableRoutine
+    {
+        private readonly WaitForVaryingSeconds _wait = new();
+
+        protected override object? Step(int step)
         {
-            float t = Random.Range(0.02f, 0.1f);
-            if (energyEffect is not null) energyEffect.GameObject.SetActive(!energyEffect.GameObject.ActiveSelf);
-            yield return _flickerWait.For(t);
+            float t = hud.Random.Range(0.02f, 0.1f);
+            if (hud.energyEffect is { } effect) effect.GameObject.SetActive(!effect.GameObject.ActiveSelf);
+            RepeatStep();
+            return _wait.For(t);
         }
     }
 
     public void EndShowTime()
     {
-        if (_flicker is not null)
+        if (_flickering)
         {
-            StopCoroutine(_flicker);
-            _flicker = null;
+            _flicker.Stop();
+            _flickering = false;
         }
 
         energyEffect?.GameObject.SetActive(false);
@@ -264,8 +275,8 @@ public class GameUIManager : Component
         mask.DOFade(1f, 0.5f).SetEase(Ease.InSine).SetUpdate(true);
     }
 
-    // Switches the cover off at the end of its fade; made once.
-    private Action? _maskOff;
+    // Switches the cover off at the end of its fade; made with the HUD.
+    private readonly Action _maskOff;
 
     public void HideMask()
     {
@@ -273,7 +284,7 @@ public class GameUIManager : Component
         if (mask is null) return;
         RawImage cover = mask;
         cover.DOKill();
-        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(_maskOff ??= () => mask?.GameObject.SetActive(false));
+        cover.DOFade(0f, 0.5f).SetEase(Ease.OutSine).SetUpdate(true).OnComplete(_maskOff);
     }
 
     /// <summary>The pause screen the pause button opens.</summary>
@@ -342,11 +353,11 @@ public class GameUIManager : Component
         then?.Invoke();
     }
 
-    // Hiding the HUD stops its routines, the flicker among them; forget its handle so the energy bar listens again.
+    // Hiding the HUD stops its routines, the flicker among them; the energy bar listens again.
     protected override void OnDisable()
     {
-        if (_flicker is null) return;
-        _flicker = null;
+        if (!_flickering) return;
+        _flickering = false;
         energyEffect?.GameObject.SetActive(false);
     }
 }

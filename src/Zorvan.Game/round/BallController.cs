@@ -165,10 +165,13 @@ public partial class BallController : Component, IAnimationEventReceiver
         if (HasAnimation && collision.Tag != "Ground") AnimationTrigger("collision");
     }
 
+    private CameraScreenValues? _screen;
+
     /// <summary>The ball leaving one side of the screen comes back in from the other.</summary>
     protected override void FixedUpdate()
     {
-        float b = CameraController.Edge + 0.5f;
+        // The world's screen values are one object for the whole run: kept, not looked up at every step.
+        float b = (_screen ??= CameraController.ScreenValues(World)).Edge + 0.5f;
         Vector2 p = _rigid.Position;
         if (p.x > b) _rigid.Position = new Vector2(p.x - 2 * b, p.y);
         else if (p.x < -b) _rigid.Position = new Vector2(p.x + 2 * b, p.y);

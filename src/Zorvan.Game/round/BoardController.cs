@@ -114,10 +114,10 @@ public class BoardController : Component
     protected override void OnDisable() => _touchBasket = false;
 
     /// <summary>Shows the hoop with a fresh wear tint (a hoop is shown again after sliding out).</summary>
-    private Action? _switchOff;
+    private readonly Action _switchOff;
 
     /// <summary>Switches the hoop off once it has left the field; one delegate for every time it leaves.</summary>
-    internal Action SwitchOff => _switchOff ??= () => GameObject.SetActive(false);
+    internal Action SwitchOff => _switchOff;
 
     public void PrepareShow()
     {
@@ -308,19 +308,29 @@ public class BoardController : Component
         basketRigid.AddForceAtPosition(force, pos, ForceMode2D.Impulse);
         endurance = -1;
         gameManager.OnBoardBroken(this);
-        Extentions.RunDelay(gameManager, _fadeBroken ??= FadeBroken, 1f);
+        Extentions.RunDelay(gameManager, _fadeBroken, 1f);
     }
 
-    // The broken hoop's fade and its end, delegates made once.
-    private Action? _fadeBroken, _mended;
-    private Func<float>? _netAlpha;
-    private Action<float>? _setNetAlpha;
+    // The broken hoop's fade and its end, and its switching off, delegates made with the hoop (at first use they were
+    // new in every round, the scene being built afresh for each).
+    private readonly Action _fadeBroken, _mended;
+    private readonly Func<float> _netAlpha;
+    private readonly Action<float> _setNetAlpha;
+
+    public BoardController()
+    {
+        _switchOff = () => GameObject.SetActive(false);
+        _fadeBroken = FadeBroken;
+        _mended = () => IsBroken = false;
+        _netAlpha = () => net.Color.a;
+        _setNetAlpha = a => net.Color = net.Color.WithAlpha(a);
+    }
 
     private void FadeBroken()
     {
         basketBg.FadeTo(0, 0.5f);
-        World.Tweens.To(_netAlpha ??= () => net.Color.a, _setNetAlpha ??= a => net.Color = net.Color.WithAlpha(a), 0, 0.5f).SetTarget(net);
-        basket.FadeTo(0, 0.5f).OnComplete(_mended ??= () => IsBroken = false);
+        World.Tweens.To(_netAlpha, _setNetAlpha, 0, 0.5f).SetTarget(net);
+        basket.FadeTo(0, 0.5f).OnComplete(_mended);
     }
 
     /// <summary>A tap: forget the touches; a ball that touched this hoop and did not score breaks the combo.</summary>

@@ -177,10 +177,17 @@ public class CameraController : Component
         Camera? cam = _camera;
         if (cam is null) return;
         cam.DOKill();
-        World.Tweens.To(_readSky ??= () => _camera!.BackgroundColor, _writeSky ??= c => _camera!.BackgroundColor = c, cameraColor, 0.5f).SetTarget(cam);
+        World.Tweens.To(_readSky, _writeSky, cameraColor, 0.5f).SetTarget(cam);
     }
 
-    // The camera's colour as a tween reads and writes it; made once.
-    private Func<Color>? _readSky;
-    private Action<Color>? _writeSky;
+    // The camera's colour as a tween reads and writes it; made with the controller (at first use they were new in
+    // every round, the scene being built afresh for each).
+    private readonly Func<Color> _readSky;
+    private readonly Action<Color> _writeSky;
+
+    public CameraController()
+    {
+        _readSky = () => _camera!.BackgroundColor;
+        _writeSky = c => _camera!.BackgroundColor = c;
+    }
 }

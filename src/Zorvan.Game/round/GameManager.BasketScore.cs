@@ -22,6 +22,7 @@ public partial class GameManager
         _showTimeAfterRevive = () => ShowTime(false);
         _reviveAnswered = ReviveAnswered;
         GameOverCall = GameOver;
+        _skillDone = () => autoControll = false;
     }
 
     private BasketScore IdleBasketScore()

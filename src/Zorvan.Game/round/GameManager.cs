@@ -308,7 +308,7 @@ public partial class GameManager : Component
             basketManager.OnTouch();
             if (Time > 0) Time += 1;
             SkillFired?.Invoke(ballController.SkillOfBall);
-            ballController.OnSkill(deltaPos, basketManager.TopBoardPos(Left), _skillDone ??= () => autoControll = false);
+            ballController.OnSkill(deltaPos, basketManager.TopBoardPos(Left), _skillDone);
         }
         else
         {
@@ -318,8 +318,8 @@ public partial class GameManager : Component
         }
     }
 
-    // Hands the ball back to the player once a skill's flight ends; made once.
-    private Action? _skillDone;
+    // Hands the ball back to the player once a skill's flight ends; made with the manager.
+    private readonly Action _skillDone;
 
     /// <summary>Raised when a swipe fires the ball's skill.</summary>
     public event Action<SkillType>? SkillFired;

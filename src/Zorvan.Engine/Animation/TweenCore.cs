@@ -144,7 +144,8 @@ internal abstract class TweenCore
         rendered = true;
         Render(wasRendered ? oldTime : -1, newTime);
         if (!alive) return;
-        engine.Call(this, onUpdate);
+        // Most animations have no update action; the call guards one with a handler, which costs even for none.
+        if (onUpdate is not null) engine.Call(this, onUpdate);
         if (onStepComplete is not null)
         {
             if (wasRendered && !countPasses) oldLoops = CompletedLoopsAt(oldTime); // a pass action set by a callback just now
@@ -178,6 +179,14 @@ internal abstract class TweenCore
         {
             pass = Math.Max(1, loops) - 1;
             position = 1f;
+            return;
+        }
+
+        if (t > 0 && t < duration)
+        {
+            // Inside the first pass the quotient below is under 1 and its floor 0: the same position, one division less.
+            pass = 0;
+            position = (float)(t / duration);
             return;
         }
 

@@ -14,31 +14,13 @@ public static partial class TweenShortcuts
         Vec3(t, static o => ((Transform)o).Position, static (o, v) => ((Transform)o).Position = v, endValue, duration);
 
     public static Tween DOMoveX(this Transform t, float endValue, float duration) =>
-        Float(t, static o => ((Transform)o).Position.x, static (o, v) =>
-        {
-            var tr = (Transform)o;
-            Vector3 p = tr.Position;
-            p.x = v;
-            tr.Position = p;
-        }, endValue, duration);
+        Float(t, static o => ((Transform)o).Position.x, static (o, v) => ((Transform)o).SetPositionAxis(0, v), endValue, duration);
 
     public static Tween DOMoveY(this Transform t, float endValue, float duration) =>
-        Float(t, static o => ((Transform)o).Position.y, static (o, v) =>
-        {
-            var tr = (Transform)o;
-            Vector3 p = tr.Position;
-            p.y = v;
-            tr.Position = p;
-        }, endValue, duration);
+        Float(t, static o => ((Transform)o).Position.y, static (o, v) => ((Transform)o).SetPositionAxis(1, v), endValue, duration);
 
     public static Tween DOMoveZ(this Transform t, float endValue, float duration) =>
-        Float(t, static o => ((Transform)o).Position.z, static (o, v) =>
-        {
-            var tr = (Transform)o;
-            Vector3 p = tr.Position;
-            p.z = v;
-            tr.Position = p;
-        }, endValue, duration);
+        Float(t, static o => ((Transform)o).Position.z, static (o, v) => ((Transform)o).SetPositionAxis(2, v), endValue, duration);
 
     /// <summary>Moves the position relative to the parent.</summary>
     public static Tween DOLocalMove(this Transform t, Vector3 endValue, float duration) =>

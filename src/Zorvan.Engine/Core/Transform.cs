@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -194,6 +196,36 @@ public class Transform : Component
         return new Vector3(x / det, y / det, world.z - _tz);
     }
 
+    /// <summary>
+    /// Sets one axis (0 x, 1 y, 2 z) of the world position and keeps the other two, as reading
+    /// <see cref="Position"/>, changing that axis and setting it back would, to the last bit. The other axes are
+    /// worked out from the parent the way a refresh of this transform works them out, without its own turn and
+    /// scale, which no axis of the position needs: animations along one axis move this way every frame.
+    /// </summary>
+    internal void SetPositionAxis(int axis, float value)
+    {
+        Transform? p = _parent;
+        Vector3 world;
+        if (p is null) world = _localPosition;
+        else
+        {
+            p.Refresh();
+            world = new Vector3(
+                axis == 0 ? 0 : p._m00 * _localPosition.x + p._m01 * _localPosition.y + p._tx,
+                axis == 1 ? 0 : p._m10 * _localPosition.x + p._m11 * _localPosition.y + p._ty,
+                axis == 2 ? 0 : p._tz + _localPosition.z);
+        }
+
+        switch (axis)
+        {
+            case 0: world.x = value; break;
+            case 1: world.y = value; break;
+            default: world.z = value; break;
+        }
+
+        LocalPosition = p is null ? world : p.InverseTransformPoint(world);
+    }
+
     public void Translate(Vector3 delta) => Position += delta;
 
     public void Rotate(float degreesZ) => LocalRotation += degreesZ;
@@ -323,16 +355,12 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
+        // A dirty transform's children are dirty already: they refresh through it.
         if (_dirty) return;
         _dirty = true;
         _version++;
-        foreach (Transform c in _children) c.MarkDirty();
-        OnTransformChanged();
-    }
-
-    /// <summary>Called when this transform or an ancestor moved; physics and layout listen.</summary>
-    protected virtual void OnTransformChanged()
-    {
+        List<Transform> children = _children;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
     /// <summary>Called when this transform went under another parent (or none); rectangles forget their size.</summary>
@@ -340,9 +368,15 @@ public class Transform : Component
     {
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty) return;
+        // Most reads find the matrix up to date: that test is made where they read, without a call.
+        if (_dirty) RefreshNow();
+    }
+
+    private void RefreshNow()
+    {
         // Most transforms are not turned at all: cos 0 is exactly 1 and sin ±0 is that same zero, so the shortcuts
         // give the very same matrix without the trigonometry. Both at once cost one call to the maths library, with
         // the same results as a sine and a cosine of their own.

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -22,14 +21,49 @@ public class ScreenTimeSampler : Component
     /// <summary>The seconds per screen of the whole run: a world service, so a scene rebuilt for a round carries on counting.</summary>
     public sealed class Tally
     {
-        public Dictionary<string, double> Seconds { get; } = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, double> _seconds = new(StringComparer.Ordinal);
+
+        // The screen on top holds its running sum here, out of the table, while it stays on top: finding its entry
+        // by name every frame cost more than the sum. The same additions in the same order, so the same figures.
+        private string? _held;
+        private double _heldSum;
+
+        /// <summary>The seconds per screen, up to the last frame counted.</summary>
+        public Dictionary<string, double> Seconds
+        {
+            get
+            {
+                Release();
+                return _seconds;
+            }
+        }
+
+        /// <summary>Adds <paramref name="seconds"/> to the time of <paramref name="screen"/>.</summary>
+        public void Add(string screen, double seconds)
+        {
+            if (!ReferenceEquals(screen, _held))
+            {
+                Release();
+                _heldSum = _seconds.GetValueOrDefault(screen);
+                _held = screen;
+            }
+
+            _heldSum += seconds;
+        }
+
+        private void Release()
+        {
+            if (_held is null) return;
+            _seconds[_held] = _heldSum;
+            _held = null;
+        }
     }
 
-    private Dictionary<string, double>? _tally;
+    private Tally? _tally;
 
-    private Dictionary<string, double> _seconds => _tally ??= World.Services.GetOrAdd(() => new Tally()).Seconds;
+    private Tally Tallied => _tally ??= World.Services.GetOrAdd(static () => new Tally());
 
-    public IReadOnlyDictionary<string, double> Seconds => _seconds;
+    public IReadOnlyDictionary<string, double> Seconds => Tallied.Seconds;
 
     public string? Current { get; private set; }
 
@@ -44,7 +78,7 @@ public class ScreenTimeSampler : Component
             World.Log?.Debug(string.Create(CultureInfo.InvariantCulture, $"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
         }
 
-        CollectionsMarshal.GetValueRefOrAddDefault(_seconds, top, out _) += World.Time.UnscaledDeltaTime;
+        Tallied.Add(top, World.Time.UnscaledDeltaTime);
     }
 
     // The last pick and what it was made from: the canvas's children change far less often than frames pass.

@@ -66,7 +66,10 @@ public class AutoPlayer : Component
         world.Services.GetOrAdd(world, static w => new Numbers(w.Random.Range(int.MinValue, int.MaxValue)));
     }
 
-    private GameRandom Draws => World.Services.GetOrAdd(World, static w => new Numbers(w.Random.Range(int.MinValue, int.MaxValue))).Random;
+    private GameRandom Draws => _draws ??= World.Services.GetOrAdd(World, static w => new Numbers(w.Random.Range(int.MinValue, int.MaxValue))).Random;
+
+    // The run's numbers, once found: the same object for the whole run.
+    private GameRandom? _draws;
 
     protected override void Update()
     {
@@ -173,7 +176,8 @@ public class AutoPlayer : Component
 
     private bool ShouldPress(GameManager gm, BallController ball)
     {
-        var flight = BallFlight.Of(ball, World);
+        // The world's screen values are one object for the whole run: kept, not looked up at every decision.
+        var flight = BallFlight.Of(ball, World, _screen ??= CameraController.ScreenValues(World));
         ReadOnlySpan<Vector2> rings = CollectionsMarshal.AsSpan(TargetRings(gm, _rings));
         if (rings.IsEmpty) return false;
         float step = World.Time.FixedDeltaTime;
@@ -200,6 +204,8 @@ public class AutoPlayer : Component
         if (resting) return true;
         return falling && (flight.Position.y < lowest - 1.2f || flight.Position.y < floorY + 1.5f);
     }
+
+    private CameraScreenValues? _screen;
 
     // Filled afresh at each decision; kept so that deciding allocates nothing.
     private readonly List<Vector2> _rings = new(3);

@@ -31,7 +31,7 @@ public partial class BallController : Component, IAnimationEventReceiver
     /// <summary>The next basket brings three hoops.</summary>
     public bool force3Basktes;
 
-    public PhysicsMaterial2D? tempMat2D;
+    public PhysicsMaterial2D? tempMat2D = new("temp"); // made with the ball, not as each round begins
 
     /// <summary>The skill a swipe fires with the ball in use.</summary>
     public SkillType SkillOfBall => _config?.skill ?? SkillType.fall;
@@ -69,11 +69,6 @@ public partial class BallController : Component, IAnimationEventReceiver
         _spriteRenderer ??= GetComponent<SpriteRenderer>();
         _rigid ??= GetComponent<Rigidbody2D>()!;
         _collider ??= GetComponent<Collider2D>()!;
-    }
-
-    protected override void Start()
-    {
-        tempMat2D = new PhysicsMaterial2D("temp");
     }
 
     /// <summary>Faces the ball to a side: it jumps toward that side and spins to match.</summary>
@@ -165,10 +160,13 @@ public partial class BallController : Component, IAnimationEventReceiver
         if (HasAnimation && collision.Tag != "Ground") AnimationTrigger("collision");
     }
 
+    private CameraScreenValues? _screen;
+
     /// <summary>The ball leaving one side of the screen comes back in from the other.</summary>
     protected override void FixedUpdate()
     {
-        float b = CameraController.Edge + 0.5f;
+        // The world's screen values are one object for the whole run: kept, not looked up at every step.
+        float b = (_screen ??= CameraController.ScreenValues(World)).Edge + 0.5f;
         Vector2 p = _rigid.Position;
         if (p.x > b) _rigid.Position = new Vector2(p.x - 2 * b, p.y);
         else if (p.x < -b) _rigid.Position = new Vector2(p.x + 2 * b, p.y);

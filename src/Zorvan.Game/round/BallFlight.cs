@@ -27,11 +27,19 @@ public readonly struct BallFlight
 
     public static BallFlight Of(BallController ball, World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        return Of(ball, world, CameraController.ScreenValues(world));
+    }
+
+    /// <summary>As <see cref="Of(BallController, World)"/>, with the world's screen values already at hand.</summary>
+    public static BallFlight Of(BallController ball, World world, CameraScreenValues screen)
+    {
         ArgumentNullException.ThrowIfNull(ball);
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(screen);
         Rigidbody2D body = ball._rigid;
         Vector2 g = world.Physics.Gravity * body.GravityScale;
-        return new BallFlight(body.Position, body.Velocity, g, CameraController.Edge + 0.5f);
+        return new BallFlight(body.Position, body.Velocity, g, screen.Edge + 0.5f);
     }
 
     /// <summary>The flight after a tap: the jump velocity, same place.</summary>

@@ -40,7 +40,7 @@ public static class EndScreensBuilder
         Transform root = ui.Transform;
         ui.gameManager = gm;
         ui.startUiManager = gm.startUiManager;
-        ui.ballManager = world.FindObjectOfType<BallManager>(includeInactive: true);
+        ui.ballManager = gm.startUiManager.ballManager ?? world.FindObjectOfType<BallManager>(includeInactive: true);
         ui.cover = Cover(world, root);
 
         ui.panel = Dialog(world, "Panel", root, Place.Centre(0, 40, 880, 1160), Theme.Dialogs.Card, "Score", AutoKeys.Score);

@@ -27,8 +27,9 @@ public static class SettingsBuilder
         sm.startUiManager = gm.startUiManager;
         sm.archievementManager = gm.archievementManager;
         sm.graffitiUiManager = gm.graffitiUiManager;
-        sm.ballManager = world.FindObjectOfType<BallManager>(includeInactive: true);
-        sm.charsUiManager = world.FindObjectOfType<CharsUIManager>(includeInactive: true);
+        // The start screen's references when its builders have set them: a search walks every object of the scene.
+        sm.ballManager = gm.startUiManager.ballManager ?? world.FindObjectOfType<BallManager>(includeInactive: true);
+        sm.charsUiManager = gm.startUiManager.charsUiManager ?? world.FindObjectOfType<CharsUIManager>(includeInactive: true);
         sm.confirm = gm.startUiManager.confirm ?? world.FindObjectOfType<ConfirmController>(includeInactive: true);
         gm.startUiManager.settingManager = sm;
 

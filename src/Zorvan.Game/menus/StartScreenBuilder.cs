@@ -34,7 +34,7 @@ public static class StartScreenBuilder
 
         ui.coinPool = Pool(world, "Coin", "icon/coin", gm.canvas.Transform, 15);
         ui.diamondPool = Pool(world, "Diamond", "icon/diamond", gm.canvas.Transform, 5);
-        ui.confirm = world.FindObjectOfType<ConfirmController>(includeInactive: true) ?? BuildConfirm(world, gm.canvas.Transform);
+        ui.confirm = BuildConfirm(world, gm.canvas.Transform);
 
         // Shown by the round controller once the camera has landed.
         ui.GameObject.SetActive(false);
@@ -153,7 +153,7 @@ public static class StartScreenBuilder
         panel.GameObject.SetActive(false);
     }
 
-    /// <summary>The shared yes/no dialog, made here when the scene has none yet.</summary>
+    /// <summary>The shared yes/no dialog: the other screens' builders take it from the start screen.</summary>
     private static ConfirmController BuildConfirm(World world, Transform canvas)
     {
         RectTransform panel = Screen(world, "ConfirmDialog", canvas, Theme.Palette.Shade);

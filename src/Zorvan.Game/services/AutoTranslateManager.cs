@@ -12,7 +12,9 @@ public class AutoTranslateManager : Component
     public string json = "";
     public string[] languages = Array.Empty<string>();
     public AutoFonts fonts = new();
-    public List<AutoTranslate> translates = new();
+    // Room made with the scene for its texts (about 15 when a round's scene is built, 20–25 once the boy's bubble and
+    // the board have spoken, more with menus opened): texts that first wake during play do not grow the list.
+    public List<AutoTranslate> translates = new(64);
 
     private Dictionary<string, Dictionary<string, string>>? _dict;
     private string? _language;

@@ -16,6 +16,18 @@ public abstract class Component : EngineObject
     internal int firstUpdateFrame = int.MinValue;
     internal int phaseMask;
 
+    // Where this component sits in the world's list of each frame phase it joins (-1: not there).
+    internal int fixedSlot = -1, updateSlot = -1, lateSlot = -1;
+
+    /// <summary>Whether the frame's phases call this component: started, enabled, on an active object, not destroyed.</summary>
+    internal bool TakesPart => started && _enabled && objectActive && !IsDestroyed;
+
+    /// <summary>Tells the phases' lists that <see cref="TakesPart"/> may have changed.</summary>
+    internal void PhaseStateChanged()
+    {
+        if (phaseMask != 0) _world.RefreshPhases(this);
+    }
+
     private GameObject _gameObject = null!;
     private Transform _transform = null!;
     private World _world = null!;
@@ -58,6 +70,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            PhaseStateChanged();
             if (value) Faulted = false;
             if (IsDestroyed || !awoken) return;
             if (value && GameObject.ActiveInHierarchy) World.CallEnable(this);

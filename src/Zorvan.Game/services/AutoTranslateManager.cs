@@ -12,8 +12,8 @@ public class AutoTranslateManager : Component
     public string json = "";
     public string[] languages = Array.Empty<string>();
     public AutoFonts fonts = new();
-    // Room made with the scene for its texts (about 15 when a round's scene is built, 20–25 once the boy's bubble and
-    // the board have spoken, more with menus opened): texts that first wake during play do not grow the list.
+    // Room for the labels of a round (the scoreboard's, the boy's bubble, the end screens'), which register as they
+    // are first shown in play; screens built when first opened add theirs beyond it.
     public List<AutoTranslate> translates = new(64);
 
     private Dictionary<string, Dictionary<string, string>>? _dict;

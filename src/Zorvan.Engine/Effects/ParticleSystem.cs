@@ -86,6 +86,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     public void Play()
     {
         if (_playing) return;
+        RestInPhases(false);
         EnsurePool();
         _playing = true;
         _emitting = true;
@@ -108,6 +109,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Emits particles at once, whether playing or not.</summary>
     public void Emit(int count)
     {
+        RestInPhases(false);
         EnsurePool();
         Vector2 at = EmitterPosition();
         for (int i = 0; i < count; i++) Spawn(at, 0);
@@ -120,8 +122,10 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         if (!_emitting && _count == 0)
         {
             // Nothing alive and nothing to come: most pooled effects, most frames. Where the emitter stood only
-            // matters while emitting, and playing starts from where it then is.
+            // matters while emitting, and playing starts from where it then is. Until it plays or emits again its
+            // late update would come back here, so the frame passes it by.
             _playing = false;
+            RestInPhases(true);
             return;
         }
 

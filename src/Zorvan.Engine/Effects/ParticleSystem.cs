@@ -160,6 +160,15 @@ public sealed class ParticleSystem : Component, IWorldDrawable
 
     protected internal override void OnDisable() => Stop(clear: true);
 
+    // Its particles go to the world's spares, for the next scene's effects (each round's scene is built anew).
+    protected internal override void OnDestroy()
+    {
+        Particle[] particles = _particles;
+        _particles = [];
+        _count = 0;
+        if (particles.Length > 0 && World is not null) SpareParticles.Of(World).Give(particles);
+    }
+
     protected internal override void LateUpdate() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     public void CollectDraws(DrawList into)
@@ -222,10 +231,33 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     {
         int max = Math.Max(1, _settings.MaxParticles);
         if (_particles.Length == max) return;
-        var resized = new Particle[max];
+        // Not yet on an object (set up before it is added), it has no world's spares to take from.
+        SpareParticles? spares = World is null ? null : SpareParticles.Of(World);
+        Particle[] resized = spares?.Take(max) ?? new Particle[max];
         _count = Math.Min(_count, max);
         Array.Copy(_particles, resized, _count);
+        if (_particles.Length > 0) spares?.Give(_particles);
         _particles = resized;
+    }
+
+    /// <summary>
+    /// The particle arrays of the world's destroyed effects, by length: a scene built again makes the same effects,
+    /// and one made in play (a boomer's blast at its first flight) finds the array the last scene's left.
+    /// </summary>
+    private sealed class SpareParticles
+    {
+        private readonly Dictionary<int, Stack<Particle[]>> _byLength = new();
+
+        public static SpareParticles Of(World world) => world.Services.GetOrAdd(static () => new SpareParticles());
+
+        public Particle[]? Take(int length) =>
+            _byLength.TryGetValue(length, out Stack<Particle[]>? kept) && kept.TryPop(out Particle[]? particles) ? particles : null;
+
+        public void Give(Particle[] particles)
+        {
+            if (!_byLength.TryGetValue(particles.Length, out Stack<Particle[]>? kept)) _byLength[particles.Length] = kept = new Stack<Particle[]>();
+            kept.Push(particles);
+        }
     }
 
     private void StepParticles(float dt)

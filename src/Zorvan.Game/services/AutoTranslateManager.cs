@@ -12,7 +12,9 @@ public class AutoTranslateManager : Component
     public string json = "";
     public string[] languages = Array.Empty<string>();
     public AutoFonts fonts = new();
-    public List<AutoTranslate> translates = new();
+    // Room for the labels of a round (the scoreboard's, the boy's bubble, the end screens'), which register as they
+    // are first shown in play; screens built when first opened add theirs beyond it.
+    public List<AutoTranslate> translates = new(64);
 
     private Dictionary<string, Dictionary<string, string>>? _dict;
     private string? _language;

@@ -237,6 +237,30 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void AnEffectMadeAfterOneWasDestroyedTakesItsParticlesAndStartsEmpty()
+    {
+        ParticleSettings big = OneShot(40);
+        big.MaxParticles = 2000; // 2,000 particles: far more bytes than the object and component around them
+        var (world, old) = Make(big);
+        old.Play();
+        world.Step(2);
+        Assert.True(old.ParticleCount > 0);
+        world.DestroyImmediate(old.GameObject);
+
+        GameObject go = world.CreateObject("fx");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = (ParticleSystem)go.AddComponent(new ParticleSystem { PlayOnAwake = false });
+        next.Settings = big;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 2000 * 8, $"made its own particles: {bytes} B");
+        Assert.Equal(0, next.ParticleCount);
+
+        next.Play();
+        world.Step();
+        Assert.Equal(40, next.ParticleCount);
+    }
+
+    [Fact]
     public void EmitWorksWithoutPlaying()
     {
         var (world, ps) = Make(new ParticleSettings { StartLifetime = 0.5f, MaxParticles = 8 });

@@ -34,7 +34,7 @@ public class PhaseMembershipTests
             for (int i = 0; i < list.Count; i++)
             {
                 Component? c = list[i];
-                bool expected = c is not null && c.started && c.IsActiveAndEnabled;
+                bool expected = c is not null && c.started && c.IsActiveAndEnabled && !c.Resting;
                 Assert.True(expected == list.IsLive(i), $"{name}[{i}] ({c?.GameObject.Name}) after {after}");
             }
         }

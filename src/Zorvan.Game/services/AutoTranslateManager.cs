@@ -12,7 +12,9 @@ public class AutoTranslateManager : Component
     public string json = "";
     public string[] languages = Array.Empty<string>();
     public AutoFonts fonts = new();
-    public List<AutoTranslate> translates = new();
+    // Room for a round's labels from the start: a label joins when its screen is first shown, some of them during
+    // play, and growing the list then would make garbage in the round.
+    public List<AutoTranslate> translates = new(128);
 
     private Dictionary<string, Dictionary<string, string>>? _dict;
     private string? _language;

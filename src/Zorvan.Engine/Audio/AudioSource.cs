@@ -252,8 +252,14 @@ public sealed class AudioSource : Component
 
     protected internal override void Update()
     {
-        // Most sources stand silent most of the time: nothing to settle, finish or stop.
-        if (_state == State.Stopped && _oneShots.Count == 0) return;
+        // Most sources stand silent most of the time: nothing to settle, finish or stop. Only playing (every way of
+        // it goes through Register) gives this work again, so until then the frame passes the source by.
+        if (_state == State.Stopped && _oneShots.Count == 0)
+        {
+            RestInPhases(true);
+            return;
+        }
+
         double now = Now;
         Settle();
         if (_state == State.Playing && MainFinished(now)) FinishMain();
@@ -336,6 +342,7 @@ public sealed class AudioSource : Component
 
     private void Register()
     {
+        RestInPhases(false);
         if (_registered || IsDestroyed) return;
         _registered = true;
         Audio.sources.Add(this);

@@ -16,6 +16,37 @@ public abstract class Component : EngineObject
     internal int firstUpdateFrame = int.MinValue;
     internal int phaseMask;
 
+    // Where this component sits in the world's list of each frame phase it joins (-1: not there).
+    internal int fixedSlot = -1, updateSlot = -1, lateSlot = -1;
+
+    /// <summary>
+    /// Whether the frame's phases call this component: started, enabled, on an active object, not destroyed, and not
+    /// resting (<see cref="RestInPhases"/>).
+    /// </summary>
+    internal bool TakesPart => started && _enabled && objectActive && !IsDestroyed && !_resting;
+
+    private bool _resting;
+
+    internal bool Resting => _resting;
+
+    /// <summary>
+    /// Set by an engine component whose phase calls do nothing at all in its present state (an effect with nothing
+    /// alive and nothing to emit, a silent audio source): the phases pass it by until it clears the flag, which it
+    /// does before anything that would give those calls work again.
+    /// </summary>
+    internal void RestInPhases(bool resting)
+    {
+        if (_resting == resting) return;
+        _resting = resting;
+        PhaseStateChanged();
+    }
+
+    /// <summary>Tells the phases' lists that <see cref="TakesPart"/> may have changed.</summary>
+    internal void PhaseStateChanged()
+    {
+        if (phaseMask != 0) _world.RefreshPhases(this);
+    }
+
     private GameObject _gameObject = null!;
     private Transform _transform = null!;
     private World _world = null!;
@@ -58,6 +89,7 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            PhaseStateChanged();
             if (value) Faulted = false;
             if (IsDestroyed || !awoken) return;
             if (value && GameObject.ActiveInHierarchy) World.CallEnable(this);

@@ -169,6 +169,11 @@ public sealed class GameObject : EngineObject
     internal void SetActiveInHierarchyRaw(bool value)
     {
         _activeInHierarchy = value;
-        for (int i = 0; i < _components.Count; i++) _components[i].objectActive = value;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Component c = _components[i];
+            c.objectActive = value;
+            c.PhaseStateChanged();
+        }
     }
 }

@@ -83,6 +83,7 @@ public abstract class RestartableRoutine : IEnumerator
 /// <summary>A call after a wait, kept by the world's routines and reused for later calls.</summary>
 internal sealed class DelayedCallRoutine : RestartableRoutine
 {
+    internal readonly WaitForVaryingSeconds Wait = new();
     private object? _wait;
     private Action? _action;
 

@@ -97,7 +97,8 @@ public sealed class RoutineScheduler
             _calls.Add(call);
         }
 
-        call.Set(seconds < 0 ? EndOfFrame : Seconds(seconds), action);
+        // Its own wait, set to the length: a call after a random time (the chest's next show) made a new one each time.
+        call.Set(seconds < 0 ? EndOfFrame : call.Wait.For(seconds), action);
         Restart(owner, call);
         return new DelayedCall(call, call.Runs);
     }

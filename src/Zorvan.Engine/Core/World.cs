@@ -11,9 +11,9 @@ public sealed partial class World
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<GameObject> _objects = new();
-    private readonly PhaseList _fixedUpdates = new();
-    private readonly PhaseList _updates = new();
-    private readonly PhaseList _lateUpdates = new();
+    private readonly PhaseList _fixedUpdates = new(PhaseFixed);
+    private readonly PhaseList _updates = new(PhaseUpdate);
+    private readonly PhaseList _lateUpdates = new(PhaseLate);
     private readonly List<Component> _startQueue = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Component> _buildAwake = new();
@@ -330,6 +330,7 @@ public sealed partial class World
             }
 
             c.started = true;
+            c.PhaseStateChanged();
             Guard(c, static x => x.Start(), "its start");
         }
 

@@ -184,8 +184,9 @@ public sealed partial class World
     {
         for (int i = at.Index; i < count; i++)
         {
-            Component? c = list[i];
-            if (c is null || !c.started || !c.IsActiveAndEnabled) continue;
+            // The member's own flags, as the list keeps them: started, enabled, active, not destroyed.
+            if (!list.IsLive(i)) continue;
+            Component c = list[i]!;
             if (phase != PhaseFixed && c.firstUpdateFrame > frame) continue;
             at.Index = i;
             at.Current = c;
@@ -279,6 +280,7 @@ public sealed partial class World
             if (c.awoken) Guard(c, static x => x.OnDestroy(), "its destroyed call");
             Unregister(c);
             c.IsDestroyed = true;
+            c.PhaseStateChanged();
         }
 
         go.SetActiveInHierarchyRaw(false);
@@ -297,7 +299,16 @@ public sealed partial class World
         if (c.awoken) Guard(c, static x => x.OnDestroy(), "its destroyed call");
         Unregister(c);
         c.IsDestroyed = true;
+        c.PhaseStateChanged();
         c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>Writes down in the phases' lists of <paramref name="c"/> whether it takes part now.</summary>
+    internal void RefreshPhases(Component c)
+    {
+        if ((c.phaseMask & PhaseFixed) != 0) _fixedUpdates.Refresh(c);
+        if ((c.phaseMask & PhaseUpdate) != 0) _updates.Refresh(c);
+        if ((c.phaseMask & PhaseLate) != 0) _lateUpdates.Refresh(c);
     }
 
     private void Unregister(Component c)

@@ -86,6 +86,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     public void Play()
     {
         if (_playing) return;
+        RestInPhases(false);
         EnsurePool();
         _playing = true;
         _emitting = true;
@@ -108,6 +109,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Emits particles at once, whether playing or not.</summary>
     public void Emit(int count)
     {
+        RestInPhases(false);
         EnsurePool();
         Vector2 at = EmitterPosition();
         for (int i = 0; i < count; i++) Spawn(at, 0);
@@ -120,8 +122,10 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         if (!_emitting && _count == 0)
         {
             // Nothing alive and nothing to come: most pooled effects, most frames. Where the emitter stood only
-            // matters while emitting, and playing starts from where it then is.
+            // matters while emitting, and playing starts from where it then is. Until it plays or emits again its
+            // late update would come back here, so the frame passes it by.
             _playing = false;
+            RestInPhases(true);
             return;
         }
 
@@ -155,6 +159,15 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     }
 
     protected internal override void OnDisable() => Stop(clear: true);
+
+    // Its particles go to the world's spares, for the next scene's effects (each round's scene is built anew).
+    protected internal override void OnDestroy()
+    {
+        Particle[] particles = _particles;
+        _particles = [];
+        _count = 0;
+        if (particles.Length > 0 && World is not null) SpareParticles.Of(World).Give(particles);
+    }
 
     protected internal override void LateUpdate() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
@@ -218,10 +231,33 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     {
         int max = Math.Max(1, _settings.MaxParticles);
         if (_particles.Length == max) return;
-        var resized = new Particle[max];
+        // Not yet on an object (set up before it is added), it has no world's spares to take from.
+        SpareParticles? spares = World is null ? null : SpareParticles.Of(World);
+        Particle[] resized = spares?.Take(max) ?? new Particle[max];
         _count = Math.Min(_count, max);
         Array.Copy(_particles, resized, _count);
+        if (_particles.Length > 0) spares?.Give(_particles);
         _particles = resized;
+    }
+
+    /// <summary>
+    /// The particle arrays of the world's destroyed effects, by length: a scene built again makes the same effects,
+    /// and one made in play (a boomer's blast at its first flight) finds the array the last scene's left.
+    /// </summary>
+    private sealed class SpareParticles
+    {
+        private readonly Dictionary<int, Stack<Particle[]>> _byLength = new();
+
+        public static SpareParticles Of(World world) => world.Services.GetOrAdd(static () => new SpareParticles());
+
+        public Particle[]? Take(int length) =>
+            _byLength.TryGetValue(length, out Stack<Particle[]>? kept) && kept.TryPop(out Particle[]? particles) ? particles : null;
+
+        public void Give(Particle[] particles)
+        {
+            if (!_byLength.TryGetValue(particles.Length, out Stack<Particle[]>? kept)) _byLength[particles.Length] = kept = new Stack<Particle[]>();
+            kept.Push(particles);
+        }
     }
 
     private void StepParticles(float dt)
@@ -302,6 +338,12 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     private void Spawn(Vector2 at, float preAge)
     {
         if (_count >= _particles.Length) return;
+        if (!World.Drawn)
+        {
+            SpawnUnseen(at, preAge);
+            return;
+        }
+
         ParticleSettings s = _settings;
         GameRandom rnd = World.EffectsRandom; // looks only: never the round's numbers
         float turn = SimulationSpace == SimulationSpace.Local ? 0 : Transform.Rotation * Mathf.Deg2Rad;
@@ -335,6 +377,41 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         p.Lifetime = Math.Max(0.001f, s.StartLifetime.Pick(rnd));
         p.Velocity = dir * s.StartSpeed.Pick(rnd);
         p.Position = at + offset + p.Velocity * preAge;
+        p.Age = preAge;
+        p.Size = s.StartSize.Pick(rnd);
+        p.Rotation = s.StartRotation.Pick(rnd);
+        p.Spin = s.RotationSpeed.Pick(rnd);
+        p.Color = s.StartColor == s.StartColorAlt ? s.StartColor : Color.LerpUnclamped(s.StartColor, s.StartColorAlt, rnd.Value);
+    }
+
+    /// <summary>
+    /// A particle of a world nobody draws: it only ages (see <see cref="StepParticles"/>), so its direction, offset
+    /// and the emitter's turn are left out, but it draws the very numbers a seen one draws, in the same order, so
+    /// every later particle gets the same life.
+    /// </summary>
+    private void SpawnUnseen(Vector2 at, float preAge)
+    {
+        ParticleSettings s = _settings;
+        GameRandom rnd = World.EffectsRandom;
+        switch (s.Shape)
+        {
+            case ParticleShape.Circle:
+                Vector2 offset = rnd.InsideUnitCircle * s.Radius;
+                if (offset.SqrMagnitude <= 1e-8f) _ = rnd.Value; // the direction on the circle
+                break;
+            case ParticleShape.Cone:
+                _ = rnd.Value; // the angle in the cone
+                _ = rnd.Value; // the place across its base
+                break;
+            default:
+                _ = rnd.Value; // the direction on the circle
+                break;
+        }
+
+        ref Particle p = ref _particles[_count++];
+        p.Lifetime = Math.Max(0.001f, s.StartLifetime.Pick(rnd));
+        p.Velocity = new Vector2(0, s.StartSpeed.Pick(rnd));
+        p.Position = at;
         p.Age = preAge;
         p.Size = s.StartSize.Pick(rnd);
         p.Rotation = s.StartRotation.Pick(rnd);

@@ -44,7 +44,14 @@ public sealed class TextMeasure
         // The stand-in wraps by counting: each line of the text takes as many lines as its width needs.
         float lineHeight = 1.2f * size;
         float lines = 0;
-        foreach (string line in text.Split('\n')) lines += MathF.Max(1, MathF.Ceiling(In(world, line, size, font).x / wrapWidth));
+        foreach (Range range in text.AsSpan().Split('\n'))
+        {
+            // The stand-in's widths straight from the characters: a best fit tries many sizes, each a new list of lines.
+            ReadOnlySpan<char> line = text.AsSpan(range);
+            float width = metrics is null ? ApproximateSize(line, size).x : In(world, line.ToString(), size, font).x;
+            lines += MathF.Max(1, MathF.Ceiling(width / wrapWidth));
+        }
+
         return new Vector2(wrapWidth, lines * lineHeight);
     }
 
@@ -56,9 +63,11 @@ public sealed class TextMeasure
         return metrics is null ? ApproximateSize(text, size, font) : metrics.Measure(text, size, font);
     }
 
-    private static Vector2 ApproximateSize(string text, float size, string font)
+    private static Vector2 ApproximateSize(string text, float size, string font) => ApproximateSize(text.AsSpan(), size);
+
+    private static Vector2 ApproximateSize(ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text)) return Vector2.Zero;
+        if (text.IsEmpty) return Vector2.Zero;
         int lines = 1, longest = 0, current = 0;
         foreach (char ch in text)
         {

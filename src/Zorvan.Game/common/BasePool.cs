@@ -20,7 +20,16 @@ public sealed class BasePool
 
     public Stack<GameObject>? stack;
 
-    /// <summary>Makes the stack and <see cref="initSize"/> + 1 inactive copies.</summary>
+    /// <summary>
+    /// Copies made with the pool beyond <see cref="initSize"/>, for the busiest moments of a round: once the idle
+    /// copies are all out they are handed out in the order they were made, each where a copy made then would have
+    /// stood (after the others in the hierarchy), so a round that needs them makes none.
+    /// </summary>
+    public int spareSize;
+
+    private readonly Queue<GameObject> _spares = new();
+
+    /// <summary>Makes the stack and <see cref="initSize"/> + 1 inactive copies, then the <see cref="spareSize"/> spares.</summary>
     public void Init()
     {
         stack = new Stack<GameObject>(Math.Max(0, maxSize));
@@ -29,6 +38,13 @@ public sealed class BasePool
             GameObject copy = MakeCopy();
             copy.SetActive(false);
             stack.Push(copy);
+        }
+
+        for (int i = 0; i < spareSize; i++)
+        {
+            GameObject spare = MakeCopy();
+            spare.SetActive(false);
+            _spares.Enqueue(spare);
         }
     }
 
@@ -44,6 +60,14 @@ public sealed class BasePool
                 top.SetActive(true);
                 return top;
             }
+        }
+
+        while (_spares.Count > 0)
+        {
+            GameObject spare = _spares.Dequeue();
+            if (!EngineObject.IsAlive(spare)) continue;
+            spare.SetActive(true);
+            return spare;
         }
 
         return MakeCopy();
@@ -68,6 +92,12 @@ public sealed class BasePool
                 GameObject go = stack.Pop();
                 if (EngineObject.IsAlive(go)) Component.Destroy(go);
             }
+        }
+
+        while (_spares.Count > 0)
+        {
+            GameObject spare = _spares.Dequeue();
+            if (EngineObject.IsAlive(spare)) Component.Destroy(spare);
         }
 
         maxSize = 0;

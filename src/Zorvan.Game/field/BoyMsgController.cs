@@ -33,11 +33,13 @@ public class BoyMsgController : Component
         GameObject.SetActive(true);
         msg?.SetKey(key);
         Place();
-        if (GameObject.ActiveInHierarchy) KelpUtils.Extentions.RunDelay(this, _hide ??= Hide, duration);
+        if (GameObject.ActiveInHierarchy) KelpUtils.Extentions.RunDelay(this, _hide, duration);
     }
 
-    // Closes the bubble after its time; made once (a new delegate at every line was garbage).
-    private Action? _hide;
+    // Closes the bubble after its time; made with it (a new delegate at every line was garbage).
+    private readonly Action _hide;
+
+    public BoyMsgController() => _hide = Hide;
 
     public void Hide()
     {

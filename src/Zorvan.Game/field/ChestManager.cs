@@ -54,6 +54,9 @@ public class ChestManager : Component
         _turnBack = TurnBack;
         _leave = Leave;
         _openedOff = () => openChest?.GameObject.SetActive(false);
+        _landBalloon = LandBalloon;
+        _graffitiArrived = GraffitiArrived;
+        _graffitiGone = GraffitiGone;
     }
 
     /// <summary>Every sticker of the game by index, the same pictures the graffiti wall shows.</summary>
@@ -148,8 +151,9 @@ public class ChestManager : Component
         _showRoutine = World.Routines.After(this, Math.Max(0f, delay), _showChest);
     }
 
-    private readonly Action _openedOff;
+    private readonly Action _openedOff, _landBalloon, _graffitiArrived, _graffitiGone;
     private readonly Action _showChest;
+    private int _graffitiIndex;
 
     private void ShowChest()
     {
@@ -187,7 +191,7 @@ public class ChestManager : Component
         _balloonFlying = true;
         float d = MathF.Abs(-leftPos.x - balloon.Position.x) / BalloonSpeed;
         balloon.DOMoveX(-leftPos.x, d).SetEase(Ease.Linear);
-        balloon.DOMoveY(balloon.Position.y + 12 * d * d, d).SetEase(Ease.InCirc).OnComplete(LandBalloon);
+        balloon.DOMoveY(balloon.Position.y + 12 * d * d, d).SetEase(Ease.InCirc).OnComplete(_landBalloon);
     }
 
     /// <summary>Hangs a flown balloon back under the chest, hidden, ready for the next appearance.</summary>
@@ -279,18 +283,25 @@ public class ChestManager : Component
         }
 
         Vector3 centre = graffiCenter is not null ? graffiCenter.Position : t.Position;
-        t.DOMove(centre, ShakeSeconds).OnComplete(() =>
-        {
-            UnlockGraffiti(index);
-            t.DOScale(1f, 0.5f).SetEase(Ease.InSine).SetLoops(5, LoopType.Yoyo);
-            t.DOScale(0f, 0.3f).SetDelay(2.6f).OnComplete(() =>
-            {
-                c.GameObject.SetActive(false);
-                t.LocalScale = Vector3.One;
-                _graffitiShowing = false;
-                LCDController.Instance?.Show(true);
-            });
-        });
+        _graffitiIndex = index;
+        t.DOMove(centre, ShakeSeconds).OnComplete(_graffitiArrived);
+    }
+
+    private void GraffitiArrived()
+    {
+        UnlockGraffiti(_graffitiIndex);
+        Transform t = chest!.Transform;
+        t.DOScale(1f, 0.5f).SetEase(Ease.InSine).SetLoops(5, LoopType.Yoyo);
+        t.DOScale(0f, 0.3f).SetDelay(2.6f).OnComplete(_graffitiGone);
+    }
+
+    private void GraffitiGone()
+    {
+        ChestTrigger c = chest!;
+        c.GameObject.SetActive(false);
+        c.Transform.LocalScale = Vector3.One;
+        _graffitiShowing = false;
+        LCDController.Instance?.Show(true);
     }
 
     private void PlaySound(AudioClip? clip)

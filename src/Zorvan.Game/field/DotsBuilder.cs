@@ -30,6 +30,8 @@ public static class DotsBuilder
                 parent = dots.Transform,
                 initSize = 40,
                 maxSize = 60,
+                // A burst from the chest on top of a basket's dots passes the 41 idle ones now and then.
+                spareSize = 10,
                 template = DotTemplate(dots.coinSprite, withSparkles),
             };
             dots.car = dots.car != null ? dots.car : BuildCar(world, dots, fieldParent);

@@ -91,10 +91,14 @@ public static class BallBuilder
     internal static ParticleSystem Effect(World world, string name, Transform? parent, ParticleSettings settings, bool playOnAwake)
     {
         GameObject go = world.CreateObject(name, parent);
-        // Set up before it is added: one added to an active object in play is enabled at once, and would play
-        // there with the default settings (a stray burst where the effect waits) before it was told not to.
-        var ps = new ParticleSystem { PlayOnAwake = playOnAwake, Settings = settings };
+        // Added not playing and set up before it may: one added to an active object in play is enabled at once, and
+        // would play there with the default settings (a stray burst where the effect waits). Set up on its object,
+        // it takes its particles from the world's spares.
+        var ps = new ParticleSystem { PlayOnAwake = false };
         go.AddComponent(ps);
+        ps.Settings = settings;
+        ps.PlayOnAwake = playOnAwake;
+        if (playOnAwake && ps.IsActiveAndEnabled) ps.Play();
         return ps;
     }
 }

@@ -31,7 +31,7 @@ public partial class BallController : Component, IAnimationEventReceiver
     /// <summary>The next basket brings three hoops.</summary>
     public bool force3Basktes;
 
-    public PhysicsMaterial2D? tempMat2D;
+    public PhysicsMaterial2D? tempMat2D = new("temp"); // made with the ball, not as each round begins
 
     /// <summary>The skill a swipe fires with the ball in use.</summary>
     public SkillType SkillOfBall => _config?.skill ?? SkillType.fall;
@@ -69,11 +69,6 @@ public partial class BallController : Component, IAnimationEventReceiver
         _spriteRenderer ??= GetComponent<SpriteRenderer>();
         _rigid ??= GetComponent<Rigidbody2D>()!;
         _collider ??= GetComponent<Collider2D>()!;
-    }
-
-    protected override void Start()
-    {
-        tempMat2D = new PhysicsMaterial2D("temp");
     }
 
     /// <summary>Faces the ball to a side: it jumps toward that side and spins to match.</summary>

@@ -68,6 +68,7 @@ public readonly struct BallFlight
     public float DropMiss(ReadOnlySpan<Vector2> rings, float step, float floorY)
     {
         if (step <= 0) step = 0.02f;
+        if (NeverReaches(rings)) return float.PositiveInfinity;
         float x = Position.x, y = Position.y, vx = Velocity.x, vy = Velocity.y;
         for (float t = 0; t < 3f; t += step)
         {
@@ -95,6 +96,27 @@ public readonly struct BallFlight
         }
 
         return float.PositiveInfinity;
+    }
+
+    // Far more than the stepped heights can stray from the true curve over three seconds of steps (about 1e-3).
+    private const float ReachMargin = 0.05f;
+
+    /// <summary>
+    /// True when the flight's highest point stays below every ring: the steps below then never come down through a
+    /// ring's height, and their answer is infinity whatever they work out. The stepped heights never rise above the
+    /// curve's top (each step adds the speed after the step's pull), so a bound with a margin settles it without them.
+    /// </summary>
+    private bool NeverReaches(ReadOnlySpan<Vector2> rings)
+    {
+        if (!(Gravity.y < 0) || rings.IsEmpty) return false;
+        float rise = MathF.Max(0, Velocity.y);
+        float top = Position.y + rise * rise / (-2 * Gravity.y) + ReachMargin;
+        foreach (Vector2 r in rings)
+        {
+            if (!(top < r.y)) return false;
+        }
+
+        return true;
     }
 
     /// <summary>True when the flight comes down through one of <paramref name="rings"/> within <paramref name="tolerance"/> of its centre.</summary>

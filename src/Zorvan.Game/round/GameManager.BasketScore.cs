@@ -11,7 +11,8 @@ public partial class GameManager
 
     public GameManager()
     {
-        _basketScores = [new BasketScore(this)];
+        // Two: a basket scored while the last one's scoring runs (a few frames apart) finds one too.
+        _basketScores = [new BasketScore(this), new BasketScore(this)];
         _showBall = ShowBall;
         _ballFromHands = BallFromHands;
         _guideLater = GuideLater;

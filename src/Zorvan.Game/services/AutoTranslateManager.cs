@@ -12,9 +12,9 @@ public class AutoTranslateManager : Component
     public string json = "";
     public string[] languages = Array.Empty<string>();
     public AutoFonts fonts = new();
-    // Room for a round's labels from the start: a label joins when its screen is first shown, some of them during
-    // play, and growing the list then would make garbage in the round.
-    public List<AutoTranslate> translates = new(128);
+    // Room for the labels of a round (the scoreboard's, the boy's bubble, the end screens'), which register as they
+    // are first shown in play; screens built when first opened add theirs beyond it.
+    public List<AutoTranslate> translates = new(64);
 
     private Dictionary<string, Dictionary<string, string>>? _dict;
     private string? _language;

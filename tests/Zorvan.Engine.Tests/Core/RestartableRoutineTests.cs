@@ -128,12 +128,15 @@ public class RestartableRoutineTests
         var routine = new Counter();
         int calls = 0;
         Action call = () => calls++;
+        int run = 0;
         void Play()
         {
+            run++;
             for (int i = 0; i < 4; i++)
             {
                 world.Routines.Restart(host, routine);
-                world.Routines.After(host, 0.05f * i, call);
+                // Lengths not seen before (a random delay) as well as the same ones again.
+                world.Routines.After(host, i < 2 ? 0.05f * i : 0.05f * i + 0.001f * run, call);
                 world.Step(3);
             }
 

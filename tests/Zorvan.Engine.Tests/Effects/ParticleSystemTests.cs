@@ -26,17 +26,28 @@ public class ParticleSystemTests
         MaxParticles = 200,
     };
 
-    [Fact]
-    public void AWorldNobodyDrawsEndsItsEffectsOnTheSameFrames()
+    [Theory]
+    [InlineData(ParticleShape.Point)]
+    [InlineData(ParticleShape.Circle)]
+    [InlineData(ParticleShape.Cone)]
+    public void AWorldNobodyDrawsEndsItsEffectsOnTheSameFrames(ParticleShape shape)
     {
-        // Lifetimes drawn at random, emission by rate while the emitter moves: only the ages decide when each ends.
+        // Lifetimes drawn at random, emission by rate while the emitter moves and turns: only the ages decide when
+        // each ends. Every other pick is at random too, so an unseen particle must draw as many numbers as a seen one.
         ParticleSettings Settings() => new()
         {
             Duration = 0.4f,
             StartLifetime = new FloatRange(0.2f, 0.9f),
+            StartSpeed = new FloatRange(1f, 3f),
+            StartSize = new FloatRange(0.1f, 0.4f),
+            StartRotation = new FloatRange(0f, 90f),
+            RotationSpeed = new FloatRange(-30f, 30f),
+            StartColorAlt = new Color(1, 0.5f, 0, 1),
             EmissionRate = 40,
             Bursts = [new ParticleBurst(0, 6)],
             Gravity = new Vector2(0, -3),
+            Shape = shape,
+            Radius = 0.5f,
             MaxParticles = 200,
         };
         var (drawn, a) = Make(Settings());
@@ -47,6 +58,7 @@ public class ParticleSystemTests
         for (int frame = 0; frame < 90; frame++)
         {
             a.Transform.Position = b.Transform.Position = new Vector3(frame * 0.05f, 0, 0);
+            a.Transform.LocalRotation = b.Transform.LocalRotation = frame * 3f;
             drawn.Step();
             undrawn.Step();
             Assert.Equal(a.ParticleCount, b.ParticleCount);
@@ -54,6 +66,7 @@ public class ParticleSystemTests
         }
 
         Assert.True(b.IsStopped);
+        Assert.Equal(drawn.EffectsRandom.Value, undrawn.EffectsRandom.Value);
     }
 
     [Theory]
@@ -221,6 +234,30 @@ public class ParticleSystemTests
         world.Step();
         Assert.True(ps.IsPlaying);
         Assert.Equal(6, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void AnEffectMadeAfterOneWasDestroyedTakesItsParticlesAndStartsEmpty()
+    {
+        ParticleSettings big = OneShot(40);
+        big.MaxParticles = 2000; // 2,000 particles: far more bytes than the object and component around them
+        var (world, old) = Make(big);
+        old.Play();
+        world.Step(2);
+        Assert.True(old.ParticleCount > 0);
+        world.DestroyImmediate(old.GameObject);
+
+        GameObject go = world.CreateObject("fx");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = (ParticleSystem)go.AddComponent(new ParticleSystem { PlayOnAwake = false });
+        next.Settings = big;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes < 2000 * 8, $"made its own particles: {bytes} B");
+        Assert.Equal(0, next.ParticleCount);
+
+        next.Play();
+        world.Step();
+        Assert.Equal(40, next.ParticleCount);
     }
 
     [Fact]

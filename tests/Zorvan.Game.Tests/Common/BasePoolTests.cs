@@ -27,6 +27,34 @@ public class BasePoolTests
     }
 
     [Fact]
+    public void SparesComeOutInTheOrderTheyWereMadeOnceTheIdleCopiesAreOut()
+    {
+        var world = new World();
+        GameObject holder = world.CreateObject("holder");
+        BasePool pool = NewPool(world);
+        pool.parent = holder.Transform;
+        pool.initSize = 1;
+        pool.spareSize = 2;
+        pool.Init();
+        Assert.Equal(2, pool.stack!.Count);
+        IReadOnlyList<Transform> made = holder.Transform.Children.ToList();
+        Assert.Equal(4, made.Count);
+
+        var popped = Enumerable.Range(0, 5).Select(_ => pool.Pop()).ToList();
+        Assert.Equal(made[1].GameObject, popped[0]);
+        Assert.Equal(made[0].GameObject, popped[1]);
+        // The spares, where copies made now would stand: after the others, in the order made.
+        Assert.Equal(made[2].GameObject, popped[2]);
+        Assert.Equal(made[3].GameObject, popped[3]);
+        Assert.DoesNotContain(popped[4].Transform, made);
+        Assert.All(popped, go => Assert.True(go.ActiveSelf));
+
+        // Back in, they are idle copies like the others.
+        pool.Push(popped[3]);
+        Assert.Same(popped[3], pool.Pop());
+    }
+
+    [Fact]
     public void PopSkipsACopyDestroyedMeanwhileAndWorksWithoutInit()
     {
         var world = new World();

@@ -202,7 +202,7 @@ public class Transform : Component
     /// worked out from the parent the way a refresh of this transform works them out, without its own turn and
     /// scale, which no axis of the position needs: animations along one axis move this way every frame.
     /// </summary>
-    internal void SetPositionAxis(int axis, float value)
+    public void SetPositionAxis(int axis, float value)
     {
         Transform? p = _parent;
         Vector3 world;

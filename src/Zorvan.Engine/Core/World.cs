@@ -32,7 +32,7 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
         Tweens = new TweenEngine(this);
         Physics = new PhysicsWorld(this);
-        Ui = new UiSystem();
+        Ui = new UiSystem(this);
         Pointer = new PointerRouter(this);
         Keys = new KeyInput(this);
         Scenes = new SceneManager(this);
@@ -257,8 +257,12 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Changes whenever an object goes under another parent (or none): depths in the hierarchy stay as they were until then.</summary>
+    internal int HierarchyVersion { get; private set; }
+
     internal void OnReparented(GameObject go, bool nowRoot)
     {
+        HierarchyVersion++;
         Physics.HierarchyChanged();
         if (nowRoot)
         {

@@ -9,21 +9,39 @@ internal sealed class UiLayoutRunner
     private readonly List<ContentSizeFitter> _fitters = new();
     private readonly List<LayoutGroup> _groups = new();
     private readonly List<int> _depths = new();
+    private readonly World _world;
     private bool _running;
+
+    // The lists stay in depth order until one of them changes or an object changes parent: sorting a sorted list
+    // again (the sort is stable) changes nothing, and working out every depth each frame was most of the phase.
+    private bool _fittersSorted, _groupsSorted;
+    private int _fittersSortedAt, _groupsSortedAt;
+
+    public UiLayoutRunner(World world) => _world = world;
 
     public void Add(ContentSizeFitter f)
     {
-        if (!_fitters.Contains(f)) _fitters.Add(f);
+        if (_fitters.Contains(f)) return;
+        _fitters.Add(f);
+        _fittersSorted = false;
     }
 
-    public void Remove(ContentSizeFitter f) => _fitters.Remove(f);
+    public void Remove(ContentSizeFitter f)
+    {
+        if (_fitters.Remove(f)) _fittersSorted = false;
+    }
 
     public void Add(LayoutGroup g)
     {
-        if (!_groups.Contains(g)) _groups.Add(g);
+        if (_groups.Contains(g)) return;
+        _groups.Add(g);
+        _groupsSorted = false;
     }
 
-    public void Remove(LayoutGroup g) => _groups.Remove(g);
+    public void Remove(LayoutGroup g)
+    {
+        if (_groups.Remove(g)) _groupsSorted = false;
+    }
 
     /// <summary>Makes the next run place every group's children again.</summary>
     public void MarkAllDirty()
@@ -37,13 +55,23 @@ internal sealed class UiLayoutRunner
         _running = true;
         try
         {
-            SortByDepth(_fitters, deepestFirst: true);
+            if (!_fittersSorted || _fittersSortedAt != _world.HierarchyVersion)
+            {
+                SortByDepth(_fitters, deepestFirst: true);
+                (_fittersSorted, _fittersSortedAt) = (true, _world.HierarchyVersion);
+            }
+
             for (int i = 0; i < _fitters.Count; i++)
             {
                 if (_fitters[i].IsActiveAndEnabled) _fitters[i].Apply();
             }
 
-            SortByDepth(_groups, deepestFirst: false);
+            if (!_groupsSorted || _groupsSortedAt != _world.HierarchyVersion)
+            {
+                SortByDepth(_groups, deepestFirst: false);
+                (_groupsSorted, _groupsSortedAt) = (true, _world.HierarchyVersion);
+            }
+
             for (int i = 0; i < _groups.Count; i++)
             {
                 if (_groups[i].IsActiveAndEnabled) _groups[i].ArrangeIfChanged();

@@ -8,12 +8,10 @@ public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
-    private readonly UiLayoutRunner _layout = new();
+    private readonly UiLayoutRunner _layout;
     private bool _sortDirty;
 
-    internal UiSystem()
-    {
-    }
+    internal UiSystem(World world) => _layout = new UiLayoutRunner(world);
 
     /// <summary>The enabled canvases, lowest sorting order first (the order to draw them in).</summary>
     public IReadOnlyList<Canvas> Canvases

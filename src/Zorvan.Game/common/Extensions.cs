@@ -9,25 +9,19 @@ public static partial class Extensions
     public static void SetX(this Transform t, float x)
     {
         ArgumentNullException.ThrowIfNull(t);
-        Vector3 p = t.Position;
-        p.x = x;
-        t.Position = p;
+        t.SetPositionAxis(0, x);
     }
 
     public static void SetY(this Transform t, float y)
     {
         ArgumentNullException.ThrowIfNull(t);
-        Vector3 p = t.Position;
-        p.y = y;
-        t.Position = p;
+        t.SetPositionAxis(1, y);
     }
 
     public static void SetZ(this Transform t, float z)
     {
         ArgumentNullException.ThrowIfNull(t);
-        Vector3 p = t.Position;
-        p.z = z;
-        t.Position = p;
+        t.SetPositionAxis(2, z);
     }
 
     public static void SetXY(this Transform t, Vector2 xy)

@@ -127,4 +127,23 @@ public class LayoutGroupTests
         Assert.Equal((210f, 0f, 90f, 90f), Placement(cells[2]));
         Assert.Equal((105f, 105f, 90f, 90f), Placement(cells[4]));
     }
+    [Fact]
+    public void Groups_are_placed_from_the_top_down_again_after_one_moves_under_another()
+    {
+        GameObject outer = Panel();
+        GameObject inner = _scene.Box("inner", outer.Transform, Vector2.Zero, new Vector2(200, 100));
+        var first = outer.AddComponent<VerticalLayoutGroup>();
+        var second = inner.AddComponent<VerticalLayoutGroup>();
+        var groups = (List<LayoutGroup>)typeof(UiLayoutRunner)
+            .GetField("_groups", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
+            .GetValue(_scene.World.Ui.Layout)!;
+        _scene.World.Step();
+        Assert.Equal(new LayoutGroup[] { first, second }, groups);
+
+        // The outer group goes under the inner one's object: it is now the deeper one and must come second.
+        inner.Transform.SetParent(outer.Transform.Parent);
+        outer.Transform.SetParent(inner.Transform);
+        _scene.World.Step();
+        Assert.Equal(new LayoutGroup[] { second, first }, groups);
+    }
 }

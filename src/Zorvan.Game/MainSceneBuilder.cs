@@ -64,6 +64,7 @@ public static class MainSceneBuilder
             WidgetsBuilder.Build(world, gm);
             AdsBuilder.Build(world, options);
             if (start.Replaying is Replay replay) ReplayDriver.Build(world, gm, replay);
+            RoundBuilder.MakeBoomerBlasts(gm.boomerPool); // last: after every other effect
         });
     }
 

@@ -15,7 +15,7 @@ public abstract class Collider2D : Component
     private Vector2 _offset;
     private PhysicsMaterial2D? _material;
 
-    // The world's count of colliders when this one was added: contact pairs are ordered by it.
+    // The world's count of colliders when this one was added (or first came on): contact pairs are ordered by it.
     internal int id;
     // Room for one shape from the start: a collider that first comes onto the field in play then allocates no list.
     internal readonly List<Fixture> fixtures = new(1);
@@ -113,6 +113,13 @@ public abstract class Collider2D : Component
     /// fixtures are built). Only asked when the collider's form is the one its kept fixtures were built with.
     /// </summary>
     internal virtual bool ReshapeKept(in ShapeMap map) => false;
+
+    /// <summary>
+    /// For a collider made ahead of its use and waiting off the field (a pooled copy): it gives back the number it
+    /// drew when added and draws the next one when it first comes into the simulation, so its contact pairs are
+    /// ordered as those of a collider added only then. Call it right after adding the collider, before any other.
+    /// </summary>
+    public void NumberWhenFirstOn() => GameObject.World.Physics.NumberWhenFirstOn(this);
 
     /// <summary>Call after a change of size or form: the fixtures are rebuilt.</summary>
     protected void ShapeChanged()

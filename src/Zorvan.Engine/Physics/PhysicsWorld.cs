@@ -133,8 +133,19 @@ public sealed partial class PhysicsWorld
     /// <summary>Numbers the world's colliders in the order they are added (1, 2, …).</summary>
     internal int NextColliderId() => ++_lastColliderId;
 
+    /// <summary>Hands back the number the collider added last drew; it draws the next one when it first comes on.</summary>
+    internal void NumberWhenFirstOn(Collider2D c)
+    {
+        if (c.registryIndex >= 0) throw new InvalidOperationException("The collider is already in the simulation.");
+        if (c.id != _lastColliderId) throw new InvalidOperationException("Only the collider added last can wait for its number.");
+        _lastColliderId--;
+        c.id = 0;
+    }
+
     internal void Register(Collider2D c)
     {
+        // Numbered now when made ahead (see Collider2D.NumberWhenFirstOn), as a collider added now would be.
+        if (c.id == 0) c.id = NextColliderId();
         if (Defer(Deferred.RegisterCollider, c)) return;
         if (c.registryIndex >= 0 || c.IsDestroyed) return;
         c.registryIndex = _colliders.Count;

@@ -12,10 +12,10 @@ namespace Zorvan.Game;
 public class BoomerController : Component
 {
     public SpriteRenderer? sr;
-    [Optional] // made at its first activation
+    [Optional] // made with the scene for a pooled copy, else at its first activation
     public ParticleSystem? boomerEffect;
     public Rigidbody2D? rigid;
-    [Optional] // found or made at its first activation
+    [Optional] // made with a pooled copy, else found or made at its first activation
     public Collider2D? collid;
     [Optional] // wired when the pool hands it out
     public DotManager? dotManager;
@@ -36,9 +36,12 @@ public class BoomerController : Component
             collid = circle;
         }
 
-        if (boomerEffect is null)
-            boomerEffect = BallBuilder.Effect(World, "BoomerBoom", Transform.Parent, GameParticles.BoardExplosion(), false);
+        MakeBlast();
     }
+
+    /// <summary>Makes the boomer's blast beside it, unless it has one.</summary>
+    public void MakeBlast() =>
+        boomerEffect ??= BallBuilder.Effect(World, "BoomerBoom", Transform.Parent, GameParticles.BoardExplosion(), false);
 
     protected override void OnEnable()
     {

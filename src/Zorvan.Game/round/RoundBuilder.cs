@@ -154,9 +154,26 @@ public static class RoundBuilder
             var boomer = go.AddComponent<BoomerController>();
             boomer.rigid = body;
             boomer.sr = sr;
+            // Its body's shape is made with the copy and gets its fixture with the scene. It is numbered at its first
+            // flight, so its contact pairs are ordered as those of the one the boomer made then.
+            var circle = go.AddComponent<CircleCollider2D>();
+            circle.Radius = boomer.radius;
+            circle.NumberWhenFirstOn();
+            boomer.collid = circle;
             return go;
         });
         pool.Init();
         return pool;
+    }
+
+    /// <summary>
+    /// Gives each boomer waiting in the pool its blast, in the order the pool hands them out (the order of their first
+    /// flights). Called once the rest of the scene is built: the blasts then come after every other effect, as blasts
+    /// made at a first flight did, so the effects take their looks from the shared random numbers in the same order.
+    /// </summary>
+    public static void MakeBoomerBlasts(BasePool? pool)
+    {
+        if (pool?.stack is null) return;
+        foreach (GameObject copy in pool.stack) copy.GetComponent<BoomerController>()?.MakeBlast();
     }
 }

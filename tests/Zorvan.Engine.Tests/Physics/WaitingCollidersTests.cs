@@ -89,4 +89,28 @@ public class WaitingCollidersTests
         Assert.Equal("own body kept True", prepared[^2]);
         if (sameFixture is bool same) Assert.Equal($"same fixture {same}", prepared[^1]);
     }
+
+    [Fact]
+    public void A_collider_made_ahead_takes_its_number_when_it_first_comes_as_one_added_then()
+    {
+        // Numbers order a contact's two colliders; the one made ahead must stand after those added while it waited.
+        World world = NewWorld();
+        GameObject waiting = world.CreateObject("Waiting");
+        waiting.SetActive(false);
+        var ahead = waiting.AddComponent<CircleCollider2D>();
+        ahead.NumberWhenFirstOn();
+        GameObject floor = Ground(world);
+        var floorBox = floor.GetComponent<BoxCollider2D>()!;
+        Assert.Throws<InvalidOperationException>(ahead.NumberWhenFirstOn); // another was added since
+        Assert.Throws<InvalidOperationException>(floorBox.NumberWhenFirstOn); // already on the field
+
+        waiting.SetActive(true);
+        GameObject late = world.CreateObject("Late");
+        var lateCircle = late.AddComponent<CircleCollider2D>();
+
+        Assert.Equal(new[] { 1, 2, 3 }, new[] { floorBox.id, ahead.id, lateCircle.id });
+        waiting.SetActive(false);
+        waiting.SetActive(true);
+        Assert.Equal(2, ahead.id); // once
+    }
 }

@@ -44,17 +44,22 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         IReadOnlyList<Transform> children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (!LayoutUtility.IsLaidOut(children[i])) continue;
-            var c = (RectTransform)children[i];
+            // As IsLaidOut and GetFlexible tell, with the child's layout element looked up once for all of them.
+            if (children[i] is not RectTransform c || !c.GameObject.ActiveSelf) continue;
+            LayoutElement? element = c.GameObject.GetComponent<LayoutElement>();
+            if (element is { IsActiveAndEnabled: true, IgnoreLayout: true }) continue;
             h.Add(c);
-            h.Add(ChildSize(c, 0));
-            h.Add(ChildSize(c, 1));
-            h.Add(LayoutUtility.GetFlexible(c, 0));
-            h.Add(LayoutUtility.GetFlexible(c, 1));
+            float width = ChildSize(c, 0), height = ChildSize(c, 1);
+            h.Add(width);
+            h.Add(height);
+            h.Add(LayoutUtility.GetFlexible(element, 0));
+            h.Add(LayoutUtility.GetFlexible(element, 1));
             if (Controls(0) || Controls(1))
             {
-                h.Add(LayoutUtility.GetSize(c, 0, false, false));
-                h.Add(LayoutUtility.GetSize(c, 1, false, false));
+                // Along an axis the group controls, the child's size above is this very size: measured once (a
+                // text's measure walks its glyphs), not twice, every frame.
+                h.Add(Controls(0) ? width : LayoutUtility.GetSize(c, 0, false, false));
+                h.Add(Controls(1) ? height : LayoutUtility.GetSize(c, 1, false, false));
             }
         }
 

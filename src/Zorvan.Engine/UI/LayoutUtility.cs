@@ -16,10 +16,13 @@ public static class LayoutUtility
         ArgumentNullException.ThrowIfNull(rect);
         GameObject go = rect.GameObject;
         float value = -1;
+        // The object's layout element (its first one, as GetComponent finds it) is picked up on the same walk.
+        LayoutElement? element = null;
         IReadOnlyList<Component> comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             Component c = comps[i];
+            if (element is null && c is LayoutElement e && !c.IsDestroyed) element = e;
             if (!c.IsActiveAndEnabled) continue;
             switch (c)
             {
@@ -35,7 +38,6 @@ public static class LayoutUtility
             }
         }
 
-        LayoutElement? element = go.GetComponent<LayoutElement>();
         if (element is { IsActiveAndEnabled: true })
         {
             float set = min ? (axis == 0 ? element.MinWidth : element.MinHeight) : (axis == 0 ? element.PreferredWidth : element.PreferredHeight);
@@ -50,9 +52,11 @@ public static class LayoutUtility
         return axis == 0 ? r.width : r.height;
     }
 
-    internal static float GetFlexible(RectTransform rect, int axis)
+    internal static float GetFlexible(RectTransform rect, int axis) => GetFlexible(rect.GameObject.GetComponent<LayoutElement>(), axis);
+
+    /// <summary>As <see cref="GetFlexible(RectTransform, int)"/>, with the object's layout element already found.</summary>
+    internal static float GetFlexible(LayoutElement? element, int axis)
     {
-        LayoutElement? element = rect.GameObject.GetComponent<LayoutElement>();
         if (element is not { IsActiveAndEnabled: true }) return 0;
         return MathF.Max(0, axis == 0 ? element.FlexibleWidth : element.FlexibleHeight);
     }

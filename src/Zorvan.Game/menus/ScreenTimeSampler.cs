@@ -74,11 +74,19 @@ public class ScreenTimeSampler : Component
         if (top != Current)
         {
             Current = top;
-            // Formatted straight into the line (a formattable string boxed the time and made an argument array).
-            World.Log?.Debug(string.Create(CultureInfo.InvariantCulture, $"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
+            LogTop(top);
         }
 
         Tallied.Add(top, World.Time.UnscaledDeltaTime);
+    }
+
+    // Put together on the stack and handed to the log as characters: a log that writes it out makes no text for it.
+    private void LogTop(string top)
+    {
+        if (World.Log is not ILog log) return;
+        Span<char> line = stackalloc char[160];
+        if (line.TryWrite(CultureInfo.InvariantCulture, $"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s", out int n)) log.Debug(line[..n]);
+        else log.Debug(string.Create(CultureInfo.InvariantCulture, $"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
     }
 
     // The last pick and what it was made from: the canvas's children change far less often than frames pass.

@@ -89,8 +89,13 @@ public class BoomerController : Component
 
         SetAlpha(0);
         float wait = boomerEffect?.Duration ?? 0.5f;
-        Extentions.RunDelay(this, Recycle, wait);
+        Extentions.RunDelay(this, _recycle, wait);
     }
+
+    // Made with the boomer: a method group handed over is a new delegate at every hit.
+    private readonly Action _recycle;
+
+    public BoomerController() => _recycle = Recycle;
 
     private void Recycle()
     {

@@ -14,6 +14,12 @@ public static class MainSceneBuilder
     /// <summary>Physics steps a second: 50, the engine's default; slow motion shortens the step to 0.6 of it.</summary>
     public const float FixedStep = 0.02f;
 
+    /// <summary>
+    /// Animations the game may run at once, made with its first main scene: numbers, sequences, moves (places, turns,
+    /// sizes), tints and shakes. A round's busiest moments (a hoop shaken as show time starts) then make none.
+    /// </summary>
+    public const int TweenCapacity = 150, SequenceCapacity = 60, MoveCapacity = 40, TintCapacity = 8, ShakeCapacity = 12;
+
     public static void Build(World world, GameLaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -22,6 +28,7 @@ public static class MainSceneBuilder
         start.Prepare(options);
         SortingLayers.Of(world).Register(Layers);
         world.Time.FixedDeltaTime = FixedStep;
+        if (start.MainBuilds == 1) world.Tweens.SetCapacity(TweenCapacity, SequenceCapacity, MoveCapacity, TintCapacity, ShakeCapacity);
         // The automatic player plays on a fresh record of its own, kept in memory: a demonstration never touches the
         // player's progress, and its report's record holds exactly the rounds it played (unless asked to save). The
         // record is bound at the world's first main scene: later ones keep it (a replay's own was bound as it was prepared).

@@ -53,6 +53,32 @@ public sealed class FileLog : ILog, IDisposable
 
     public void Debug(string message) => Write("debug", message, null);
 
+    /// <summary>The same line as <see cref="Debug(string)"/>, put together in kept buffers: it makes no text.</summary>
+    public void Debug(ReadOnlySpan<char> message)
+    {
+        lock (_gate)
+        {
+            if (_path is null || _disposed) return;
+            int length = "yyyy-MM-dd HH:mm:ss debug: ".Length + message.Length + 1;
+            if (_lineChars.Length < length) _lineChars = new char[length * 2];
+            Span<char> line = _lineChars;
+            if (!DateTime.Now.TryFormat(line, out int n, TimeFormat)) return;
+            line[n++] = ' ';
+            "debug: ".CopyTo(line[n..]);
+            n += "debug: ".Length;
+            message.CopyTo(line[n..]);
+            n += message.Length;
+            line[n++] = '\n';
+            int bytes = Encoding.UTF8.GetMaxByteCount(n);
+            if (_lineBytes.Length < bytes) _lineBytes = new byte[bytes * 2];
+            ToFile(_lineBytes.AsSpan(0, Encoding.UTF8.GetBytes(line[..n], _lineBytes)));
+        }
+    }
+
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+    private char[] _lineChars = new char[128];
+    private byte[] _lineBytes = new byte[256];
+
     private TextWriter Out => _out ??= Console.Out;
 
     private TextWriter Err => _err ??= Console.Error;
@@ -73,12 +99,12 @@ public sealed class FileLog : ILog, IDisposable
         }
     }
 
-    private static byte[] Line(string level, string message) => Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level}: {message}\n");
+    private static byte[] Line(string level, string message) => Encoding.UTF8.GetBytes($"{DateTime.Now.ToString(TimeFormat)} {level}: {message}\n");
 
     /// <summary>Makes a line's making ready (the time's format, the encoding), which costs the first line a millisecond.</summary>
     public static void PrepareLines() => _ = Line("debug", "");
 
-    private void ToFile(byte[] line)
+    private void ToFile(ReadOnlySpan<byte> line)
     {
         try
         {

@@ -18,8 +18,9 @@ internal sealed class PathTweenCore : TweenCore
     internal float elasticity;
 
     private Vector3 _start;
-    private Vector3[] _points = new Vector3[16];
-    private float[] _segmentEnds = new float[16];
+    // Room for the points of a shake of vibrato 30 over a second; a longer one grows them at its start.
+    private Vector3[] _points = new Vector3[32];
+    private float[] _segmentEnds = new float[32];
     private int _count;
 
     internal override Ease DefaultEase => Ease.Linear;

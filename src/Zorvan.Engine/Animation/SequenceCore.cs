@@ -9,7 +9,8 @@ internal sealed class SequenceCore : TweenCore
 {
     private const double NotShown = -1;
 
-    private readonly List<SequenceItem> _items = new();
+    // Room for the few items a sequence usually holds: one that first grows in play allocates nothing.
+    private readonly List<SequenceItem> _items = new(8);
     private float _end;
     private float _lastStart;
     private double _position = NotShown;

@@ -34,14 +34,20 @@ public sealed class TweenEngine
         + jumpPool.Count + callbackPool.Count + sequencePool.Count;
 
     /// <summary>
-    /// Makes room ahead of time for <paramref name="tweens"/> value animations and <paramref name="sequences"/>
-    /// sequences running at once, so that the first busy screens do not allocate. Never shrinks.
+    /// Makes room ahead of time for <paramref name="tweens"/> number animations, <paramref name="sequences"/>
+    /// sequences, <paramref name="moves"/> moves, turns and resizes, <paramref name="tints"/> colour animations and
+    /// <paramref name="shakes"/> shakes and punches running at once, so that the first busy moments do not allocate.
+    /// Never shrinks.
     /// </summary>
-    public void SetCapacity(int tweens, int sequences)
+    public void SetCapacity(int tweens, int sequences, int moves = 0, int tints = 0, int shakes = 0)
     {
-        _active.EnsureCapacity(Math.Max(0, tweens) + Math.Max(0, sequences));
+        _active.EnsureCapacity(Math.Max(0, tweens) + Math.Max(0, sequences) + Math.Max(0, moves) + Math.Max(0, tints)
+            + Math.Max(0, shakes));
         while (floatPool.Count < tweens) floatPool.Push(new FloatTweenCore());
         while (sequencePool.Count < sequences) sequencePool.Push(new SequenceCore());
+        while (vector3Pool.Count < moves) vector3Pool.Push(new Vector3TweenCore());
+        while (colorPool.Count < tints) colorPool.Push(new ColorTweenCore());
+        while (pathPool.Count < shakes) pathPool.Push(new PathTweenCore());
     }
 
     // ---------------------------------------------------------------- creation

@@ -8,6 +8,12 @@ public interface ILog
     {
     }
 
+    /// <summary>
+    /// A debug line given as characters, for lines written often (each change of the top screen): a log that writes
+    /// it straight out makes no text for it.
+    /// </summary>
+    void Debug(ReadOnlySpan<char> message) => Debug(message.ToString());
+
     void Info(string message);
 
     void Warning(string message);

@@ -19,7 +19,8 @@ public class KeyValueStore
     public const int MaxKeys = 10_000;
     public const int MaxFileBytes = 16 * 1024 * 1024;
 
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // Room for a game's record of a few dozen numbers: a key first set in play then grows no table.
+    private readonly Dictionary<string, int> _ints = new(32, StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly IStoreFiles _files;
     private readonly ILog? _log;

@@ -71,6 +71,7 @@ public static class GraffitiBuilder
         // Laid out active so the stickers are read with the scene (the boy and the chest ask about them); hidden before
         // the first frame.
         root.GameObject.AddComponent<InActiveOnStart>().gameObjects.Add(root.GameObject);
+        screen.MakeSpare();
         return screen;
     }
 

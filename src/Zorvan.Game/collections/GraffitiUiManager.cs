@@ -93,6 +93,41 @@ public partial class GraffitiUiManager : Component
         RefreshCollected();
     }
 
+    private GameObject? _spare;
+
+    /// <summary>
+    /// Makes the copy for the next sticker won, hidden on this screen's root until then; called as the scene is built,
+    /// so a sticker won in a round makes no object.
+    /// </summary>
+    public void MakeSpare()
+    {
+        if (_spare is not null || template is null) return;
+        _spare = MakeSticker(Transform);
+        _spare.SetActive(false);
+    }
+
+    // A new sticker at the strip's end with its drag hooks.
+    private GameObject MakeSticker(Transform parent)
+    {
+        GameObject go = World.Instantiate(template!, parent);
+        EventTrigger trigger = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
+        trigger.BeginDrag.AddListener(OnBeginDrag);
+        trigger.Drag.AddListener(OnDrag);
+        trigger.EndDrag.AddListener(OnEndDrag);
+        return go;
+    }
+
+    // The copy made ahead, if any: it joins the strip's end and wakes there, as a sticker made now would.
+    private GameObject? TakeSpare(Transform strip)
+    {
+        GameObject? spare = _spare;
+        _spare = null;
+        if (spare is null || !EngineObject.IsAlive(spare)) return null;
+        spare.Transform.SetParent(strip, false);
+        spare.SetActive(true);
+        return spare;
+    }
+
     private void RefreshCollected()
     {
         if (txtCollected is null) return;
@@ -111,16 +146,12 @@ public partial class GraffitiUiManager : Component
     private void CreateGraffiti(int index)
     {
         if (template is null || hGroup is null) return;
-        GameObject go = World.Instantiate(template, hGroup.Transform);
+        GameObject go = TakeSpare(hGroup.Transform) ?? MakeSticker(hGroup.Transform);
         Image image = go.GetComponent<Image>()!;
         graffitis.Add(image);
         image.Sprite = sprites[index];
         go.Name = "Graffiti" + Key(index);
         ToStrip(image);
-        EventTrigger trigger = go.GetComponent<EventTrigger>() ?? go.AddComponent<EventTrigger>();
-        trigger.BeginDrag.AddListener(OnBeginDrag);
-        trigger.Drag.AddListener(OnDrag);
-        trigger.EndDrag.AddListener(OnEndDrag);
 
         string key = Key(index);
         if (graffitisPosX.TryGetValue(key, out int x) && graffitisPosY.TryGetValue(key, out int y))

@@ -36,6 +36,7 @@ public static class ChestBuilder
             manager.openChest = BuildOpenChest(world, root.Transform);
             manager.openEffect = BallBuilder.Effect(world, "ChestBurst", root.Transform, GameParticles.BasketBurst(), false);
             manager.chest.GameObject.SetActive(false);
+            root.Transform.EnsureChildCapacity(root.Transform.ChildCount + 1); // the balloon flies off under the manager
             return manager;
         });
     }

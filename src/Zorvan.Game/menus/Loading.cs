@@ -31,13 +31,8 @@ public class Loading : Component
     public const float MinWaitTime = 1.2f;
     public SceneLoadOperation? async;
 
-    /// <summary>Value animations and sequences the game may run at once.</summary>
-    public const int TweenCapacity = 150;
-    public const int SequenceCapacity = 60;
-
     protected override void Start()
     {
-        World.Tweens.SetCapacity(TweenCapacity, SequenceCapacity);
         GameConfig.Instance();
         cam = GetComponent<Camera>();
         if (slider is not null) slider.Value = 0;

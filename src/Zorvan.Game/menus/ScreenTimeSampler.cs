@@ -74,11 +74,34 @@ public class ScreenTimeSampler : Component
         if (top != Current)
         {
             Current = top;
-            // Formatted straight into the line (a formattable string boxed the time and made an argument array).
-            World.Log?.Debug(string.Create(CultureInfo.InvariantCulture, $"Top screen: {top} at {World.Time.UnscaledSeconds:0.000} s"));
+            LogTop(top);
         }
 
         Tallied.Add(top, World.Time.UnscaledDeltaTime);
+    }
+
+    // "Top screen: NAME at SECONDS s", put together on the stack piece by piece (an interpolated write into a span
+    // still makes a small object) and handed to the log as characters: a log that writes it out makes no text for it.
+    private void LogTop(string top)
+    {
+        if (World.Log is not ILog log) return;
+        const string head = "Top screen: ", at = " at ", tail = " s";
+        int room = head.Length + top.Length + at.Length + 48 + tail.Length; // the most digits a float can take
+        Span<char> line = room <= 256 ? stackalloc char[room] : new char[room];
+        int n = 0;
+        Put(line, ref n, head);
+        Put(line, ref n, top);
+        Put(line, ref n, at);
+        World.Time.UnscaledSeconds.TryFormat(line[n..], out int digits, "0.000", CultureInfo.InvariantCulture);
+        n += digits;
+        Put(line, ref n, tail);
+        log.Debug(line[..n]);
+    }
+
+    private static void Put(Span<char> line, ref int n, string text)
+    {
+        text.CopyTo(line[n..]);
+        n += text.Length;
     }
 
     // The last pick and what it was made from: the canvas's children change far less often than frames pass.

@@ -80,4 +80,36 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains("line 0399", File.ReadAllText(LogPath), StringComparison.Ordinal);
         Assert.Contains("line 0", File.ReadAllText(LogPath + ".3"), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ADebugLineGivenAsCharactersIsWrittenAsTheSameLineWithoutMakingText()
+    {
+        string longName = new('x', 300); // past the kept buffers' first size
+        using (var log = new FileLog(LogPath, quietConsole: true, output: _out, errors: _err))
+        {
+            foreach (string line in new[] { "Top screen: GameUI at 12.345 s", $"Top screen: {longName} at 0.000 s" })
+            {
+                log.Debug(line);
+                log.Debug(line.AsSpan());
+            }
+
+            long least = long.MaxValue;
+            for (int run = 0; run < 3 && least > 0; run++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                log.Debug("Top screen: OverUI at 3.500 s".AsSpan());
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            Assert.Equal(0, least);
+        }
+
+        // The same line after its time stamp: "yyyy-MM-dd HH:mm:ss ".
+        string[] lines = File.ReadAllLines(LogPath).Select(l => l[20..]).ToArray();
+        Assert.Equal(lines[0], lines[1]);
+        Assert.Equal(lines[2], lines[3]);
+        Assert.Equal($"debug: Top screen: {longName} at 0.000 s", lines[3]);
+        Assert.Equal("debug: Top screen: OverUI at 3.500 s", lines[^1]);
+    }
 }
+

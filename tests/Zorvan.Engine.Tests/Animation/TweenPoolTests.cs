@@ -60,4 +60,35 @@ public class TweenPoolTests
         }));
         Assert.Equal(0, world.Tweens.ActiveCount);
     }
+
+    [Fact]
+    public void Room_made_ahead_lets_a_fresh_world_start_its_first_busy_moment_without_allocating()
+    {
+        static void Busy(World world, Transform board, Action<float> set)
+        {
+            Sequence seq = world.Tweens.Sequence();
+            for (int i = 0; i < 6; i++) seq.Append(board.DOLocalRotate(new Vector3(0, 0, i), 0.1f));
+            board.DOShakePosition(0.8f, 0.2f, 30, 90, false, true); // 24 points
+            board.DOMoveX(1, 0.2f);
+            world.Tweens.To(static () => 0f, set, 1f, 0.3f);
+            for (int f = 0; f < 3; f++) world.Tweens.Update(1f / 60, 1f / 60);
+        }
+
+        Action<float> set = static _ => { };
+        var warm = new World(new WorldOptions { Seed = 1 });
+        Busy(warm, warm.CreateObject("board").Transform, set); // the code's first run, not the pools'
+
+        long least = long.MaxValue;
+        for (int run = 0; run < 3 && least > 0; run++)
+        {
+            var world = new World(new WorldOptions { Seed = 1 });
+            Transform board = world.CreateObject("board").Transform;
+            world.Tweens.SetCapacity(tweens: 2, sequences: 1, moves: 8, shakes: 1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Busy(world, board, set);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+    }
 }

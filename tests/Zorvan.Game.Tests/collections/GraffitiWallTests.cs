@@ -57,6 +57,26 @@ public sealed class GraffitiWallTests
     }
 
     [Fact]
+    public void StickersWonInARoundLandInTheStripInTheirOrderTheFirstOneMadeWithTheScene()
+    {
+        using var scene = new StartScreenScene();
+        GraffitiUiManager wall = scene.Gm.graffitiUiManager;
+        int objects = scene.World.Objects.Count;
+        Open(scene, 5);
+        Assert.Equal(objects, scene.World.Objects.Count); // the copy made with the scene
+        wall.UnlockGraffiti(2);
+        wall.UnlockGraffiti(7);
+        scene.Seconds(0.2f);
+
+        Transform strip = wall.hGroup!.Transform;
+        // Each at the place its index asks for, or the end while the strip is shorter.
+        Assert.Equal(new[] { "Graffiti5", "Graffiti2", "Graffiti7" }, strip.Children.Select(c => c.GameObject.Name));
+        Assert.All(strip.Children, c => Assert.True(c.GameObject.ActiveSelf));
+        float[] xs = strip.Children.Select(c => Screen(scene, c).x).ToArray();
+        Assert.True(xs[0] < xs[1] && xs[1] < xs[2]);
+    }
+
+    [Fact]
     public void TheHintShowsUntilASickerIsFirstPlacedAndAgainOnlyAfterADataReset()
     {
         using var scene = new StartScreenScene();

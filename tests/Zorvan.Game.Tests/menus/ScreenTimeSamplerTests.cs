@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zorvan.Engine;
 using Zorvan.Game;
 
@@ -37,14 +38,20 @@ public sealed class ScreenTimeSamplerTests
         };
 
         var expected = new Dictionary<string, double> { ["StartUI"] = sampler.Seconds["StartUI"] };
+        // Each change is logged with its time, as tools/Monkey reads it: "Top screen: NAME at SECONDS s".
+        var lines = new List<string> { $"debug: Top screen: StartUI at {world.Time.UnscaledSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s" };
+        string last = "StartUI";
         foreach ((string step, Action act, string top) in steps)
         {
             act();
             world.RunFrame(0.25f);
             Assert.True(sampler.Current == top, $"{step}: {sampler.Current}");
             expected[top] = expected.GetValueOrDefault(top) + world.Time.UnscaledDeltaTime;
+            if (top != last) lines.Add($"debug: Top screen: {top} at {world.Time.UnscaledSeconds.ToString("0.000", CultureInfo.InvariantCulture)} s");
+            last = top;
         }
 
         foreach ((string screen, double seconds) in expected) Assert.Equal(seconds, sampler.Seconds[screen], 9);
+        Assert.Equal(lines, ((MemoryLog)world.Log!).Lines.Where(l => l.Contains("Top screen", StringComparison.Ordinal)));
     }
 }

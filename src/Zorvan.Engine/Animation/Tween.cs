@@ -96,6 +96,17 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>
+    /// Marks an animation whose value only shows (a cloud's drift, a spinning knob): in a world nobody draws it sets
+    /// the value only at the end of its last pass, never for an endless one. Its clock and callbacks run as ever. Not
+    /// for a value the game reads.
+    /// </summary>
+    public Tween SetLooksOnly()
+    {
+        if (Core is { } c) c.looksOnly = true;
+        return this;
+    }
+
     /// <summary>The object this animation belongs to (for killing by target; a destroyed scene object ends it).</summary>
     public Tween SetTarget(object? target)
     {

@@ -23,6 +23,7 @@ internal abstract class TweenCore
     internal LoopType loopType;
     internal bool relative;
     internal bool unscaled;
+    internal bool looksOnly;
     internal object? target
     {
         get => _target;
@@ -69,6 +70,7 @@ internal abstract class TweenCore
         loopType = LoopType.Restart;
         relative = false;
         unscaled = false;
+        looksOnly = false;
         target = null;
         duration = seconds > 0f && !float.IsNaN(seconds) ? seconds : 0f;
         time = 0;
@@ -142,7 +144,8 @@ internal abstract class TweenCore
         int oldLoops = wasRendered && countPasses ? CompletedLoopsAt(oldTime) : 0;
         time = newTime;
         rendered = true;
-        Render(wasRendered ? oldTime : -1, newTime);
+        // What only shows is set, in a world nobody draws, at the end alone (the end value, exactly as ever).
+        if (!looksOnly || newTime >= full || engine.World.Drawn) Render(wasRendered ? oldTime : -1, newTime);
         if (!alive) return;
         // Most animations have no update action; the call guards one with a handler, which costs even for none.
         if (onUpdate is not null) engine.Call(this, onUpdate);

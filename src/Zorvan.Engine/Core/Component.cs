@@ -16,6 +16,10 @@ public abstract class Component : EngineObject
     internal int firstUpdateFrame = int.MinValue;
     internal int phaseMask;
 
+    // Which of its created, enabled and disabled calls are the empty ones here (see World.EmptyCallsOf); 0, every call
+    // made, until the world has worked it out.
+    internal int emptyCalls;
+
     // Where this component sits in the world's list of each frame phase it joins (-1: not there).
     internal int fixedSlot = -1, updateSlot = -1, lateSlot = -1;
 

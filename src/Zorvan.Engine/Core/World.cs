@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zorvan.Engine;
@@ -206,6 +207,7 @@ public sealed partial class World
     {
         if (c is Collider2D collider) collider.id = Physics.NextColliderId();
         c.phaseMask = PhaseMaskOf(c.GetType());
+        c.emptyCalls = EmptyCallsOf(c.GetType());
         if ((c.phaseMask & PhaseFixed) != 0) _fixedUpdates.Add(c);
         if ((c.phaseMask & PhaseUpdate) != 0) _updates.Add(c);
         if ((c.phaseMask & PhaseLate) != 0) _lateUpdates.Add(c);
@@ -284,14 +286,14 @@ public sealed partial class World
     private void CallAwake(Component c)
     {
         c.awoken = true;
-        Guard(c, static x => x.Awake(), "its created call");
+        if ((c.emptyCalls & EmptyAwake) == 0) Guard(c, static x => x.Awake(), "its created call");
     }
 
     internal void CallEnable(Component c)
     {
         if (!c.awoken || c.enabledCalled) return;
         c.enabledCalled = true;
-        Guard(c, static x => x.OnEnable(), "its enabled call");
+        if ((c.emptyCalls & EmptyEnable) == 0) Guard(c, static x => x.OnEnable(), "its enabled call");
         if (!c.started && !c.startQueued)
         {
             c.startQueued = true;
@@ -304,7 +306,35 @@ public sealed partial class World
     {
         if (!c.enabledCalled) return;
         c.enabledCalled = false;
-        Guard(c, static x => x.OnDisable(), "its disabled call");
+        if ((c.emptyCalls & EmptyDisable) == 0) Guard(c, static x => x.OnDisable(), "its disabled call");
+    }
+
+    internal const int EmptyAwake = 1, EmptyEnable = 2, EmptyDisable = 4;
+
+    // Per component type, which of its created, enabled and disabled calls it leaves to the component's empty ones:
+    // those are not made (each is a guarded call through a delegate, and a round's hoops, dots and screens switch on
+    // and off all the time). Worked out once per type, never changed, like the phases it joins.
+    private static readonly ConcurrentDictionary<Type, int> EmptyCallMasks = new();
+
+    internal static int EmptyCallsOf(Type type) =>
+        EmptyCallMasks.TryGetValue(type, out int mask) ? mask : EmptyCallMasks.GetOrAdd(type, static t =>
+            (LeavesEmpty(t, nameof(Component.Awake)) ? EmptyAwake : 0)
+            | (LeavesEmpty(t, nameof(Component.OnEnable)) ? EmptyEnable : 0)
+            | (LeavesEmpty(t, nameof(Component.OnDisable)) ? EmptyDisable : 0));
+
+    private static bool LeavesEmpty(Type type, string method)
+    {
+        MethodInfo? m;
+        try
+        {
+            m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        }
+        catch (AmbiguousMatchException)
+        {
+            return false; // made as before
+        }
+
+        return m is not null && m.DeclaringType == typeof(Component);
     }
 
     /// <summary>Calls into a component under the world's error policy.</summary>

@@ -95,7 +95,7 @@ public class GameUIManager : Component
         {
             Transform knob = energyHandle.Transform;
             knob.DOKill();
-            knob.DOLocalRotate(new Vector3(0, 0, 360), 1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
+            knob.DOLocalRotate(new Vector3(0, 0, 360), 1f, RotateMode.LocalAxisAdd).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetLooksOnly();
         }
     }
 

@@ -33,7 +33,7 @@ public class GroundController : Component
         float r = Random.Range(3f, 5f);
         float x = cloud.Position.x;
         if (!_comeBack.TryGetValue(cloud, out Action? back)) _comeBack[cloud] = back = ComeBackOf(cloud);
-        cloud.DOMoveX(cloudLeaveX, (x - cloudLeaveX) * r).SetEase(Ease.Linear).OnComplete(back);
+        cloud.DOMoveX(cloudLeaveX, (x - cloudLeaveX) * r).SetEase(Ease.Linear).SetLooksOnly().OnComplete(back);
     }
 
     // One callback per cloud for all its crossings.

@@ -18,7 +18,8 @@ public class ShadowController : Component
 
     protected override void Update()
     {
-        if (ball is null) return;
+        // Where the shadow lies and how dark it is only shows; each frame sets all of it afresh when drawn.
+        if (ball is null || !World.Drawn) return;
         Vector3 p = Transform.Position;
         Vector3 b = ball.Position;
         Transform.Position = new Vector3(b.x, p.y, p.z);

@@ -218,4 +218,35 @@ public class TweenerTests
         Assert.Equal(10f, value);
         Assert.False(t.IsActive);
     }
+
+    [Fact]
+    public void A_looks_only_animation_in_a_world_nobody_draws_sets_only_its_end_and_completes_on_the_same_frame()
+    {
+        var completedAt = new List<int>();
+        var spinSets = new List<int>();
+        foreach (bool drawn in new[] { true, false })
+        {
+            World world = NewWorld();
+            world.Drawn = drawn;
+            Transform cloud = world.CreateObject("cloud").Transform;
+            cloud.Position = new Vector3(3f, 1f, 0);
+            int frame = 0, sets = 0;
+            cloud.DOMoveX(-2f, 0.3f).SetEase(Ease.Linear).SetLooksOnly().OnComplete(() => completedAt.Add(frame));
+            world.Tweens.To(() => 0f, _ => sets++, 1f, 0.1f).SetLoops(-1).SetLooksOnly();
+            for (frame = 1; frame <= 30; frame++)
+            {
+                world.RunFrame(1f / 60f);
+                if (frame == 10) Assert.Equal(!drawn, cloud.Position.x == 3f); // mid-drift: set only when drawn
+            }
+
+            Assert.Equal(-2f, cloud.Position.x); // the end value, exactly
+            Assert.Equal(1f, cloud.Position.y);
+            spinSets.Add(sets);
+        }
+
+        Assert.Equal(2, completedAt.Count);
+        Assert.Equal(completedAt[0], completedAt[1]);
+        Assert.True(spinSets[0] >= 29, $"{spinSets[0]} sets when drawn");
+        Assert.Equal(0, spinSets[1]); // endless: it never reaches an end
+    }
 }

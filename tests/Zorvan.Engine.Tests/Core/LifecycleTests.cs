@@ -35,6 +35,45 @@ public class LifecycleTests
 
     private static World NewWorld() => new(new WorldOptions { Seed = 1 });
 
+    // Its created, enabled and disabled calls come from the class above it; the calls it leaves empty are not made.
+    private class Logged : Component
+    {
+        public List<string> log = new();
+
+        protected internal override void Awake() => log.Add("Awake");
+        protected internal override void OnEnable() => log.Add("OnEnable");
+        protected internal override void OnDisable() => log.Add("OnDisable");
+    }
+
+    private sealed class LoggedHeir : Logged
+    {
+    }
+
+    private sealed class StartOnly : Component
+    {
+        public int starts;
+
+        protected internal override void Start() => starts++;
+    }
+
+    [Fact]
+    public void CallsInheritedFromAClassAboveAreMadeAndAComponentWithoutThemStillStarts()
+    {
+        var world = NewWorld();
+        GameObject go = world.CreateObject("a");
+        LoggedHeir heir = go.AddComponent<LoggedHeir>();
+        StartOnly plain = go.AddComponent<StartOnly>();
+        world.RunFrame(1f / 60f);
+        go.SetActive(false);
+        go.SetActive(true);
+        heir.Enabled = false;
+        world.RunFrame(1f / 60f);
+
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnEnable", "OnDisable" }, heir.log);
+        Assert.Equal(1, plain.starts);
+        Assert.True(plain.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void SceneLoadCreatesAndEnablesEverythingBeforeAnyStartThenRunsTheFrameInOrder()
     {

@@ -14,16 +14,23 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     {
         public Vector2 Position;
         public Vector2 Velocity;
-        public float Age;
-        public float Lifetime;
         public float Size;
         public float Rotation;
         public float Spin;
         public Color Color;
     }
 
+    // A particle's age and lifetime, apart from the rest: a world nobody draws steps only these, and in an array of
+    // their own they sit eight bytes apart instead of a whole particle's forty.
+    private struct Life
+    {
+        public float Age;
+        public float Lifetime;
+    }
+
     private const float MaxSubStep = 1f / 30f;
     private Particle[] _particles = [];
+    private Life[] _lives = [];
     private int _count;
     private bool _playing;
     private bool _emitting;
@@ -164,9 +171,11 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     protected internal override void OnDestroy()
     {
         Particle[] particles = _particles;
+        Life[] lives = _lives;
         _particles = [];
+        _lives = [];
         _count = 0;
-        if (particles.Length > 0 && World is not null) SpareParticles.Of(World).Give(particles);
+        if (particles.Length > 0 && World is not null) SpareParticles.Of(World).Give(particles, lives);
     }
 
     protected internal override void LateUpdate() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
@@ -186,7 +195,8 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         for (int i = 0; i < _count; i++)
         {
             ref Particle p = ref _particles[i];
-            float t = p.Lifetime <= 0 ? 1 : Mathf.Clamp01(p.Age / p.Lifetime);
+            Life life = _lives[i];
+            float t = life.Lifetime <= 0 ? 1 : Mathf.Clamp01(life.Age / life.Lifetime);
             float width = p.Size * Mathf.LerpUnclamped(s.SizeStart, s.SizeEnd, t);
             if (width <= 0) continue;
             float height = width * aspect;
@@ -233,11 +243,20 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         if (_particles.Length == max) return;
         // Not yet on an object (set up before it is added), it has no world's spares to take from.
         SpareParticles? spares = World is null ? null : SpareParticles.Of(World);
-        Particle[] resized = spares?.Take(max) ?? new Particle[max];
+        Particle[] resized;
+        Life[] lives;
+        if (spares is null || !spares.Take(max, out resized, out lives))
+        {
+            resized = new Particle[max];
+            lives = new Life[max];
+        }
+
         _count = Math.Min(_count, max);
         Array.Copy(_particles, resized, _count);
-        if (_particles.Length > 0) spares?.Give(_particles);
+        Array.Copy(_lives, lives, _count);
+        if (_particles.Length > 0) spares?.Give(_particles, _lives);
         _particles = resized;
+        _lives = lives;
     }
 
     /// <summary>
@@ -246,17 +265,31 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// </summary>
     private sealed class SpareParticles
     {
-        private readonly Dictionary<int, Stack<Particle[]>> _byLength = new();
+        private readonly Dictionary<int, Stack<(Particle[] Particles, Life[] Lives)>> _byLength = new();
 
         public static SpareParticles Of(World world) => world.Services.GetOrAdd(static () => new SpareParticles());
 
-        public Particle[]? Take(int length) =>
-            _byLength.TryGetValue(length, out Stack<Particle[]>? kept) && kept.TryPop(out Particle[]? particles) ? particles : null;
-
-        public void Give(Particle[] particles)
+        public bool Take(int length, out Particle[] particles, out Life[] lives)
         {
-            if (!_byLength.TryGetValue(particles.Length, out Stack<Particle[]>? kept)) _byLength[particles.Length] = kept = new Stack<Particle[]>();
-            kept.Push(particles);
+            if (_byLength.TryGetValue(length, out Stack<(Particle[], Life[])>? kept) && kept.TryPop(out (Particle[], Life[]) arrays))
+            {
+                (particles, lives) = arrays;
+                return true;
+            }
+
+            particles = [];
+            lives = [];
+            return false;
+        }
+
+        public void Give(Particle[] particles, Life[] lives)
+        {
+            if (!_byLength.TryGetValue(particles.Length, out Stack<(Particle[], Life[])>? kept))
+            {
+                _byLength[particles.Length] = kept = new Stack<(Particle[], Life[])>();
+            }
+
+            kept.Push((particles, lives));
         }
     }
 
@@ -267,19 +300,22 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         // In a world nobody draws, where a particle is shows nowhere: only its age counts (when it dies, and so
         // when the effect stops).
         bool moves = World.Drawn;
+        Life[] lives = _lives;
         for (int i = 0; i < _count; i++)
         {
-            ref Particle p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            ref Life life = ref lives[i];
+            life.Age += dt;
+            if (life.Age >= life.Lifetime)
             {
                 // Swap the last one in; it still has to be stepped.
-                _particles[i] = _particles[--_count];
+                life = lives[--_count];
+                _particles[i] = _particles[_count];
                 i--;
                 continue;
             }
 
             if (!moves) continue;
+            ref Particle p = ref _particles[i];
             p.Velocity = (p.Velocity + s.Gravity * dt) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.Spin * dt;
@@ -373,11 +409,12 @@ public sealed class ParticleSystem : Component, IWorldDrawable
             offset = new Vector2(c * offset.x - n * offset.y, n * offset.x + c * offset.y);
         }
 
+        ref Life life = ref _lives[_count];
         ref Particle p = ref _particles[_count++];
-        p.Lifetime = Math.Max(0.001f, s.StartLifetime.Pick(rnd));
+        life.Lifetime = Math.Max(0.001f, s.StartLifetime.Pick(rnd));
         p.Velocity = dir * s.StartSpeed.Pick(rnd);
         p.Position = at + offset + p.Velocity * preAge;
-        p.Age = preAge;
+        life.Age = preAge;
         p.Size = s.StartSize.Pick(rnd);
         p.Rotation = s.StartRotation.Pick(rnd);
         p.Spin = s.RotationSpeed.Pick(rnd);
@@ -408,11 +445,12 @@ public sealed class ParticleSystem : Component, IWorldDrawable
                 break;
         }
 
+        ref Life life = ref _lives[_count];
         ref Particle p = ref _particles[_count++];
-        p.Lifetime = Math.Max(0.001f, s.StartLifetime.Pick(rnd));
+        life.Lifetime = Math.Max(0.001f, s.StartLifetime.Pick(rnd));
         p.Velocity = new Vector2(0, s.StartSpeed.Pick(rnd));
         p.Position = at;
-        p.Age = preAge;
+        life.Age = preAge;
         p.Size = s.StartSize.Pick(rnd);
         p.Rotation = s.StartRotation.Pick(rnd);
         p.Spin = s.RotationSpeed.Pick(rnd);

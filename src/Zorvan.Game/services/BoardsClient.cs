@@ -46,6 +46,10 @@ public sealed class BoardsClient : IDisposable
     private Task _posting = Task.CompletedTask;
     private readonly ConcurrentQueue<Action> _postAgain = new();
 
+    // What waits in the two queues above for the game's thread: counted, so that a frame with nothing (almost every
+    // frame) reads one number instead of asking both queues.
+    private int _waiting;
+
     /// <param name="replayFolder">Where the replays of queued rounds wait (null: in memory, for this run only).</param>
     public BoardsClient(KeyValueStore store, IBoardStore localBoards, string? serverUrl, ILog? log = null, HttpMessageHandler? handler = null,
         string? replayFolder = null)
@@ -90,7 +94,12 @@ public sealed class BoardsClient : IDisposable
         posting.GetAwaiter().GetResult();
         if (_postAgain.IsEmpty) return;
         var again = new List<Action>();
-        while (_postAgain.TryDequeue(out Action? post)) again.Add(post);
+        while (_postAgain.TryDequeue(out Action? post))
+        {
+            Interlocked.Decrement(ref _waiting);
+            again.Add(post);
+        }
+
         foreach (Action post in again) post();
     }
 
@@ -162,7 +171,7 @@ public sealed class BoardsClient : IDisposable
         _posting = _posting.ContinueWith(earlier =>
         {
             PlayerInfo? me = _local.AuthenticateAsync(token).GetAwaiter().GetResult();
-            if (me is null) _postAgain.Enqueue(() => PostHere(round)); // signing in again writes the store: the game's thread does
+            if (me is null) HandOver(_postAgain, () => PostHere(round)); // signing in again writes the store: the game's thread does
             else foreach (string board in Boards.All) _local.PostAsync(board, me, round).GetAwaiter().GetResult();
             if (earlier.Exception is AggregateException e) ExceptionDispatchInfo.Throw(e.InnerException ?? e);
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
@@ -227,7 +236,7 @@ public sealed class BoardsClient : IDisposable
                 _log?.Warning($"The leaderboard server did not answer: {e.Message}");
             }
 
-            _answers.Enqueue(() =>
+            HandOver(_answers, () =>
             {
                 ServerReachable = page is not null;
                 if (page is not null) SendQueue();
@@ -240,8 +249,21 @@ public sealed class BoardsClient : IDisposable
     /// <summary>Runs the server's answers on the game's thread (each frame).</summary>
     public void Pump()
     {
-        while (_answers.TryDequeue(out Action? answer)) answer();
+        if (Volatile.Read(ref _waiting) == 0) return;
+        while (_answers.TryDequeue(out Action? answer))
+        {
+            Interlocked.Decrement(ref _waiting);
+            answer();
+        }
+
         if (!_postAgain.IsEmpty) WaitForPosts();
+    }
+
+    // Counted after it is queued: a count above zero always finds its action there.
+    private void HandOver(ConcurrentQueue<Action> queue, Action action)
+    {
+        queue.Enqueue(action);
+        Interlocked.Increment(ref _waiting);
     }
 
     /// <summary>Waits (a test, or the end of a run) until the server's pending answers have arrived, then runs them.</summary>
@@ -288,7 +310,7 @@ public sealed class BoardsClient : IDisposable
                 }
             }
 
-            _answers.Enqueue(() =>
+            HandOver(_answers, () =>
             {
                 _sending = false;
                 ServerReachable = reached;

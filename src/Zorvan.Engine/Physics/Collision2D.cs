@@ -11,7 +11,7 @@ public sealed class Collision2D
     private static readonly ContactPoint2D[] NoContacts = [];
     private ContactPoint2D[] _contacts = NoContacts;
     // Arrays of one and two points (what a contact has), kept so that the passes reuse them.
-    private ContactPoint2D[]? _onePoint, _twoPoints;
+    private readonly ContactPoint2D[] _onePoint = new ContactPoint2D[1], _twoPoints = new ContactPoint2D[2];
 
     /// <summary>The other side's collider.</summary>
     public Collider2D Collider { get; internal set; } = null!;
@@ -64,8 +64,8 @@ public sealed class Collision2D
             _contacts = count switch
             {
                 0 => NoContacts,
-                1 => _onePoint ??= new ContactPoint2D[1],
-                2 => _twoPoints ??= new ContactPoint2D[2],
+                1 => _onePoint,
+                2 => _twoPoints,
                 _ => new ContactPoint2D[count],
             };
         }

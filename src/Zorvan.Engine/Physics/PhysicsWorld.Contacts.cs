@@ -50,7 +50,8 @@ public sealed partial class PhysicsWorld
         public bool IsNew;
         public bool Gone;
         public Motion? Begin;
-        public Collision2D? ForFirst, ForSecond;
+        // Made with the pair (the world keeps spare pairs from its start): a contact first delivered in play makes none.
+        public readonly Collision2D ForFirst = new(), ForSecond = new();
 
         /// <summary>Starts the pair afresh for a contact that begins; its callback arguments are filled at its begin.</summary>
         public void Reset(Collider2D first, Collider2D second, bool trigger)
@@ -359,8 +360,6 @@ public sealed partial class PhysicsWorld
 
     private void Collide(Pair p, Action<Component, Collision2D> call, bool begin, bool end = false)
     {
-        p.ForFirst ??= new Collision2D();
-        p.ForSecond ??= new Collision2D();
         if (begin || p.ForFirst.Collider != p.Second)
         {
             Vector2 relative = Relative(p);

@@ -15,7 +15,8 @@ namespace Zorvan.Engine;
 /// <summary>
 /// A fresh solver world for the next round takes over what the last one had grown, so its first steps make no
 /// garbage: the island with its solver (arrays sized to the most bodies and contacts a step has had), the body stack
-/// of its island search, its spare contacts, the broadphase's node pool and move buffer. None of these carries
+/// of its island search, its spare contacts, the broadphase's node pool, move buffer and pair buffer (the pairs a
+/// body coming onto the field finds: a fresh one had room for 16 and grew in play). None of these carries
 /// anything a step reads before writing it, so the world plays exactly as a new one: the island and solver fill their
 /// entries up to the counts of each step, a spare contact is reset as the library resets its own spares (a new world
 /// reuses its ended contacts the same way), and the node pool is threaded again in index order, as a new pool that
@@ -47,6 +48,11 @@ public sealed partial class PhysicsWorld
             // Entries past the count are never read; the count of a new broadphase is 0.
             (MoveBuffer(lastPhase), MoveBuffer(nextPhase)) = (MoveBuffer(nextPhase), MoveBuffer(lastPhase));
             (MoveCapacity(lastPhase), MoveCapacity(nextPhase)) = (MoveCapacity(nextPhase), MoveCapacity(lastPhase));
+            // Pairs past the count are never read either: they are sorted and reported up to it, and it starts at 0.
+            object? lastPairs = PairBufferField.GetValue(lastPhase);
+            PairBufferField.SetValue(lastPhase, PairBufferField.GetValue(nextPhase));
+            PairBufferField.SetValue(nextPhase, lastPairs);
+            (PairCapacity(lastPhase), PairCapacity(nextPhase)) = (PairCapacity(nextPhase), PairCapacity(lastPhase));
         }
     }
 
@@ -93,6 +99,17 @@ public sealed partial class PhysicsWorld
 
     private static ref int MoveCapacity(TreeBroadPhase phase) => ref TreeAccess<FixtureProxy>.MoveCapacity(phase);
 
+    // The library's pair type is internal, so its buffer is reached by reflection (once a round, as the world is made).
+    private static readonly System.Reflection.FieldInfo PairBufferField = typeof(TreeBroadPhase).GetField("_pairBuffer",
+        System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)
+        ?? throw new MissingFieldException(typeof(TreeBroadPhase).FullName, "_pairBuffer");
+
+    private static ref int PairCapacity(TreeBroadPhase phase) => ref TreeAccess<FixtureProxy>.PairCapacity(phase);
+
+    /// <summary>The broadphase's pair buffer (tests see that the next world takes it over).</summary>
+    internal static object? PairBufferOf(AetherWorld world) =>
+        world.ContactManager.BroadPhase is TreeBroadPhase phase ? PairBufferField.GetValue(phase) : null;
+
     private static ref int NodeCapacity(ProxyTree tree) => ref TreeAccess<FixtureProxy>.NodeCapacity(tree);
 
     private static ref int NodeCount(ProxyTree tree) => ref TreeAccess<FixtureProxy>.NodeCount(tree);
@@ -113,6 +130,9 @@ public sealed partial class PhysicsWorld
 
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_moveCapacity")]
         public static extern ref int MoveCapacity(DynamicTreeBroadPhase<TNode> phase);
+
+        [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_pairCapacity")]
+        public static extern ref int PairCapacity(DynamicTreeBroadPhase<TNode> phase);
 
         [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_nodeCapacity")]
         public static extern ref int NodeCapacity(DynamicTree<TNode> tree);

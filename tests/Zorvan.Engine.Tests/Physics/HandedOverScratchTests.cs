@@ -10,16 +10,18 @@ namespace Zorvan.Engine.Tests.Physics;
 /// </summary>
 public class HandedOverScratchTests
 {
-    private static (List<string> First, List<string> Second, bool SameIsland) PlayTwoRounds(bool handOver)
+    private static (List<string> First, List<string> Second, bool SameIsland, bool SamePairs) PlayTwoRounds(bool handOver)
     {
         World world = NewWorld();
         world.Physics.HandsOverScratch = handOver;
         List<string> first = LibraryStepTests.Play(world);
         var island = world.Physics.Simulation.Island;
+        object? pairs = PhysicsWorld.PairBufferOf(world.Physics.Simulation);
         foreach (GameObject root in world.Roots.ToArray()) world.DestroyImmediate(root);
         world.Physics.StartEmpty();
         List<string> second = LibraryStepTests.Play(world);
-        return (first, second, ReferenceEquals(island, world.Physics.Simulation.Island));
+        return (first, second, ReferenceEquals(island, world.Physics.Simulation.Island),
+            ReferenceEquals(pairs, PhysicsWorld.PairBufferOf(world.Physics.Simulation)));
     }
 
     [Fact]
@@ -30,6 +32,8 @@ public class HandedOverScratchTests
 
         Assert.True(kept.SameIsland);
         Assert.False(fresh.SameIsland);
+        Assert.True(kept.SamePairs);
+        Assert.False(fresh.SamePairs);
         Assert.Equal(fresh.First, kept.First);
         Assert.Equal(fresh.Second, kept.Second);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Zorvan.Engine;
 
 namespace Zorvan.Game;
@@ -58,7 +57,15 @@ public class CarController : Component
     /// <summary>The source playing the engine loop, −1 when none.</summary>
     public int idleSoundIndex = -1;
 
-    private Routine? _flash;
+    // The hit's flash and the wreck, routines made with the car and restarted (iterators were new at each).
+    private readonly FlashSteps _flash;
+    private readonly WreckSteps _wreck;
+
+    public CarController()
+    {
+        _flash = new FlashSteps(this);
+        _wreck = new WreckSteps(this);
+    }
 
     /// <summary>Brings the car in to collect the dots; ignored while it is on the field (also while a wreck fades).</summary>
     public virtual void Show()
@@ -150,30 +157,74 @@ public class CarController : Component
         speedX = 0;
         SoundManager? sound = SoundManager.Instance;
         sound?.PlaySound(sound.carStart, 0.9f, 1, 0, false);
-        _flash = StartCoroutine(Flash());
+        World.Routines.Restart(this, _flash);
     }
 
     /// <summary>Wrecks the car (a boomer, or the hit that used up its endurance).</summary>
     internal void Boom()
     {
         if (boomed) return;
-        StartCoroutine(Wreck());
+        World.Routines.Restart(this, _wreck);
     }
 
-    private IEnumerator Flash()
+    /// <summary>Three flashes of the damage colour, a twentieth of a second each way.</summary>
+    private sealed class FlashSteps(CarController car) : RestartableRoutine
     {
-        for (int i = 0; i < 3; i++)
+        protected override object? Step(int step)
         {
-            SetColor(damageColor);
-            yield return World.Routines.Seconds(0.05f);
-            SetColor(Color.White);
-            yield return World.Routines.Seconds(0.05f);
+            if (step >= 6) return Finished;
+            car.SetColor(step % 2 == 0 ? car.damageColor : Color.White);
+            return car.World.Routines.Seconds(0.05f);
+        }
+    }
+
+    /// <summary>
+    /// The wreck: blackened at once, then the load bursts out one dot a frame, the last collected first, and flies to
+    /// the ball; 0.3 s later the wreck fades a little each frame and the car leaves.
+    /// </summary>
+    private sealed class WreckSteps(CarController car) : RestartableRoutine
+    {
+        protected override object? Step(int step)
+        {
+            switch (step)
+            {
+                case 0:
+                    car.BeginWreck();
+                    return BurstOrWait();
+                case 1:
+                    return BurstOrWait();
+                default:
+                    Color c = car.sprite?.Color ?? Color.Clear;
+                    c.a -= 0.02f;
+                    car.SetColor(c);
+                    if (c.a >= 0.3f)
+                    {
+                        RepeatStep();
+                        return null;
+                    }
+
+                    car.GameObject.SetActive(false);
+                    car.Clear();
+                    return Finished;
+            }
         }
 
-        _flash = null;
+        // One dot out and a frame's wait (this step again), or the wait before the fade once the load is out.
+        private object? BurstOrWait()
+        {
+            if (car.dots.Count > 0)
+            {
+                car.BurstOne();
+                GoToStep(1);
+                return null;
+            }
+
+            GoToStep(2);
+            return car.World.Routines.Seconds(0.3f);
+        }
     }
 
-    private IEnumerator Wreck()
+    private void BeginWreck()
     {
         GameConfig.Instance().brokenCars++;
         boomed = true;
@@ -191,30 +242,15 @@ public class CarController : Component
         StopIdle();
         SoundManager? sound = SoundManager.Instance;
         sound?.PlaySound(sound.carBoom, 0.8f, -1, 0, false);
+    }
 
-        // The load bursts out one dot a frame, the last collected first, and then flies to the ball.
-        while (dots.Count > 0)
-        {
-            DotController dot = dots[^1];
-            dots.RemoveAt(dots.Count - 1);
-            dot.GameObject.SetActive(true);
-            dot.DoBoom();
-            dotManager?.dots.Add(dot);
-            yield return null;
-        }
-
-        yield return World.Routines.Seconds(0.3f);
-        while (true)
-        {
-            Color c = sprite?.Color ?? Color.Clear;
-            c.a -= 0.02f;
-            SetColor(c);
-            if (c.a < 0.3f) break;
-            yield return null;
-        }
-
-        GameObject.SetActive(false);
-        Clear();
+    private void BurstOne()
+    {
+        DotController dot = dots[^1];
+        dots.RemoveAt(dots.Count - 1);
+        dot.GameObject.SetActive(true);
+        dot.DoBoom();
+        dotManager?.dots.Add(dot);
     }
 
     private void SetColor(Color color)
@@ -222,11 +258,7 @@ public class CarController : Component
         if (sprite is not null) sprite.Color = color;
     }
 
-    private void StopFlash()
-    {
-        if (_flash is not null) StopCoroutine(_flash);
-        _flash = null;
-    }
+    private void StopFlash() => _flash.Stop();
 
     private void StopIdle()
     {

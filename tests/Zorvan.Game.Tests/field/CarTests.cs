@@ -163,6 +163,13 @@ public sealed class CarTests
         car.Show();
         Assert.Equal(car.carSprite, car.sprite.Sprite);
         Assert.Equal(Color.White, car.sprite.Color);
+
+        // The wreck is kept with the car: the next one plays again from its start, and the car leaves again.
+        car.Boom();
+        Assert.Equal(2, GameConfig.Instance().brokenCars);
+        Assert.Equal(car.wreckedSprite, car.sprite.Sprite);
+        scene.StepUntil(() => !car.GameObject.ActiveSelf, 300);
+        Assert.False(car.GameObject.ActiveSelf);
     }
 
     [Theory]
